@@ -1,0 +1,18 @@
+namespace ArsenalRun.Engine;
+
+/// <summary>Information to standard output, warnings and errors to standard error.</summary>
+public sealed class ConsoleLogSink(LogLevel minimum = LogLevel.Info) : ILogSink
+{
+    public void Write(in LogEntry entry)
+    {
+        if (entry.Level < minimum) return;
+        var writer = entry.Level >= LogLevel.Warning ? Console.Error : Console.Out;
+        writer.WriteLine(entry.ToString());
+    }
+
+    public void Flush()
+    {
+        Console.Out.Flush();
+        Console.Error.Flush();
+    }
+}
