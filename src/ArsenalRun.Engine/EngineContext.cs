@@ -40,6 +40,7 @@ public sealed class EngineContext : IDisposable
     public SceneManager Scenes { get; } = new();
     public ResourceRegistry Resources { get; } = new();
     public LayerTable Layers { get; } = new();
+    public ScreenInfo Screen { get; } = new();
     public TweenManager Tweens { get; } = new();
     public IPreferenceStore Preferences { get; }
     public GameLoop Loop { get; }

@@ -1,0 +1,96 @@
+using System.Numerics;
+
+namespace ArsenalRun.Engine;
+
+/// <summary>
+/// A perspective camera looking along its transform's +z. Viewport coordinates run 0..1 from the
+/// bottom-left; screen coordinates are pixels from the bottom-left (see <see cref="ScreenInfo"/>).
+/// </summary>
+public sealed class Camera : Behaviour
+{
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float fieldOfView = 60f;
+    public float nearClipPlane = 0.3f;
+    public float farClipPlane = 1000f;
+    /// <summary>Layers this camera draws.</summary>
+    public int cullingMask = Layers.AllMask;
+    /// <summary>Higher depth draws later (on top).</summary>
+    public float depth;
+    public Color clearColor = Color.FromHex("#7EC8F8");
+
+    /// <summary>The camera tagged "MainCamera" that is running, if any.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            foreach (var scene in EngineContext.Current.Scenes.LoadedScenes)
+                foreach (var cam in scene.FindAll<Camera>())
+                    if (cam.IsActiveAndEnabled && cam.SceneObject.CompareTag("MainCamera")) return cam;
+            return null;
+        }
+    }
+
+    public float Aspect => EngineContext.Current.Screen.Aspect;
+
+    public int PixelWidth => EngineContext.Current.Screen.Width;
+
+    public int PixelHeight => EngineContext.Current.Screen.Height;
+
+    /// <summary>World to camera space: right-handed view with the camera looking down -z (the usual GL form).</summary>
+    public Matrix4x4 ViewMatrix
+    {
+        get
+        {
+            var pos = Transform.Position;
+            return Matrix4x4.CreateLookAt(pos, pos + Transform.Forward, Transform.Up);
+        }
+    }
+
+    public Matrix4x4 ProjectionMatrix
+        => Matrix4x4.CreatePerspectiveFieldOfView(fieldOfView * QuaternionUtil.Deg2Rad, Aspect, nearClipPlane, farClipPlane);
+
+    /// <summary>Viewport point (0..1 from the bottom-left) with z = distance in front of the camera.</summary>
+    public Vector3 WorldToViewportPoint(Vector3 world)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1f), ViewMatrix * ProjectionMatrix);
+        float w = clip.W;
+        if (MathF.Abs(w) < 1e-8f) w = 1e-8f;
+        var ndc = new Vector3(clip.X / w, clip.Y / w, 0f);
+        float distance = Vector3.Dot(world - Transform.Position, Transform.Forward);
+        return new Vector3(ndc.X * 0.5f + 0.5f, ndc.Y * 0.5f + 0.5f, distance);
+    }
+
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var v = WorldToViewportPoint(world);
+        return new Vector3(v.X * PixelWidth, v.Y * PixelHeight, v.Z);
+    }
+
+    public Vector3 ScreenToViewportPoint(Vector3 screen)
+        => new(screen.X / Math.Max(1, PixelWidth), screen.Y / Math.Max(1, PixelHeight), screen.Z);
+
+    public Vector3 ViewportToScreenPoint(Vector3 viewport)
+        => new(viewport.X * PixelWidth, viewport.Y * PixelHeight, viewport.Z);
+
+    /// <summary>World point at viewport (x, y) and distance z in front of the camera.</summary>
+    public Vector3 ViewportToWorldPoint(Vector3 viewport)
+    {
+        var ray = ViewportPointToRay(viewport);
+        // z is measured along the camera's forward axis, not along the ray.
+        float cos = Vector3.Dot(ray.Direction, Transform.Forward);
+        return ray.GetPoint(viewport.Z / MathF.Max(cos, 1e-6f));
+    }
+
+    public Vector3 ScreenToWorldPoint(Vector3 screen) => ViewportToWorldPoint(ScreenToViewportPoint(screen));
+
+    public Ray ViewportPointToRay(Vector3 viewport)
+    {
+        float tanHalf = MathF.Tan(fieldOfView * 0.5f * QuaternionUtil.Deg2Rad);
+        float x = (viewport.X * 2f - 1f) * tanHalf * Aspect;
+        float y = (viewport.Y * 2f - 1f) * tanHalf;
+        var dirLocal = new Vector3(x, y, 1f);
+        return new Ray(Transform.Position, Transform.TransformDirection(dirLocal));
+    }
+
+    public Ray ScreenPointToRay(Vector3 screen) => ViewportPointToRay(ScreenToViewportPoint(screen));
+}
