@@ -1,0 +1,98 @@
+using System.Globalization;
+
+namespace ArsenalRun.Desktop;
+
+/// <summary>The program's options, parsed from the command line.</summary>
+public sealed class CommandLine
+{
+    public bool Headless { get; private set; }
+    public int? Frames { get; private set; }
+    public string? PrefsPath { get; private set; }
+    public int? Seed { get; private set; }
+    public int Width { get; private set; } = 540;
+    public int Height { get; private set; } = 960;
+    public bool Fullscreen { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public string? ScriptPath { get; private set; }
+    public bool ShowHelp { get; private set; }
+
+    public const string Usage = """
+        Usage: arsenal-run [options]
+
+          --headless           run the game loop without a window or sound (fixed 1/60 s steps, as fast as possible)
+          --frames N           stop after N frames (required with --headless)
+          --prefs FILE         preference database to use (default: $XDG_DATA_HOME/arsenal-run/prefs.db)
+          --seed N             seed of the shared random generator
+          --width N            window width in pixels (default 540)
+          --height N           window height in pixels (default 960)
+          --fullscreen         start in fullscreen (F11 toggles)
+          --screenshot FILE    write a PNG of frame N (see --frames) and quit
+          --script FILE        play scripted finger actions (see README)
+          --help               show this help
+        """;
+
+    /// <summary>Parses the arguments; a bad one yields an error message instead of options.</summary>
+    public static CommandLine Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new CommandLine();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 < args.Count) return args[++i];
+                return null;
+            }
+            int? NextInt(string name)
+            {
+                var v = Next();
+                if (v is not null && int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) return n;
+                return null;
+            }
+
+            switch (a)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--fullscreen": o.Fullscreen = true; break;
+                case "--help" or "-h": o.ShowHelp = true; break;
+                case "--frames":
+                    o.Frames = NextInt(a);
+                    if (o.Frames is null or < 1) { error = "--frames needs a positive whole number."; return o; }
+                    break;
+                case "--seed":
+                    o.Seed = NextInt(a);
+                    if (o.Seed is null) { error = "--seed needs a whole number."; return o; }
+                    break;
+                case "--width":
+                    var w = NextInt(a);
+                    if (w is null or < 100) { error = "--width needs a number of pixels (100 or more)."; return o; }
+                    o.Width = w.Value;
+                    break;
+                case "--height":
+                    var h = NextInt(a);
+                    if (h is null or < 100) { error = "--height needs a number of pixels (100 or more)."; return o; }
+                    o.Height = h.Value;
+                    break;
+                case "--prefs":
+                    o.PrefsPath = Next();
+                    if (string.IsNullOrWhiteSpace(o.PrefsPath)) { error = "--prefs needs a file path."; return o; }
+                    break;
+                case "--screenshot":
+                    o.ScreenshotPath = Next();
+                    if (string.IsNullOrWhiteSpace(o.ScreenshotPath)) { error = "--screenshot needs a file path."; return o; }
+                    break;
+                case "--script":
+                    o.ScriptPath = Next();
+                    if (string.IsNullOrWhiteSpace(o.ScriptPath)) { error = "--script needs a file path."; return o; }
+                    break;
+                default:
+                    error = $"Unknown option \"{a}\".";
+                    return o;
+            }
+        }
+        if (o.Headless && o.Frames is null) error = "--headless needs --frames N.";
+        else if (o.ScreenshotPath is not null && o.Frames is null) error = "--screenshot needs --frames N.";
+        return o;
+    }
+}

@@ -1,0 +1,76 @@
+using ArsenalRun.Engine;
+
+namespace ArsenalRun.Game;
+
+/// <summary>
+/// One running game: builds the engine context, registers the content and scenes, opens the boot scene,
+/// and steps frames for whoever drives it (the window, the headless runner or a test).
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    private bool _disposed;
+
+    private GameHost(EngineContext context, string dataDirectory)
+    {
+        Context = context;
+        DataDirectory = dataDirectory;
+    }
+
+    public EngineContext Context { get; }
+
+    public string DataDirectory { get; }
+
+    public bool QuitRequested => Context.QuitRequested;
+
+    public static GameHost Start(GameHostOptions options)
+    {
+        var dataDir = options.DataDirectory ?? DataPaths.DefaultDataDirectory();
+        Directory.CreateDirectory(dataDir);
+
+        var sinks = new List<ILogSink>();
+        if (options.LogToConsole) sinks.Add(new ConsoleLogSink());
+        if (options.WriteLogFile) sinks.Add(new FileLogSink(Path.Combine(dataDir, "arsenal-run.log")));
+        foreach (var s in options.ExtraLogSinks) sinks.Add(s);
+
+        var context = new EngineContext(new EngineOptions
+        {
+            Seed = options.Seed,
+            LogSinks = sinks,
+            Platform = options.Platform,
+            RealClock = options.RealClock,
+            Network = options.Network,
+            Preferences = options.Preferences ?? PreferenceStoreFactory.Open(options.PrefsPath),
+        });
+        context.Screen.Width = options.ScreenWidth;
+        context.Screen.Height = options.ScreenHeight;
+
+        var host = new GameHost(context, dataDir);
+        try
+        {
+            GameContent.Register(context, dataDir);
+            context.Scenes.LoadSceneNow(SceneNames.Boot);
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+        return host;
+    }
+
+    /// <summary>Advances the game by one frame of the given real duration.</summary>
+    public void Step(float realDeltaSeconds) => Context.Loop.Step(realDeltaSeconds);
+
+    public void StepFrames(int frames, float dt = 1f / 60f)
+    {
+        for (int i = 0; i < frames; i++) Step(dt);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Context.Dispose();
+        GameStatics.Reset();
+    }
+}

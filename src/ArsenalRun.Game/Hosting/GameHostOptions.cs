@@ -1,0 +1,35 @@
+using ArsenalRun.Engine;
+
+namespace ArsenalRun.Game;
+
+/// <summary>How the desktop program or a test starts a game.</summary>
+public sealed class GameHostOptions
+{
+    public int? Seed { get; init; }
+
+    /// <summary>Preference file; null means the default file in the user's data folder.</summary>
+    public string? PrefsPath { get; init; }
+
+    /// <summary>A ready store (tests); wins over <see cref="PrefsPath"/>.</summary>
+    public IPreferenceStore? Preferences { get; init; }
+
+    /// <summary>Folder for the log file and the progression log; null means the user's data folder.</summary>
+    public string? DataDirectory { get; init; }
+
+    public bool WriteLogFile { get; init; } = true;
+
+    public bool LogToConsole { get; init; } = true;
+
+    public IList<ILogSink> ExtraLogSinks { get; init; } = new List<ILogSink>();
+
+    public RuntimePlatform Platform { get; init; } = RuntimePlatform.Headless;
+
+    /// <summary>Real-time clock in seconds; null uses the machine's clock.</summary>
+    public Func<double>? RealClock { get; init; }
+
+    public INetworkStatus? Network { get; init; }
+
+    public int ScreenWidth { get; init; } = 540;
+
+    public int ScreenHeight { get; init; } = 960;
+}

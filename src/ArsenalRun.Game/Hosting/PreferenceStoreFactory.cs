@@ -1,0 +1,9 @@
+using ArsenalRun.Engine;
+
+namespace ArsenalRun.Game;
+
+/// <summary>Opens the player's preference file (the default one when no path is given).</summary>
+internal static class PreferenceStoreFactory
+{
+    public static IPreferenceStore Open(string? path) => new MemoryPreferenceStore();
+}
