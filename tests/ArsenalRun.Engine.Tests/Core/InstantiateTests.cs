@@ -1,0 +1,98 @@
+using System.Numerics;
+
+namespace ArsenalRun.Engine.Tests.Core;
+
+[Collection("Engine")]
+public sealed class InstantiateTests : IDisposable
+{
+    private readonly TestEngine _engine = new();
+
+    public void Dispose() => _engine.Dispose();
+
+    [Serializable]
+    public sealed class Entry
+    {
+        public string label = "";
+        public Transform? marker;
+    }
+
+    public sealed class Holder : Behaviour
+    {
+        public Transform? child;
+        public Holder? self;
+        public SceneObject? outside;
+        public List<Transform> points = new();
+        public List<Entry> entries = new();
+        public int count;
+        public List<int> _runtime = new();
+        public int awakeCount;
+
+        protected internal override void Awake() => awakeCount++;
+    }
+
+    private static (SceneObject template, Holder holder, SceneObject outside) BuildTemplate()
+    {
+        var outside = new SceneObject("outside");
+        var root = new SceneObject("root");
+        var child = new SceneObject("child");
+        child.Transform.SetParent(root.Transform);
+        child.Transform.LocalPosition = new Vector3(0, 1, 0);
+        var holder = root.AddComponent<Holder>();
+        holder.child = child.Transform;
+        holder.self = holder;
+        holder.outside = outside;
+        holder.points.Add(child.Transform);
+        holder.entries.Add(new Entry { label = "x", marker = child.Transform });
+        holder.count = 7;
+        holder._runtime.Add(1);
+        return (root, holder, outside);
+    }
+
+    [Fact]
+    public void A_copy_points_into_itself_and_shares_only_outside_references()
+    {
+        var (template, holder, outside) = BuildTemplate();
+        var copy = SceneObject.Instantiate(holder, new Vector3(5, 0, 0), Quaternion.Identity);
+
+        Assert.NotSame(holder, copy);
+        Assert.Same(copy, copy.self);
+        Assert.Same(copy.Transform.GetChild(0), copy.child);
+        Assert.Same(copy.child, copy.points[0]);
+        Assert.Same(copy.child, copy.entries[0].marker);
+        Assert.NotSame(holder.entries[0], copy.entries[0]);
+        Assert.NotSame(holder.points, copy.points);
+        Assert.Same(outside, copy.outside);
+        Assert.Equal(7, copy.count);
+        Assert.Empty(copy._runtime);
+        Assert.Equal(new Vector3(5, 1, 0), copy.child!.Position);
+
+        // The copy is live and awake, the template is not.
+        Assert.True(copy.SceneObject.IsLive);
+        Assert.Equal(1, copy.awakeCount);
+        Assert.Equal(0, holder.awakeCount);
+        Assert.False(template.IsLive);
+    }
+
+    [Fact]
+    public void A_copy_under_a_parent_keeps_the_given_world_pose()
+    {
+        var (_, holder, _) = BuildTemplate();
+        var parent = _engine.Add(new SceneObject("parent"));
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        var copy = SceneObject.Instantiate(holder, new Vector3(1, 2, 3), Quaternion.Identity, parent.Transform);
+        Assert.Same(parent.Transform, copy.Transform.Parent);
+        Assert.True(Vector3.Distance(new Vector3(1, 2, 3), copy.Transform.Position) < 1e-5f);
+    }
+
+    [Fact]
+    public void Inactive_parts_of_a_template_stay_inactive_in_the_copy()
+    {
+        var (template, holder, _) = BuildTemplate();
+        holder.child!.SceneObject.SetActive(false);
+        var copy = SceneObject.Instantiate(template);
+        Assert.False(copy.Transform.GetChild(0).SceneObject.ActiveSelf);
+        Assert.Null(copy.GetComponentInChildren<NeverAdded>());
+    }
+
+    private sealed class NeverAdded : Component;
+}
