@@ -26,4 +26,8 @@ public static class EngineObjectExtensions
     /// <summary>True when the reference is set and its object has not been destroyed.</summary>
     public static bool Exists([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] this EngineObject? obj)
         => obj is not null && !obj.IsDestroyed;
+
+    /// <summary>True when the transform is set and its scene object has not been destroyed.</summary>
+    public static bool Exists([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] this Transform? transform)
+        => transform is not null && !transform.SceneObject.IsDestroyed;
 }

@@ -2,12 +2,32 @@ using ArsenalRun.Engine;
 
 namespace ArsenalRun.Game;
 
-/// <summary>Registers the game's layers, data assets, templates and scenes with a fresh engine context.</summary>
+/// <summary>Registers the game's data assets, templates and scenes with a fresh engine context.</summary>
 public static class GameContent
 {
     public static void Register(EngineContext context, string dataDirectory)
     {
-        context.Scenes.Register(SceneNames.Boot, () => BootSceneBuilder.Build());
-        context.Scenes.Register(SceneNames.Game, () => GameSceneBuilder.Build());
+        PublisherAnalytics.Configure(dataDirectory);
+        context.AddSystem(new LocalNotifications());
+        context.AddSystem(new ReviewService());
+
+        var settings = DataFiles.Load<GameSettingsData>("game-settings.json");
+        if (settings is not null)
+        {
+            settings.Name = "Game Settings Data";
+            context.Resources.Register(GameSettingsData.ResourcePath, settings);
+        }
+
+        var notifications = DataFiles.Load<NotificationsData>("notifications.json");
+        if (notifications is not null)
+        {
+            notifications.Name = "Notifications";
+            context.Resources.Register(NotificationsData.ResourcePath, notifications);
+        }
+
+        var levelSettings = DataFiles.Load<LevelSettings>("levels.json") ?? new LevelSettings();
+
+        context.Scenes.Register(SceneNames.Boot, BootSceneBuilder.Build);
+        context.Scenes.Register(SceneNames.Game, () => GameSceneBuilder.Build(levelSettings));
     }
 }

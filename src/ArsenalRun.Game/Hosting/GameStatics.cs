@@ -6,5 +6,14 @@ internal static class GameStatics
     public static void Reset()
     {
         DataManager.ResetEvents();
+        BootManager.ResetForNewGame();
+        AdManager.Reset();
+        AnalyticsManager.Reset();
+        NotificationManager.Reset();
+        PublisherAnalytics.Reset();
+        ObjectPoolingManager.ResetStatics();
+        MonoSingleton<AppManager>.ResetInstance();
+        MonoSingleton<GameManager>.ResetInstance();
+        MonoSingleton<UIManager>.ResetInstance();
     }
 }

@@ -1,0 +1,18 @@
+namespace ArsenalRun.Game;
+
+[Serializable]
+public sealed class NotificationDetail
+{
+    public string title = "";
+    public string description = "";
+    public int deliveryTimeInMinutes;
+
+    public NotificationDetail() { }
+
+    public NotificationDetail(string title, string description, int deliveryTimeInMinutes)
+    {
+        this.title = title;
+        this.description = description;
+        this.deliveryTimeInMinutes = deliveryTimeInMinutes;
+    }
+}

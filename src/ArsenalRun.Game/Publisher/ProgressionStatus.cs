@@ -1,0 +1,7 @@
+namespace ArsenalRun.Game;
+
+public enum ProgressionStatus
+{
+    Start,
+    Complete,
+}
