@@ -65,7 +65,7 @@ public sealed class TestGame : IDisposable
     /// <summary>Boots and steps until the game scene is in the Ready state.</summary>
     public TestGame UntilReady()
     {
-        StepUntil(() => Context.Scenes.ActiveScene?.Name == SceneNames.Game && GameManager.HasInstance && Game.GameState != GameState.Loading);
+        StepUntil(() => Context.Scenes.ActiveScene?.Name == SceneNames.Game && GameManager.HasInstance && Game.GameState is GameState.Ready or GameState.Gameplay);
         return this;
     }
 
