@@ -117,7 +117,7 @@ public sealed class GameManager : MonoSingleton<GameManager>
     public MergeBoardElement? GetMergeBoardElementTemplate(MergeElementTypes type, int level)
     {
         foreach (var t in _mergeBoardElementTemplates)
-            if (t.Data is { } d && d.elementType == type && d.elementLevel == level) return t;
+            if (t.Data is { } d && d.elementType == type && d.level == level) return t;
         return null;
     }
 

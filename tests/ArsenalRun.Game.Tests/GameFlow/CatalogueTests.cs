@@ -6,7 +6,7 @@ namespace ArsenalRun.Game.Tests.GameFlow;
 public sealed class CatalogueTests
 {
     private static MergeBoardElementData Data(MergeElementTypes type, int level, int rarity)
-        => new() { Name = $"{type} {level}", elementType = type, elementLevel = level, rarityLevel = rarity };
+        => new() { Name = $"{type} {level}", elementType = type, level = level, rarityLevel = rarity };
 
     private static void RegisterPiece(EngineContext ctx, MergeBoardElementData data, string tag)
     {
