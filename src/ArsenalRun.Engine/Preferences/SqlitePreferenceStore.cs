@@ -205,12 +205,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         {
             _connection = OpenChecked();
         }
-        catch (Exception e) when (e is UnreadableFileException || (e is SqliteException se && IsDamage(se)))
+        catch (Exception e) when (e is UnreadablePreferencesException || (e is SqliteException se && IsDamage(se)))
         {
             MoveAside(e.Message);
             if (_unusable) return;
             try { _connection = OpenChecked(); }
-            catch (Exception again) when (again is SqliteException or UnreadableFileException or IOException or UnauthorizedAccessException)
+            catch (Exception again) when (again is SqliteException or UnreadablePreferencesException or IOException or UnauthorizedAccessException)
             {
                 GiveUp($"a fresh file could not be started either ({again.Message})");
             }
@@ -242,7 +242,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             conn.Open();
             Execute(conn, $"PRAGMA busy_timeout = {BusyTimeoutSeconds * 1000};");
             var check = Convert.ToString(Scalar(conn, "PRAGMA quick_check;"), CultureInfo.InvariantCulture);
-            if (check != "ok") throw new UnreadableFileException($"integrity check: {check}");
+            if (check != "ok") throw new UnreadablePreferencesException($"integrity check: {check}");
 
             if (Convert.ToInt64(Scalar(conn, "SELECT count(*) FROM sqlite_schema;"), CultureInfo.InvariantCulture) == 0)
                 CreateSchema(conn);
@@ -272,9 +272,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private static void CheckSchema(SqliteConnection conn)
     {
         long appId = Convert.ToInt64(Scalar(conn, "PRAGMA application_id;"), CultureInfo.InvariantCulture);
-        if (appId != ApplicationId) throw new UnreadableFileException("it is not an Arsenal Run preferences database");
+        if (appId != ApplicationId) throw new UnreadablePreferencesException("it is not an Arsenal Run preferences database");
         long version = Convert.ToInt64(Scalar(conn, "PRAGMA user_version;"), CultureInfo.InvariantCulture);
-        if (version != SchemaVersion) throw new UnreadableFileException($"unknown layout version {version}");
+        if (version != SchemaVersion) throw new UnreadablePreferencesException($"unknown layout version {version}");
 
         var columns = new List<string>();
         using (var cmd = conn.CreateCommand())
@@ -284,7 +284,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             while (reader.Read()) columns.Add(reader.GetString(0));
         }
         if (!columns.SequenceEqual(ExpectedColumns))
-            throw new UnreadableFileException($"unexpected table layout ({(columns.Count == 0 ? "no preferences table" : string.Join(", ", columns))})");
+            throw new UnreadablePreferencesException($"unexpected table layout ({(columns.Count == 0 ? "no preferences table" : string.Join(", ", columns))})");
     }
 
     private void MoveAside(string reason)
@@ -343,6 +343,4 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         cmd.CommandText = sql;
         return cmd.ExecuteScalar();
     }
-
-    private sealed class UnreadableFileException(string message) : Exception(message);
 }

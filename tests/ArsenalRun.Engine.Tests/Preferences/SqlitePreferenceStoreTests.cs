@@ -177,9 +177,11 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         holder.StandardInput.Flush();
         Assert.Equal("locked", holder.StandardOutput.ReadLine());
 
+        bool commitSent = false;
         var release = Task.Run(async () =>
         {
             await Task.Delay(400);
+            Volatile.Write(ref commitSent, true);
             holder.StandardInput.WriteLine("COMMIT;");
             holder.StandardInput.WriteLine(".quit");
             holder.StandardInput.Flush();
@@ -187,6 +189,8 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
 
         using var store = _folder.Open();
         store.SetInt("Currency", 50);
+        // The write can only have gone through once the other process let go.
+        Assert.True(Volatile.Read(ref commitSent));
         await release;
         await holder.WaitForExitAsync();
 
