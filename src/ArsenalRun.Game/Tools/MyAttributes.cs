@@ -1,0 +1,4 @@
+namespace ArsenalRun.Game;
+
+/// <summary>A plain marker attribute for the game's own annotations; it carries nothing.</summary>
+public sealed class MyAttributes : Attribute;

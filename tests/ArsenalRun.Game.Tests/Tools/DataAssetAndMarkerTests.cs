@@ -1,0 +1,68 @@
+using System.Text.RegularExpressions;
+using ArsenalRun.Engine;
+
+namespace ArsenalRun.Game.Tests.Tools;
+
+[Collection("Engine")]
+public sealed partial class DataAssetAndMarkerTests : IDisposable
+{
+    private readonly ToolsTestEngine _engine = new();
+
+    public void Dispose() => _engine.Dispose();
+
+    public sealed class SampleData : DataAssetWithID
+    {
+        public int level;
+    }
+
+    [GeneratedRegex("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$")]
+    private static partial Regex GuidText();
+
+    [Fact]
+    public void IdentifierIsMadeOnceAndKeptThroughTheSavedAsset()
+    {
+        var asset = new SampleData { Name = "Knife", level = 2 };
+        var id = asset.ObjectID;
+        Assert.Matches(GuidText(), id);
+        Assert.Equal(id, asset.ObjectID);
+
+        var json = JsonRecords.ToJson(asset);
+        Assert.Contains($"\"_objectID\":\"{id}\"", json);
+        Assert.DoesNotContain("ObjectID\":", json.Replace("_objectID\":", ""));
+        var loaded = JsonRecords.FromJson<SampleData>(json)!;
+        Assert.Equal(id, loaded.ObjectID);
+        Assert.Equal(2, loaded.level);
+    }
+
+    [Fact]
+    public void EmptyStoredIdentifierIsReplacedAndIdentifiersFollowTheSeed()
+    {
+        var loaded = JsonRecords.FromJson<SampleData>("{\"_objectID\":\"\",\"level\":1}")!;
+        var id = loaded.ObjectID;
+        Assert.Matches(GuidText(), id);
+        Assert.NotEqual(id, new SampleData().ObjectID);
+
+        _engine.Context.Random.Reseed(1);
+        Assert.Equal(id, new SampleData().ObjectID);
+    }
+
+    [Fact]
+    public void GizmoMarkerSwitchesItselfOffInAGame()
+    {
+        var template = new SceneObject("Spawn Marker", typeof(DrawGizmo));
+        var marker = template.GetComponent<DrawGizmo>()!;
+        Assert.Equal(Color.Magenta, marker.color);
+        Assert.Equal(GizmoType.Sphere, marker.type);
+        Assert.False(marker.useScale);
+        Assert.Equal(1f, marker.radius);
+        Assert.True(marker.Enabled);
+
+        _engine.Add(template);
+        Assert.False(marker.Enabled);
+        Assert.False(marker.IsActiveAndEnabled);
+
+        marker.Enabled = true;
+        Assert.False(marker.Enabled);
+        Assert.DoesNotContain(_engine.Logs.Entries, e => e.Level == LogLevel.Error);
+    }
+}
