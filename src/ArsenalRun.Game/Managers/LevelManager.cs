@@ -27,7 +27,7 @@ public sealed class LevelManager : Behaviour
             currentLevel = placed;
             placed.Initialize();
             placed.SceneObject.SetActive(false);
-            Log.Warning($"<color=#{(byte)(LevelWarningColor.r * 255):X2}{(byte)(LevelWarningColor.g * 255):X2}{(byte)(LevelWarningColor.b * 255):X2}>Level Initialized From Scene !</color>", this);
+            Log.Warning(StringExtensions.LogColor("Level Initialized From Scene !", LevelWarningColor), this);
             return this;
         }
 
