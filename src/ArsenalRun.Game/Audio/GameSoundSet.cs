@@ -8,7 +8,13 @@ namespace ArsenalRun.Game;
 /// </summary>
 public sealed class GameSoundSet
 {
-    private static readonly Lazy<GameSoundSet> SharedSet = new(() => Build(SynthSettings.Default));
+    private static readonly Lazy<GameSoundSet> SharedSet = new(() =>
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var set = Build(SynthSettings.Default);
+        Log.Debug($"Game sounds synthesized in {watch.Elapsed.TotalMilliseconds:0} ms.");
+        return set;
+    });
 
     public required AudioClip Pop { get; init; }
     public required AudioClip DragStart { get; init; }

@@ -37,7 +37,7 @@ public static class SoundEffectRecipes
     ]);
 
     /// <summary>Two pieces become one: a rising two-note chime (C6 then G6).</summary>
-    public static SoundRecipe Merge() => new("merge", 0.5f, [.. Bell(Midi(84), 0f, 0.42f), .. Bell(Midi(91), 0.11f, 0.45f)]);
+    public static SoundRecipe Merge() => new("merge", 0.45f, [.. Bell(Midi(84), 0f, 0.42f), .. Bell(Midi(91), 0.11f, 0.45f)]);
 
     /// <summary>A new weapon unlocked: three brighter notes climbing a major chord (E6, G6, C7).</summary>
     public static SoundRecipe NewUnlock() => new("newUnlock", 0.5f,
@@ -104,7 +104,7 @@ public static class SoundEffectRecipes
     public static SoundRecipe MoneyGain(int variant)
     {
         float p = CoinPitches[variant];
-        return new SoundRecipe($"moneyGain{variant + 1}", 0.4f,
+        return new SoundRecipe($"moneyGain{variant + 1}", 0.34f,
         [
             new SynthTone(Sine, Midi(83), 0f, 0.055f, new SynthEnvelope(0.003f, 0.05f, 0.6f, 0.01f), 1f).Transposed(p),
             new SynthTone(Square, Midi(83), 0f, 0.055f, new SynthEnvelope(0.003f, 0.05f, 0.6f, 0.01f), 0.2f) { Cutoff = 3000f }.Transposed(p),
