@@ -2,8 +2,144 @@ using ArsenalRun.Engine;
 
 namespace ArsenalRun.Game;
 
-// Set-up entry used by GameManager; its behaviour lands with the window, input and audio work.
+/// <summary>
+/// Plays the game's short sounds and its music through the mixer, and applies the player's sound and music
+/// switches to the mixer's exposed gains. With the sound switch off, every play request is dropped.
+/// </summary>
 public sealed class AudioManager : Behaviour
 {
-    public AudioManager Initialize() => this;
+    public AudioClip? pop;
+    private AudioSource? _standard;
+    private AudioSource? _increasing;
+    private AudioSource? _music;
+    public AudioMixer? masterMixer;
+    private AudioMixerGroup? _musicGroup;
+    private AudioMixerGroup? _soundGroup;
+    public AudioClip? music;
+    public AudioClip? dragStart;
+    public AudioClip? dragEnd;
+    public AudioClip? merge;
+    public AudioClip? newUnlock;
+    public AudioClip? damageHit;
+    public AudioClip? bonusPoleHit;
+    public AudioClip? bonusGain;
+    public AudioClip? collision;
+    public AudioClip? itemCollect;
+    public AudioClip? levelEnd;
+    public List<AudioClip> moneyGain = new();
+
+    internal AudioSource? StandardSource => _standard;
+    internal AudioSource? IncreasingSource => _increasing;
+    internal AudioSource? MusicSource => _music;
+    internal AudioMixerGroup? MusicGroup => _musicGroup;
+    internal AudioMixerGroup? SoundGroup => _soundGroup;
+
+    public AudioManager Initialize()
+    {
+        var host = AudioSourceHost();
+        _music = host.AddComponent<AudioSource>();
+        _standard = host.AddComponent<AudioSource>();
+        _increasing = host.AddComponent<AudioSource>();
+
+        _musicGroup = FirstGroup(GameAudioContent.MusicGroup);
+        _soundGroup = FirstGroup(GameAudioContent.SoundEffectsGroup);
+
+        _music.outputAudioMixerGroup = _musicGroup;
+        _standard.outputAudioMixerGroup = _soundGroup;
+        _increasing.outputAudioMixerGroup = _soundGroup;
+
+        UpdateAudioStates();
+
+        if (music is not null) PlayMusic(music);
+        return this;
+    }
+
+    public void UpdateAudioStates()
+    {
+        SetMusicState(DataManager.Music);
+        SetSoundState(DataManager.Sound);
+    }
+
+    public void SetMusicState(bool state) => SetMixerGain(GameAudioContent.MusicVolumeParameter, state);
+
+    public void SetSoundState(bool state) => SetMixerGain(GameAudioContent.SoundVolumeParameter, state);
+
+    /// <summary>Starts <paramref name="clip"/> on the music source; it plays once, and only with sound on.</summary>
+    public void PlayMusic(AudioClip? clip)
+    {
+        if (!DataManager.Sound) return;
+        if (_music is null)
+        {
+            Log.Warning("Music requested before the audio set-up.", this);
+            return;
+        }
+        _music.clip = clip;
+        _music.Play();
+    }
+
+    public void PlayUIButtonClick() => Play(pop);
+
+    public void PlayMerge() => Play(merge);
+
+    public void PlayNewUnlock() => Play(newUnlock);
+
+    public void PlayDragStart() => Play(dragStart);
+
+    public void PlayDragEnd() => Play(dragEnd);
+
+    public void PlayDamageHit() => Play(damageHit);
+
+    public void PlayBonusPoleHit() => Play(bonusPoleHit);
+
+    public void PlayBonusGain() => Play(bonusGain);
+
+    public void PlayCollision() => Play(collision);
+
+    public void PlayItemCollect() => Play(itemCollect);
+
+    public void PlayLevelEnd() => Play(levelEnd);
+
+    /// <summary>One of the coin variants at random; an empty list plays nothing.</summary>
+    public void PlayMoneyGain() => Play(moneyGain.Count == 0 ? null : moneyGain[Rng.Range(0, moneyGain.Count)]);
+
+    private void Play(AudioClip? clip)
+    {
+        if (!DataManager.Sound || clip is null) return;
+        if (_standard is null)
+        {
+            Log.Warning("Sound requested before the audio set-up.", this);
+            return;
+        }
+        _standard.PlayOneShot(clip);
+    }
+
+    // Kept for rising sequences of one sound (each play a little higher); no game event uses it today.
+    private void PlayWithPitch(AudioClip? clip, float pitch)
+    {
+        if (!DataManager.Sound || clip is null || _increasing is null) return;
+        _increasing.pitch = pitch;
+        _increasing.PlayOneShot(clip);
+    }
+
+    // The sources belong on the object that carries the listener: the main camera brain. The game manager
+    // wires that in; until then they sit on this manager's own object.
+    private SceneObject AudioSourceHost() => SceneObject;
+
+    private AudioMixerGroup? FirstGroup(string name)
+    {
+        var groups = masterMixer?.FindMatchingGroups(name) ?? [];
+        if (groups.Length > 0) return groups[0];
+        Log.Error($"The audio mixer has no \"{name}\" group; its sources play unrouted.", this);
+        return null;
+    }
+
+    private void SetMixerGain(string parameter, bool state)
+    {
+        if (masterMixer is null)
+        {
+            Log.Error("The audio manager has no mixer.", this);
+            return;
+        }
+        masterMixer.SetFloat(parameter, state ? 1f : 0f);
+    }
 }

@@ -1,5 +1,6 @@
 namespace ArsenalRun.Game;
 
+/// <summary>Vibration patterns, numbered as the phone haptics presets were.</summary>
 public enum PresetType
 {
     None = -1,

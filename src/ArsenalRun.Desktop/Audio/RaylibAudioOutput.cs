@@ -1,0 +1,263 @@
+using ArsenalRun.Engine;
+using Raylib_cs;
+
+namespace ArsenalRun.Desktop;
+
+/// <summary>
+/// Sound through raylib. Each clip is loaded once as a sound; overlapping plays use aliases of it (each with
+/// its own volume and pitch), up to a few per clip, after which the oldest is cut. Looping voices are music
+/// streams, which raylib loops without a gap. Without a sound device everything here is a quiet no-op.
+/// </summary>
+public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
+{
+    /// <summary>Simultaneous plays of one clip; a burst of hits beyond this cuts the oldest rather than piling up.</summary>
+    public const int MaxVoicesPerClip = 8;
+
+    private readonly Dictionary<AudioClip, ClipSounds> _clips = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<int, Voice> _voices = new();
+    private readonly HashSet<AudioClip> _unloadable = new(ReferenceEqualityComparer.Instance);
+    private readonly List<int> _finished = new();
+    private bool _disposed;
+
+    /// <summary>True once a device is open; false means audio is off and every call does nothing.</summary>
+    public bool IsReady { get; private set; }
+
+    public int ActiveVoiceCount => _voices.Count;
+
+    /// <summary>Opens the default sound device; false (and audio off) when there is none.</summary>
+    public bool Open()
+    {
+        if (IsReady || _disposed) return IsReady;
+        Raylib.InitAudioDevice();
+        IsReady = Raylib.IsAudioDeviceReady();
+        if (!IsReady) Log.Info("No sound device found; the game runs without sound.");
+        return IsReady;
+    }
+
+    public void Play(int voiceId, AudioClip clip, float gain, float pitch, bool loop)
+    {
+        if (!IsReady || clip.SampleCount == 0) return;
+        Stop(voiceId);
+        var sounds = SoundsFor(clip);
+        if (sounds is null) return;
+
+        Voice voice = loop ? StartLoop(sounds, gain, pitch) : StartOneShot(sounds, gain, pitch);
+        _voices[voiceId] = voice;
+    }
+
+    public void Stop(int voiceId)
+    {
+        if (!_voices.Remove(voiceId, out var voice)) return;
+        voice.Halt();
+    }
+
+    public void SetGain(int voiceId, float gain)
+    {
+        if (_voices.TryGetValue(voiceId, out var voice)) voice.SetGain(gain);
+    }
+
+    public void SetPitch(int voiceId, float pitch)
+    {
+        if (_voices.TryGetValue(voiceId, out var voice)) voice.SetPitch(pitch);
+    }
+
+    /// <summary>Refills looping streams and frees the slots of one-shots that have finished.</summary>
+    public void Update()
+    {
+        if (!IsReady) return;
+        _finished.Clear();
+        foreach (var (id, voice) in _voices)
+            if (!voice.Refresh()) _finished.Add(id);
+        foreach (int id in _finished) Stop(id);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        foreach (var voice in _voices.Values) voice.Halt();
+        _voices.Clear();
+        foreach (var sounds in _clips.Values) sounds.Unload();
+        _clips.Clear();
+        if (IsReady) Raylib.CloseAudioDevice();
+        IsReady = false;
+    }
+
+    private ClipSounds? SoundsFor(AudioClip clip)
+    {
+        if (_clips.TryGetValue(clip, out var sounds)) return sounds;
+        if (_unloadable.Contains(clip)) return null;
+        var wav = WavEncoder.Encode(clip);
+        var wave = Raylib.LoadWaveFromMemory(".wav", wav);
+        Sound sound = default;
+        if (Raylib.IsWaveValid(wave))
+        {
+            sound = Raylib.LoadSoundFromWave(wave);
+            Raylib.UnloadWave(wave);
+        }
+        if (!Raylib.IsSoundValid(sound))
+        {
+            Log.Warning($"Could not load the sound \"{clip.Name}\"; it stays silent.");
+            _unloadable.Add(clip);
+            return null;
+        }
+        sounds = new ClipSounds(clip, sound);
+        _clips[clip] = sounds;
+        return sounds;
+    }
+
+    private static Voice StartOneShot(ClipSounds sounds, float gain, float pitch)
+    {
+        var slot = sounds.TakeSlot();
+        slot.Owner?.Halt();
+        var voice = new OneShotVoice(slot);
+        slot.Owner = voice;
+        voice.SetGain(gain);
+        voice.SetPitch(pitch);
+        Raylib.PlaySound(slot.Sound);
+        return voice;
+    }
+
+    private static Voice StartLoop(ClipSounds sounds, float gain, float pitch)
+    {
+        var stream = sounds.TakeLoop();
+        var voice = new LoopVoice(stream);
+        stream.Owner = voice;
+        voice.SetGain(gain);
+        voice.SetPitch(pitch);
+        Raylib.PlayMusicStream(stream.Music);
+        return voice;
+    }
+
+    private abstract class Voice
+    {
+        public abstract void SetGain(float gain);
+        public abstract void SetPitch(float pitch);
+        /// <summary>Per-frame upkeep; false once the voice has finished on its own.</summary>
+        public abstract bool Refresh();
+        public abstract void Halt();
+    }
+
+    // A slot cut for a newer play belongs to that play: the older voice then leaves it alone.
+    private sealed class OneShotVoice(SoundSlot slot) : Voice
+    {
+        private bool Owns => slot.Owner == this;
+
+        public override void SetGain(float gain)
+        {
+            if (Owns) Raylib.SetSoundVolume(slot.Sound, gain);
+        }
+
+        public override void SetPitch(float pitch)
+        {
+            if (Owns) Raylib.SetSoundPitch(slot.Sound, Math.Max(pitch, 0.01f));
+        }
+
+        public override bool Refresh() => Owns && Raylib.IsSoundPlaying(slot.Sound);
+
+        public override void Halt()
+        {
+            if (!Owns) return;
+            slot.Owner = null;
+            Raylib.StopSound(slot.Sound);
+        }
+    }
+
+    private sealed class LoopVoice(LoopStream stream) : Voice
+    {
+        private bool Owns => stream.Owner == this;
+
+        public override void SetGain(float gain)
+        {
+            if (Owns) Raylib.SetMusicVolume(stream.Music, gain);
+        }
+
+        public override void SetPitch(float pitch)
+        {
+            if (Owns) Raylib.SetMusicPitch(stream.Music, Math.Max(pitch, 0.01f));
+        }
+
+        public override bool Refresh()
+        {
+            if (!Owns) return false;
+            Raylib.UpdateMusicStream(stream.Music);
+            return true;
+        }
+
+        public override void Halt()
+        {
+            if (!Owns) return;
+            stream.Owner = null;
+            Raylib.StopMusicStream(stream.Music);
+        }
+    }
+
+    private sealed class SoundSlot(Sound sound, bool isAlias)
+    {
+        public Sound Sound { get; } = sound;
+        public bool IsAlias { get; } = isAlias;
+        public OneShotVoice? Owner { get; set; }
+        public long LastStarted { get; set; }
+    }
+
+    private sealed class LoopStream(Music music, byte[] file)
+    {
+        public Music Music { get; } = music;
+        // raylib reads the stream straight out of this buffer, so it lives (pinned) as long as the stream.
+        public byte[] File { get; } = file;
+        public LoopVoice? Owner { get; set; }
+    }
+
+    /// <summary>The loaded sound of one clip, its aliases and its looping streams.</summary>
+    private sealed class ClipSounds(AudioClip clip, Sound sound)
+    {
+        private readonly List<SoundSlot> _slots = [new SoundSlot(sound, false)];
+        private readonly List<LoopStream> _loops = new();
+        private long _starts;
+
+        public SoundSlot TakeSlot()
+        {
+            SoundSlot? pick = null;
+            foreach (var s in _slots)
+                if (s.Owner is null && !Raylib.IsSoundPlaying(s.Sound)) { pick = s; break; }
+            if (pick is null && _slots.Count < MaxVoicesPerClip)
+            {
+                pick = new SoundSlot(Raylib.LoadSoundAlias(_slots[0].Sound), true);
+                _slots.Add(pick);
+            }
+            if (pick is null)
+            {
+                pick = _slots[0];
+                foreach (var s in _slots)
+                    if (s.LastStarted < pick.LastStarted) pick = s;
+            }
+            pick.LastStarted = ++_starts;
+            return pick;
+        }
+
+        public LoopStream TakeLoop()
+        {
+            foreach (var l in _loops)
+                if (l.Owner is null) return l;
+            var file = GC.AllocateArray<byte>(WavEncoder.EncodedSize(clip), pinned: true);
+            WavEncoder.Encode(clip, file);
+            var music = Raylib.LoadMusicStreamFromMemory(".wav", file);
+            music.Looping = true;
+            if (!Raylib.IsMusicValid(music)) Log.Warning($"Could not stream the looping sound \"{clip.Name}\"; it stays silent.");
+            var stream = new LoopStream(music, file);
+            _loops.Add(stream);
+            return stream;
+        }
+
+        public void Unload()
+        {
+            foreach (var l in _loops) Raylib.UnloadMusicStream(l.Music);
+            _loops.Clear();
+            // Aliases share the base sound's samples, so they go first.
+            foreach (var s in _slots)
+                if (s.IsAlias) Raylib.UnloadSoundAlias(s.Sound);
+            Raylib.UnloadSound(_slots[0].Sound);
+            _slots.Clear();
+        }
+    }
+}

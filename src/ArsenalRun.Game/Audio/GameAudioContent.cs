@@ -1,0 +1,47 @@
+using ArsenalRun.Engine;
+
+namespace ArsenalRun.Game;
+
+/// <summary>The authored side of the game's audio: its mixer and the clips the audio manager plays.</summary>
+public static class GameAudioContent
+{
+    public const string MasterGroup = "Master";
+    public const string MusicGroup = "Music";
+    public const string SoundEffectsGroup = "Sound Effects";
+    public const string MusicVolumeParameter = "Music_Volume";
+    public const string SoundVolumeParameter = "Sound_Volume";
+
+    /// <summary>
+    /// Master with a music and a sound-effects group. The two switches are exposed as gains on those
+    /// groups: 1 plays the group as mixed, 0 silences it.
+    /// </summary>
+    public static AudioMixer CreateMixer()
+    {
+        var mixer = new AudioMixer("Master Mixer", MasterGroup);
+        var music = mixer.AddGroup(MusicGroup);
+        var effects = mixer.AddGroup(SoundEffectsGroup);
+        mixer.ExposeVolume(MusicVolumeParameter, music);
+        mixer.ExposeVolume(SoundVolumeParameter, effects);
+        return mixer;
+    }
+
+    /// <summary>Fills the manager's clips from the synthesized set (built once per process).</summary>
+    public static void AssignClips(AudioManager manager) => AssignClips(manager, GameSoundSet.Shared);
+
+    public static void AssignClips(AudioManager manager, GameSoundSet sounds)
+    {
+        manager.pop = sounds.Pop;
+        manager.music = sounds.Music;
+        manager.dragStart = sounds.DragStart;
+        manager.dragEnd = sounds.DragEnd;
+        manager.merge = sounds.Merge;
+        manager.newUnlock = sounds.NewUnlock;
+        manager.damageHit = sounds.DamageHit;
+        manager.bonusPoleHit = sounds.BonusPoleHit;
+        manager.bonusGain = sounds.BonusGain;
+        manager.collision = sounds.Collision;
+        manager.itemCollect = sounds.ItemCollect;
+        manager.levelEnd = sounds.LevelEnd;
+        manager.moneyGain = new List<AudioClip>(sounds.MoneyGain);
+    }
+}
