@@ -3,8 +3,10 @@ namespace ArsenalRun.Engine;
 /// <summary>A colour as four bytes (red, green, blue, alpha), as stored in textures and vertex colours.</summary>
 public struct Color32 : IEquatable<Color32>
 {
+    /// <summary>Channels 0..255: red, green, blue, alpha.</summary>
     public byte r, g, b, a;
 
+    /// <summary>A byte colour, opaque unless an alpha is given.</summary>
     public Color32(byte r, byte g, byte b, byte a = 255)
     {
         this.r = r;

@@ -51,9 +51,11 @@ public sealed class Gradient
         return c;
     }
 
+    /// <summary>Number of colour keys.</summary>
     [JsonIgnore]
     public int ColorKeyCount => _colorKeys.Length;
 
+    /// <summary>Number of alpha keys.</summary>
     [JsonIgnore]
     public int AlphaKeyCount => _alphaKeys.Length;
 

@@ -6,6 +6,7 @@ namespace ArsenalRun.Engine;
 /// </summary>
 public struct Keyframe
 {
+    /// <summary>Time of the key, its value, and the slopes arriving at and leaving it.</summary>
     public float time, value, inTangent, outTangent;
 
     /// <summary>A key with flat tangents.</summary>
@@ -14,6 +15,7 @@ public struct Keyframe
     {
     }
 
+    /// <summary>A key with the given arriving and leaving slopes.</summary>
     public Keyframe(float time, float value, float inTangent, float outTangent)
     {
         this.time = time;

@@ -145,7 +145,7 @@ public sealed class TweenSequence : Tween
                 var e = _entries[i];
                 if (e.Callback is not null)
                 {
-                    if (_shownTime < e.Start && e.Start <= time + Epsilon) Run(e.Callback);
+                    if (_shownTime + Epsilon < e.Start && e.Start <= time + Epsilon) Run(e.Callback);
                     continue;
                 }
                 double local = time - e.Start;

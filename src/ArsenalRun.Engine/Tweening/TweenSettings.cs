@@ -69,14 +69,14 @@ public static class TweenSettings
         return tween;
     }
 
-    /// <summary>Treats the end value as an offset from the value at the start.</summary>
+    /// <summary>Treats the end value as an offset from the value at the start (moves, rotations, scales, jumps, paths, fades, values).</summary>
     public static T SetRelative<T>(this T tween, bool relative = true) where T : Tweener
     {
         tween.Relative = relative;
         return tween;
     }
 
-    /// <summary>Plays backwards: the target jumps to the given value now and tweens back to its current value.</summary>
+    /// <summary>Plays backwards: the target jumps to the given value now and tweens back (moves, rotations, scales, fades, colours, values).</summary>
     public static T From<T>(this T tween, bool relative = false) where T : Tweener
     {
         tween.MakeFrom(relative);

@@ -42,6 +42,29 @@ public sealed class TweenSequenceTests
         Assert.False(seq.IsActive);
     }
 
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.7f)]
+    [InlineData(0.1f)]
+    [InlineData(0.3f)]
+    public void Callbacks_on_frame_boundaries_fire_once_each_in_the_update_that_reaches_them(float frame)
+    {
+        using var w = new TweenWorld();
+        const int keys = 30;
+        var firedAt = new int[keys + 1];
+        int update = 0;
+        var seq = Tweens.Sequence();
+        for (int k = 1; k <= keys; k++)
+        {
+            int key = k;
+            seq.InsertCallback(k * frame, () => firedAt[key] = firedAt[key] == 0 ? update : -1);
+        }
+        seq.AppendInterval(frame);
+
+        for (update = 1; update <= keys + 1; update++) w.Tweens.Update(frame, frame);
+        for (int k = 1; k <= keys; k++) Assert.Equal(k, firedAt[k]);
+    }
+
     [Fact]
     public void A_pop_in_of_two_scales_chains_its_start_values_and_runs_on_real_time_with_one_ease_over_all()
     {
