@@ -280,6 +280,7 @@ public abstract class Tween
         if (LoopMode == LoopType.Yoyo && (loopIndex & 1) == 1) raw = 1f - raw;
         RawProgress = raw;
         Apply(EvaluateEase(raw), loopIndex);
+        if (!Active) return; // a sequence callback on the way killed it
         Invoke(UpdateCallback, "update");
         if (!Active) return;
 

@@ -102,22 +102,22 @@ public sealed class TweenManager
     }
 
     /// <summary>Kills every tween; with <paramref name="complete"/> each first jumps to its end and completes.</summary>
-    public int KillAll(bool complete = false) => ForEachMatching(null, complete ? TargetOp.Complete : TargetOp.Kill);
+    public int KillAll(bool complete = false) => ForEachMatching(null, complete ? TargetOp.Complete : TargetOp.Kill, all: true);
 
     /// <summary>Kills the tweens on a target (sequences that animate it included); returns how many.</summary>
-    public int Kill(object target, bool complete = false) => ForEachMatching(target, complete ? TargetOp.Complete : TargetOp.Kill);
+    public int Kill(object? target, bool complete = false) => ForEachMatching(target, complete ? TargetOp.Complete : TargetOp.Kill);
 
     /// <summary>Jumps the tweens on a target to their ends and completes them; returns how many.</summary>
-    public int Complete(object target) => ForEachMatching(target, TargetOp.Complete);
+    public int Complete(object? target) => ForEachMatching(target, TargetOp.Complete);
 
     /// <summary>Pauses the tweens on a target; returns how many.</summary>
-    public int Pause(object target) => ForEachMatching(target, TargetOp.Pause);
+    public int Pause(object? target) => ForEachMatching(target, TargetOp.Pause);
 
     /// <summary>Resumes the paused tweens on a target; returns how many.</summary>
-    public int Play(object target) => ForEachMatching(target, TargetOp.Play);
+    public int Play(object? target) => ForEachMatching(target, TargetOp.Play);
 
     /// <summary>True when a tween is alive on the target (waiting its delay and paused ones count).</summary>
-    public bool IsTweening(object target)
+    public bool IsTweening(object? target)
     {
         foreach (var t in _active) if (Matches(t, target)) return true;
         foreach (var t in _pending) if (Matches(t, target)) return true;
@@ -283,9 +283,10 @@ public sealed class TweenManager
         _releaseScratch.Clear();
     }
 
-    private static bool Matches(Tween t, object target)
+    private static bool Matches(Tween t, object? target)
     {
-        if (!t.Active || t.Parent is not null) return false;
+        // No target means no match: untagged tweens are only reached through their handles.
+        if (target is null || !t.Active || t.Parent is not null) return false;
         if (t.Animates(target)) return true;
         // Tweens made on a transform also answer to its scene object.
         return target is SceneObject so && t.Animates(so.Transform);
@@ -293,15 +294,16 @@ public sealed class TweenManager
 
     private enum TargetOp { Kill, Complete, Pause, Play }
 
-    private int ForEachMatching(object? target, TargetOp action)
+    private int ForEachMatching(object? target, TargetOp action, bool all = false)
     {
+        if (target is null && !all) return 0;
         int n = 0;
-        n += ForEachMatching(_active, target, action);
-        n += ForEachMatching(_pending, target, action);
+        n += ForEachMatching(_active, target, action, all);
+        n += ForEachMatching(_pending, target, action, all);
         return n;
     }
 
-    private static int ForEachMatching(List<Tween> list, object? target, TargetOp action)
+    private static int ForEachMatching(List<Tween> list, object? target, TargetOp action, bool all)
     {
         int n = 0;
         // Completion callbacks may create tweens (appended past the count) or clear everything (the list empties).
@@ -309,7 +311,7 @@ public sealed class TweenManager
         for (int i = 0; i < count && i < list.Count; i++)
         {
             var t = list[i];
-            if (target is null ? !t.Active || t.Parent is not null : !Matches(t, target)) continue;
+            if (all ? !t.Active || t.Parent is not null : !Matches(t, target)) continue;
             n++;
             switch (action)
             {

@@ -46,19 +46,19 @@ public static class Tweens
     public static Tweener DelayedCall(float delay, Action callback, bool unscaled = false) => Manager.DelayedCall(delay, callback, unscaled);
 
     /// <summary>Kills the tweens on a target; with <paramref name="complete"/> they first jump to their ends. Returns how many.</summary>
-    public static int Kill(object target, bool complete = false) => Manager.Kill(target, complete);
+    public static int Kill(object? target, bool complete = false) => Manager.Kill(target, complete);
 
     /// <summary>Completes the tweens on a target at once. Returns how many.</summary>
-    public static int Complete(object target) => Manager.Complete(target);
+    public static int Complete(object? target) => Manager.Complete(target);
 
     /// <summary>True when a tween is alive on the target.</summary>
-    public static bool IsTweening(object target) => Manager.IsTweening(target);
+    public static bool IsTweening(object? target) => Manager.IsTweening(target);
 
     /// <summary>Pauses the tweens on a target.</summary>
-    public static int Pause(object target) => Manager.Pause(target);
+    public static int Pause(object? target) => Manager.Pause(target);
 
     /// <summary>Resumes the paused tweens on a target.</summary>
-    public static int Play(object target) => Manager.Play(target);
+    public static int Play(object? target) => Manager.Play(target);
 
     /// <summary>Kills every tween, optionally completing each first.</summary>
     public static int KillAll(bool complete = false) => Manager.KillAll(complete);

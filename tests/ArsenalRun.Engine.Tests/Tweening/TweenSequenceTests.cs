@@ -202,5 +202,32 @@ public sealed class TweenSequenceTests
         Assert.Equal([45], calls);
     }
 
+    [Fact]
+    public void A_sequence_callback_may_kill_its_own_sequence_and_destroy_the_object()
+    {
+        using var w = new TweenWorld();
+        var icon = w.Spawn("icon");
+        int updatesAfterKill = 0;
+        int killedCount = -1;
+        var seq = Tweens.Sequence()
+            .Append(icon.TweenScale(new Vector3(1.25f, 1.25f, 4f), 0.2f))
+            .Append(icon.TweenScale(0.25f, 0.8f))
+            .AppendCallback(() =>
+            {
+                killedCount = Tweens.Kill(icon);
+                SceneObject.Destroy(icon.SceneObject);
+            })
+            .AppendInterval(0.5f)
+            .OnUpdate(() => { if (killedCount >= 0) updatesAfterKill++; });
+        icon.TweenMoveX(3f, 2f);
+
+        w.Step(120);
+        Assert.Equal(2, killedCount); // the sequence itself and the move
+        Assert.False(seq.IsActive);
+        Assert.Equal(0, updatesAfterKill);
+        Assert.False(icon.SceneObject.Exists());
+        Assert.DoesNotContain(w.Logs.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
     private sealed class Runner : Behaviour;
 }

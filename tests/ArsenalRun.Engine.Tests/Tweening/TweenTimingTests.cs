@@ -238,6 +238,11 @@ public sealed class TweenTimingTests
         Assert.Equal(x, a.Position.X);
         Assert.Equal(Vector3.One, a.LocalScale);
 
+        // Untagged tweens are not "the tweens of nothing".
+        var timer = Tweens.DelayedCall(5f, () => { });
+        Assert.Equal(0, Tweens.Kill(null));
+        Assert.True(timer.IsActive);
+
         // The scene object answers for its transform.
         Assert.Equal(1, Tweens.Kill(b.SceneObject, complete: true));
         Assert.Equal(1f, b.Position.X);
