@@ -1,0 +1,209 @@
+namespace ArsenalRun.Engine;
+
+/// <summary>
+/// A timeline of tweens, intervals and callbacks that plays as one tween: its delay, ease, loops, time mode and
+/// callbacks apply to the whole. Build it right after creation, before it starts; a tween added to it leaves the
+/// tween update and is played by the sequence. Each tween captures its start values when the timeline reaches it,
+/// so a scale to 1.1 followed by a scale to 1 chains. Callbacks on the timeline run when playing forwards passes them.
+/// Sequences default to a linear ease, so their tweens keep their own shapes.
+/// </summary>
+public sealed class TweenSequence : Tween
+{
+    private readonly List<SequenceEntry> _entries = new();
+    private float _length;
+    private float _lastTweenStart;
+    private double _shownTime = -1;
+    private int _shownLoop = -1;
+    private bool _locked;
+
+    /// <summary>Length of the timeline in seconds.</summary>
+    public override float Duration => _length;
+
+    /// <summary>Number of tweens and callbacks on the timeline.</summary>
+    public int Count => _entries.Count;
+
+    /// <summary>Adds a tween at the end of the timeline.</summary>
+    public TweenSequence Append(Tween tween) => Insert(_length, tween);
+
+    /// <summary>Adds a tween starting together with the tween added last.</summary>
+    public TweenSequence Join(Tween tween) => Insert(_lastTweenStart, tween);
+
+    /// <summary>Adds a tween at the start, pushing everything else later by its length.</summary>
+    public TweenSequence Prepend(Tween tween)
+    {
+        Adopt(tween);
+        float span = tween.Span;
+        foreach (var e in _entries) e.Start += span;
+        _entries.Insert(0, new SequenceEntry { Start = 0f, Tween = tween });
+        _length += span;
+        _lastTweenStart = 0f;
+        return this;
+    }
+
+    /// <summary>Adds a tween at a time on the timeline; the timeline grows to hold it.</summary>
+    public TweenSequence Insert(float atSeconds, Tween tween)
+    {
+        Adopt(tween);
+        atSeconds = MathF.Max(0f, atSeconds);
+        Place(new SequenceEntry { Start = atSeconds, Tween = tween });
+        _length = MathF.Max(_length, atSeconds + tween.Span);
+        _lastTweenStart = atSeconds;
+        return this;
+    }
+
+    /// <summary>Adds a pause at the end of the timeline.</summary>
+    public TweenSequence AppendInterval(float seconds)
+    {
+        EnsureOpen();
+        _length += MathF.Max(0f, seconds);
+        return this;
+    }
+
+    /// <summary>Adds a pause at the start, pushing everything else later.</summary>
+    public TweenSequence PrependInterval(float seconds)
+    {
+        EnsureOpen();
+        seconds = MathF.Max(0f, seconds);
+        foreach (var e in _entries) e.Start += seconds;
+        _length += seconds;
+        _lastTweenStart += seconds;
+        return this;
+    }
+
+    /// <summary>Adds a callback at the end of the timeline.</summary>
+    public TweenSequence AppendCallback(Action callback) => InsertCallback(_length, callback);
+
+    /// <summary>Adds a callback at a time on the timeline.</summary>
+    public TweenSequence InsertCallback(float atSeconds, Action callback)
+    {
+        EnsureOpen();
+        atSeconds = MathF.Max(0f, atSeconds);
+        Place(new SequenceEntry { Start = atSeconds, Callback = callback });
+        _length = MathF.Max(_length, atSeconds);
+        return this;
+    }
+
+    internal override void Begin() => _locked = true;
+
+    internal override void Apply(float eased, int loopIndex)
+    {
+        double target = Math.Clamp(eased, 0f, 1f) * (double)_length;
+        if (_shownLoop >= 0 && loopIndex != _shownLoop)
+        {
+            // Finish the pass we were in, then turn round (yoyo) or rewind (restart) before showing the new time.
+            bool wasForward = LoopMode != LoopType.Yoyo || (_shownLoop & 1) == 0;
+            ShowTime(wasForward ? _length : 0);
+            if (LoopMode != LoopType.Yoyo)
+            {
+                ShowTime(0);
+                _shownTime = -1;
+            }
+        }
+        _shownLoop = loopIndex;
+        ShowTime(target);
+    }
+
+    internal override bool Animates(object target)
+    {
+        if (ReferenceEquals(TargetObject, target)) return true;
+        foreach (var e in _entries)
+            if (e.Tween is not null && e.Tween.Animates(target)) return true;
+        return false;
+    }
+
+    internal override void OnKilled()
+    {
+        foreach (var e in _entries)
+            e.Tween?.KillNow();
+    }
+
+    internal override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        _entries.Clear();
+        _length = 0f;
+        _lastTweenStart = 0f;
+        _shownTime = -1;
+        _shownLoop = -1;
+        _locked = false;
+    }
+
+    /// <summary>The tweens on the timeline, for recycling them with the sequence.</summary>
+    internal void CollectTweens(List<Tween> into)
+    {
+        foreach (var e in _entries)
+            if (e.Tween is not null) into.Add(e.Tween);
+    }
+
+    /// <summary>Moves the timeline to a time: forwards in timeline order, backwards in reverse so earlier tweens win.</summary>
+    private void ShowTime(double time)
+    {
+        if (time >= _shownTime)
+        {
+            for (int i = 0; i < _entries.Count && Active; i++)
+            {
+                var e = _entries[i];
+                if (e.Callback is not null)
+                {
+                    if (_shownTime + Epsilon < e.Start && e.Start <= time + Epsilon) Run(e.Callback);
+                    continue;
+                }
+                double local = time - e.Start;
+                if (local < 0) continue;
+                if (local < Epsilon) local = 0; // reached by float noise only: shown at its start
+                Show(e, Math.Min(local, e.Tween!.Span));
+            }
+        }
+        else
+        {
+            for (int i = _entries.Count - 1; i >= 0 && Active; i--)
+            {
+                var e = _entries[i];
+                if (e.Tween is null || e.Shown < 0) continue;
+                Show(e, Math.Clamp(time - e.Start, 0, e.Tween.Span));
+            }
+        }
+        _shownTime = time;
+    }
+
+    private static void Show(SequenceEntry e, double local)
+    {
+        if (local == e.Shown) return;
+        e.Shown = local;
+        e.Tween!.GoTo(local);
+    }
+
+    private static void Run(Action callback)
+    {
+        try { callback(); }
+        catch (Exception ex) { Log.Exception(ex, "Sequence callback"); }
+    }
+
+    private void Place(SequenceEntry entry)
+    {
+        // Stable by start time: entries at the same time keep the order they were added in.
+        int i = _entries.Count;
+        while (i > 0 && _entries[i - 1].Start > entry.Start) i--;
+        _entries.Insert(i, entry);
+    }
+
+    private void Adopt(Tween tween)
+    {
+        EnsureOpen();
+        if (ReferenceEquals(tween, this)) throw new InvalidOperationException("A sequence cannot contain itself.");
+        if (tween.Parent is not null) throw new InvalidOperationException("The tween already belongs to a sequence.");
+        if (tween.Started || !tween.Active) throw new InvalidOperationException("Only a tween that has not started yet can join a sequence.");
+        if (tween.LoopCount < 0)
+        {
+            Log.Warning("A tween looping forever inside a sequence plays once.");
+            tween.LoopCount = 1;
+        }
+        tween.Parent = this;
+    }
+
+    private void EnsureOpen()
+    {
+        if (_locked || Started) throw new InvalidOperationException("The sequence has started; build it before it plays.");
+        if (Parent is not null) throw new InvalidOperationException("The sequence is inside another sequence; build it before adding it.");
+    }
+}
