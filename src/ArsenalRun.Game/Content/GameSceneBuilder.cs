@@ -14,6 +14,8 @@ public static class GameSceneBuilder
         var cameras = Child(gameRoot, "Camera Manager").AddComponent<CameraManager>();
         var touch = Child(gameRoot, "Touch Manager").AddComponent<TouchManager>();
         var audio = Child(gameRoot, "Audio Manager").AddComponent<AudioManager>();
+        audio.masterMixer = GameAudioContent.CreateMixer();
+        GameAudioContent.AssignClips(audio);
         var levels = Child(gameRoot, "Level Manager").AddComponent<LevelManager>();
         ConfigureLevels(levels, levelSettings);
 

@@ -8,6 +8,7 @@ internal static class GameStatics
         DataManager.ResetEvents();
         BootManager.ResetForNewGame();
         AdManager.Reset();
+        HapticManager.Reset();
         AnalyticsManager.Reset();
         NotificationManager.Reset();
         PublisherAnalytics.Reset();
