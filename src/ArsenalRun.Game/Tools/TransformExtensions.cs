@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using ArsenalRun.Engine;
 
@@ -14,6 +15,23 @@ public static class TransformExtensions
     /// </summary>
     public static bool IsTransformLookingAt(this Transform transform, Vector3 position, float maxAngleForLooking = 80f)
         => Angle(transform.Forward, position - transform.Position) < maxAngleForLooking;
+
+    /// <summary>
+    /// Pop-in as a timed sequence: from nothing to 110 % of the current scale over <paramref name="duration"/>,
+    /// then back to 100 % in 40 % of that time. Ends when the pop has finished.
+    /// </summary>
+    public static IEnumerator DoScale(this Transform _transform, float duration = 0.25f, float delay = 0f, bool useEase = false, bool isIsDependentUpdate = false)
+    {
+        var startScale = _transform.LocalScale;
+        _transform.LocalScale = Vector3.Zero;
+        var pop = Tweens.Sequence()
+            .Append(_transform.TweenScale(startScale * 1.1f, duration))
+            .Append(_transform.TweenScale(startScale, duration / 10f * 4f));
+        pop.SetDelay(delay);
+        if (useEase) pop.SetEase(Ease.OutCubic);
+        pop.SetUpdate(isIsDependentUpdate);
+        yield return pop.WaitForCompletion();
+    }
 
     /// <summary>Moves the object (and with <paramref name="applyToChildren"/> its whole hierarchy, inactive parts included) to a named layer.</summary>
     public static void ChangeObjectLayer(this SceneObject obj, string layerName, bool applyToChildren = true)
