@@ -46,7 +46,7 @@ public static class MyExtensions
     }
 
     /// <summary>A random integer from x up to but not including y.</summary>
-    public static int GetRandom(this (int x, int y) range) => Rng.Range(range.x, range.y);
+    public static int GetRandom(this Vector2Int range) => Rng.Range(range.x, range.y);
 
     /// <summary>Logs <paramref name="message"/> in a colour tag; channels are clamped to 0..1 and rounded to the nearest byte.</summary>
     public static void Log(string message, Color color)

@@ -108,9 +108,9 @@ public sealed class TimedActionTests : IDisposable
     public void GetRandomExcludesTheUpperEnd()
     {
         var seen = new HashSet<int>();
-        for (int i = 0; i < 200; i++) seen.Add((2, 5).GetRandom());
+        for (int i = 0; i < 200; i++) seen.Add(new Vector2Int(2, 5).GetRandom());
         Assert.Equal(new[] { 2, 3, 4 }, seen.Order());
-        Assert.Equal(7, (7, 7).GetRandom());
+        Assert.Equal(7, new Vector2Int(7, 7).GetRandom());
     }
 
     [Theory]
