@@ -4,38 +4,53 @@ using ArsenalRun.Engine;
 
 namespace ArsenalRun.Desktop.Demo;
 
-/// <summary>Alternates the demo between the board shot and a run shot behind a moving rig, to show blends.</summary>
+/// <summary>
+/// Cycles the demo through its shots to show camera blends: the board from above, a run shot behind a
+/// rig moving up the track, and a low view down the track to the horizon.
+/// </summary>
 public sealed class DemoDirector : Behaviour
 {
     public VirtualCamera? boardView;
     public VirtualCamera? runView;
+    public VirtualCamera? horizonView;
     public Transform? rig;
     public float shotSeconds = 4f;
     public float rigSpeed = 3f;
+    public float rigStartZ = 1.5f;
 
     private bool _running;
 
-    protected override void Start() => StartSequence(Alternate());
+    protected override void Start() => StartSequence(Cycle());
 
     protected override void Update()
     {
         if (rig is null) return;
         var p = rig.Position;
-        // The rig runs up the track while the run shot is live and walks back while the board is shown.
-        float z = _running ? p.Z + rigSpeed * Time.DeltaTime : MathF.Max(1.5f, p.Z - rigSpeed * 2f * Time.DeltaTime);
+        // The rig runs up the track during the run shot and slides back home otherwise.
+        float z = _running ? p.Z + rigSpeed * Time.DeltaTime : MathF.Max(rigStartZ, p.Z - rigSpeed * 3f * Time.DeltaTime);
         rig.Position = new Vector3(MathF.Sin(Time.Now * 0.8f) * 1.5f, p.Y, z);
     }
 
-    private IEnumerator Alternate()
+    private IEnumerator Cycle()
     {
         while (true)
         {
             yield return new WaitForSeconds(shotSeconds);
             _running = true;
-            runView?.SceneObject.SetActive(true);
+            Show(runView);
             yield return new WaitForSeconds(shotSeconds);
             _running = false;
-            runView?.SceneObject.SetActive(false);
+            Show(horizonView);
+            yield return new WaitForSeconds(shotSeconds);
+            Show(boardView);
         }
+    }
+
+    private static void Show(VirtualCamera? shot)
+    {
+        if (shot is null) return;
+        // Re-activating makes it the newest live shot, which the brain blends to.
+        shot.SceneObject.SetActive(false);
+        shot.SceneObject.SetActive(true);
     }
 }

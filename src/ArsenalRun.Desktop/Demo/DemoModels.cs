@@ -34,22 +34,24 @@ internal static class DemoModels
         return b.Build("Grenade");
     }
 
-    public static Mesh Crate()
+    public static Mesh Crate() => Crate(DemoPalette.Wood, DemoPalette.WoodDark, "Crate");
+
+    public static Mesh Crate(Color body, Color edge, string name)
     {
         var b = new MeshBuilder();
-        b.AddBox(Vector3.Zero, new Vector3(0.92f, 0.92f, 0.92f), DemoPalette.Wood);
+        b.AddBox(Vector3.Zero, new Vector3(0.92f, 0.92f, 0.92f), body);
         // Darker edge planks give the wood its toy-crate read.
         foreach (float y in new[] { -0.47f, 0.47f })
             foreach (float z in new[] { -0.47f, 0.47f })
-                b.AddBox(new Vector3(0, y, z), new Vector3(1f, 0.08f, 0.08f), DemoPalette.WoodDark);
+                b.AddBox(new Vector3(0, y, z), new Vector3(1f, 0.08f, 0.08f), edge);
         foreach (float x in new[] { -0.47f, 0.47f })
         {
             foreach (float z in new[] { -0.47f, 0.47f })
-                b.AddBox(new Vector3(x, 0, z), new Vector3(0.08f, 1f, 0.08f), DemoPalette.WoodDark);
+                b.AddBox(new Vector3(x, 0, z), new Vector3(0.08f, 1f, 0.08f), edge);
             foreach (float y in new[] { -0.47f, 0.47f })
-                b.AddBox(new Vector3(x, y, 0), new Vector3(0.08f, 0.08f, 1f), DemoPalette.WoodDark);
+                b.AddBox(new Vector3(x, y, 0), new Vector3(0.08f, 0.08f, 1f), edge);
         }
-        return b.Build("Crate");
+        return b.Build(name);
     }
 
     public static Mesh Crown()

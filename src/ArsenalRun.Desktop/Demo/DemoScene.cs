@@ -6,7 +6,8 @@ namespace ArsenalRun.Desktop.Demo;
 /// <summary>
 /// A lit test scene for the window until the game's own scenes draw: a stretch of sand track with rails,
 /// a merge board with a few weapons, crates, drums, a wall, a gate and a crown, one warm sun and a camera
-/// looking down at about 55°. A second shot behind the board shows camera blends.
+/// looking down at about 55°. Two more shots (behind a running rig, and low towards the horizon) show
+/// camera blends, sky and fog.
 /// </summary>
 public static class DemoScene
 {
@@ -60,7 +61,17 @@ public static class DemoScene
         runShot.SetActive(false);
         runShot.Transform.SetParent(cameras.Transform, true);
 
+        var horizonShot = new SceneObject("Horizon View");
+        var horizonCam = horizonShot.AddComponent<VirtualCamera>();
+        horizonCam.fieldOfView = 60f;
+        horizonCam.blendTime = 1.5f;
+        horizonShot.Transform.Position = new Vector3(1.5f, 3.2f, -4f);
+        horizonShot.Transform.EulerAngles = new Vector3(14, -4, 0);
+        horizonShot.SetActive(false);
+        horizonShot.Transform.SetParent(cameras.Transform, true);
+
         var director = cameras.AddComponent<DemoDirector>();
+        director.horizonView = horizonCam;
         director.boardView = boardCam;
         director.runView = runCam;
         director.rig = rig.Transform;
@@ -124,8 +135,7 @@ public static class DemoScene
         AddMesh(root, crate, new Vector3(-2.2f, 0.5f, 8f), new Vector3(0, 15, 0));
         AddMesh(root, crate, new Vector3(2.0f, 0.5f, 9f), new Vector3(0, -10, 0));
         AddMesh(root, crate, new Vector3(2.0f, 1.5f, 9f), new Vector3(0, 20, 0));
-        var blue = AddMesh(root, crate, new Vector3(0f, 0.5f, 12f), Vector3.Zero);
-        blue.GetComponent<MeshRenderer>()!.material.color = Color.FromHex("#9CC8FF");
+        AddMesh(root, DemoModels.Crate(Color.FromHex("#5DADE2"), Color.FromHex("#2E6F9E"), "Blue Crate"), new Vector3(0f, 0.5f, 12f), Vector3.Zero);
 
         // A tower of drums.
         for (int i = 0; i < 3; i++)

@@ -55,6 +55,9 @@ public sealed class SceneRenderer : IDisposable
 
         // Whatever raylib has queued goes out before we change GL state under it.
         Rlgl.DrawRenderBatchActive();
+        // Colour and depth both start fresh (the sky then covers the colour).
+        var horizon = settings.skyHorizonColor;
+        Raylib.ClearBackground(new Raylib_cs.Color((byte)(horizon.r * 255f), (byte)(horizon.g * 255f), (byte)(horizon.b * 255f), (byte)255));
 
         _cameras.Clear();
         var cameraSystem = CameraSystem.Find(context);

@@ -10,7 +10,7 @@ namespace ArsenalRun.Engine;
 /// </summary>
 public static class Primitives
 {
-    public const int DefaultSlices = 24;
+    public const int DefaultSlices = 16;
     private static readonly ConcurrentDictionary<(float, float), Mesh> Capsules = new();
     private static readonly Lazy<Mesh> LazyCube = new(() => CreateBox(Vector3.One));
     private static readonly Lazy<Mesh> LazySphere = new(() => CreateSphere(0.5f));
@@ -74,7 +74,7 @@ public static class Primitives
         return b.Build("Box");
     }
 
-    public static Mesh CreateSphere(float radius, int slices = DefaultSlices, int stacks = 16)
+    public static Mesh CreateSphere(float radius, int slices = DefaultSlices, int stacks = 12)
     {
         var b = new MeshBuilder();
         AddLatitudeRows(b, slices, stacks, (row, count) =>
