@@ -25,6 +25,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<ClearItem> _clearItems = new();
     private readonly List<Camera> _cameras = new();
     private readonly RenderSettings _fallbackSettings = new();
+    private readonly Material _fallbackMaterial = new();
     private int _frame;
     private bool _disposed;
 
@@ -117,7 +118,7 @@ public sealed class SceneRenderer : IDisposable
             if (!frustum.Intersects(bounds.Center, bounds.Extents.Length())) { stats.Culled++; continue; }
 
             var batch = BatchFor(mesh);
-            var material = r.material;
+            var material = r.material ?? _fallbackMaterial;
             var instance = new MeshInstance
             {
                 Model = r.Transform.LocalToWorldMatrix,

@@ -107,7 +107,9 @@ internal static class ShaderSources
         {
             float up = normalize(vDir).y;
             float t = smoothstep(0.0, 0.6, up);
-            fragColor = vec4(mix(uHorizon, uTop, t), 1.0);
+            // A touch of noise hides the 8-bit bands of a wide, gentle gradient.
+            float noise = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453) - 0.5;
+            fragColor = vec4(mix(uHorizon, uTop, t) + noise / 255.0, 1.0);
         }
         """;
 

@@ -27,6 +27,11 @@ public sealed class GameWindow : IDisposable
     /// <summary>Opens the window; on a machine without a display or GL it returns null after printing why.</summary>
     public static GameWindow? Open(WindowOptions options)
     {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            PrintNoWindow(problem);
+            return null;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.PaceFrames) flags |= ConfigFlags.VSyncHint;
@@ -36,9 +41,7 @@ public sealed class GameWindow : IDisposable
         if (!Raylib.IsWindowReady())
         {
             // Past this point raylib would crash on the first draw, so stop here with a clear message.
-            Console.Error.WriteLine("Could not open a window: no display or no OpenGL 3.3 driver was found.");
-            Console.Error.WriteLine("Run with --headless --frames N for the game without a window, or start it under a virtual display:");
-            Console.Error.WriteLine("  scripts/xvfb-run.sh dotnet run --project src/ArsenalRun.Desktop -c Release -- [options]");
+            PrintNoWindow("the window or its OpenGL 3.3 context could not be created");
             return null;
         }
         var window = new GameWindow(options);
@@ -48,6 +51,13 @@ public sealed class GameWindow : IDisposable
         if (!options.PaceFrames) Raylib.SetTargetFPS(0);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         return window;
+    }
+
+    private static void PrintNoWindow(string problem)
+    {
+        Console.Error.WriteLine($"Could not open a window: {problem}.");
+        Console.Error.WriteLine("Run with --headless --frames N for the game without a window, or start it under a virtual display:");
+        Console.Error.WriteLine("  scripts/xvfb-run.sh dotnet run --project src/ArsenalRun.Desktop -c Release -- [options]");
     }
 
     /// <summary>Start of a frame: fullscreen key, screen size, frame-rate cap and focus.</summary>

@@ -10,7 +10,7 @@ namespace ArsenalRun.Engine;
 public sealed class Material
 {
     public Color color = Color.White;
-    /// <summary>Added to the lit colour; black means none.</summary>
+    /// <summary>Added to the lit colour, scaled by its alpha; black or zero alpha means none.</summary>
     public Color emission = Color.Black;
     /// <summary>Shown at its colour regardless of light (still fogged).</summary>
     public bool unlit;
