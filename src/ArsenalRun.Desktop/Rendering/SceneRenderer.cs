@@ -2,6 +2,7 @@ using System.Numerics;
 using ArsenalRun.Engine;
 using Raylib_cs;
 using Color = ArsenalRun.Engine.Color;
+using Material = ArsenalRun.Engine.Material;
 using Mesh = ArsenalRun.Engine.Mesh;
 
 namespace ArsenalRun.Desktop.Rendering;
