@@ -7,6 +7,9 @@ internal sealed class FrameTimes
 
     public int Count => _seconds.Count;
 
+    /// <summary>Managed memory allocated on the main thread while these frames ran.</summary>
+    public long AllocatedBytes { get; set; }
+
     public void Add(double seconds) => _seconds.Add(seconds);
 
     public void AddRange(FrameTimes other) => _seconds.AddRange(other._seconds);

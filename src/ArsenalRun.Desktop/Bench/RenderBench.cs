@@ -43,6 +43,7 @@ public static class RenderBench
             Console.Error.WriteLine(string.Format(CultureInfo.InvariantCulture, "  round {0}: raw {1:0.00} ms, scene {2:0.00} ms, moving {3:0.00} ms (medians)", round + 1, r.MedianMs, o.MedianMs, m.MedianMs));
             raw.AddRange(r);
             ours.AddRange(o);
+            ours.AllocatedBytes += o.AllocatedBytes;
             moving.AddRange(m);
         }
 
@@ -50,6 +51,7 @@ public static class RenderBench
         Console.WriteLine($"render bench: {BenchLayout.MeshCount} meshes, {BenchLayout.TextCount} texts, {window.Width}x{window.Height}, {raw.Count} frames each after warm-up");
         Console.WriteLine(string.Format(inv, "  raw raylib loop       median {0,6:0.00} ms   p99 {1,6:0.00} ms", raw.MedianMs, raw.P99Ms));
         Console.WriteLine(string.Format(inv, "  scene renderer        median {0,6:0.00} ms   p99 {1,6:0.00} ms   ({2} drawn, {3} shadows, {4} draw calls)", ours.MedianMs, ours.P99Ms, stats.Drawn, stats.Shadows, stats.DrawCalls));
+        Console.WriteLine(string.Format(inv, "  scene renderer allocates {0:0} bytes per frame (texts included)", (double)ours.AllocatedBytes / Math.Max(1, ours.Count)));
         Console.WriteLine(string.Format(inv, "  scene renderer, all moving  median {0,6:0.00} ms   p99 {1,6:0.00} ms", moving.MedianMs, moving.P99Ms));
         Console.WriteLine(string.Format(inv, "  ratio scene/raw       median {0:0.00}x   p99 {1:0.00}x", ours.MedianMs / raw.MedianMs, ours.P99Ms / raw.P99Ms));
         return 0;
@@ -71,16 +73,19 @@ public static class RenderBench
 
         using var renderer = new SceneRenderer();
         int seen = 0;
+        long allocatedAtStart = 0;
         using var frame = new DesktopFrame(host, window, renderer)
         {
             FrameLimit = Warmup + frames,
             FrameTimed = seconds =>
             {
+                if (seen == Warmup) allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
                 if (seen++ >= Warmup) times.Add(seconds);
             },
         };
         frame.Add(new BenchTexts(texts, font));
         frame.Run();
+        times.AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
         return renderer.LastFrame;
     }
 }

@@ -64,7 +64,10 @@ public sealed class SceneRenderer : IDisposable
         _cameras.Clear();
         var cameraSystem = CameraSystem.Find(context);
         if (cameraSystem is not null)
-            foreach (var cam in cameraSystem.Cameras) _cameras.Add(cam);
+        {
+            var cameras = cameraSystem.Cameras;
+            for (int i = 0; i < cameras.Count; i++) _cameras.Add(cameras[i]);
+        }
         SortByDepth(_cameras);
 
         var stats = new RenderStats();

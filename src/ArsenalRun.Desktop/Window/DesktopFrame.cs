@@ -61,7 +61,11 @@ public sealed class DesktopFrame : IDisposable
         {
             double start = _clock.Elapsed.TotalSeconds;
             _window.BeginFrame(context);
-            foreach (var layer in _layers) Guard(layer, "before the frame", l => l.BeforeFrame(context));
+            for (int i = 0; i < _layers.Count; i++)
+            {
+                try { _layers[i].BeforeFrame(context); }
+                catch (Exception e) { LogLayerFailure(_layers[i], "before the frame", e); }
+            }
 
             _drewThisFrame = false;
             frames++;
@@ -72,7 +76,11 @@ public sealed class DesktopFrame : IDisposable
                 Raylib.BeginDrawing();
                 Raylib.EndDrawing();
             }
-            foreach (var layer in _layers) Guard(layer, "after the frame", l => l.AfterFrame(context));
+            for (int i = 0; i < _layers.Count; i++)
+            {
+                try { _layers[i].AfterFrame(context); }
+                catch (Exception e) { LogLayerFailure(_layers[i], "after the frame", e); }
+            }
 
             double now = _clock.Elapsed.TotalSeconds;
             FrameTimed?.Invoke(now - start);
@@ -94,7 +102,11 @@ public sealed class DesktopFrame : IDisposable
         _drewThisFrame = true;
         Raylib.BeginDrawing();
         Renderer.Render(context);
-        foreach (var layer in _layers) Guard(layer, "drawing", l => l.Draw2D(context));
+        for (int i = 0; i < _layers.Count; i++)
+        {
+            try { _layers[i].Draw2D(context); }
+            catch (Exception e) { LogLayerFailure(_layers[i], "drawing", e); }
+        }
         if (ScreenshotPath is not null && FrameLimit is { } limit && context.Time.FrameCount >= limit && !_captured)
         {
             _captured = FrameCapture.Save(ScreenshotPath);
@@ -104,11 +116,7 @@ public sealed class DesktopFrame : IDisposable
         Raylib.EndDrawing();
     }
 
-    private static void Guard(IDesktopLayer layer, string what, Action<IDesktopLayer> call)
-    {
-        try { call(layer); }
-        catch (Exception e) { Log.Exception(e, $"{layer.GetType().Name} {what}"); }
-    }
+    private static void LogLayerFailure(IDesktopLayer layer, string what, Exception e) => Log.Exception(e, $"{layer.GetType().Name} {what}");
 
     public void Dispose()
     {

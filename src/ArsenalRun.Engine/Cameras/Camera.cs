@@ -25,8 +25,8 @@ public sealed class Camera : Behaviour
         {
             var cameras = CameraSystem.Find(EngineContext.Current)?.Cameras;
             if (cameras is null) return null;
-            foreach (var cam in cameras)
-                if (cam.SceneObject.CompareTag("MainCamera")) return cam;
+            for (int i = 0; i < cameras.Count; i++)
+                if (cameras[i].SceneObject.CompareTag("MainCamera")) return cameras[i];
             return null;
         }
     }
