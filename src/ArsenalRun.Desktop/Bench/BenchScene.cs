@@ -12,7 +12,7 @@ internal static class BenchScene
     {
         var roots = new List<SceneObject>();
         var sun = new SceneObject("Sun");
-        sun.AddComponent<Light>().intensity = 0.72f;
+        sun.AddComponent<Light>().intensity = 0.62f;
         sun.Transform.Forward = Vector3.Normalize(new Vector3(0.45f, -0.8f, 0.4f));
         roots.Add(sun);
 

@@ -26,7 +26,7 @@ public static class DemoScene
         var sun = new SceneObject("Sun");
         var light = sun.AddComponent<Light>();
         light.color = DemoPalette.Sun;
-        light.intensity = 0.72f;
+        light.intensity = 0.62f;
         sun.Transform.Forward = Vector3.Normalize(new Vector3(0.45f, -0.8f, 0.4f));
         roots.Add(sun);
 

@@ -2,7 +2,7 @@ namespace ArsenalRun.Desktop.Rendering;
 
 /// <summary>
 /// The GLSL 330 programs of the 3D scene. The look is bright and readable rather than realistic:
-/// a soft wrapped sun term, a sky/ground tinted ambient that never lets a face go dark, a light rim
+/// a soft wrapped sun term, a sky-tinted ambient with a soft bounce from the far side so no face goes dark, a light rim
 /// on silhouettes and linear fog that melts distant geometry into the horizon colour.
 /// </summary>
 internal static class ShaderSources
@@ -66,9 +66,12 @@ internal static class ShaderSources
             if (vEmission.a < 0.5)
             {
                 float ndl = dot(n, -uLightDir);
-                float sun = clamp(ndl * 0.75 + 0.25, 0.0, 1.0);
+                float sun = clamp(ndl * 0.6 + 0.4, 0.0, 1.0);
                 float sky = 0.9 + 0.1 * n.y;
-                vec3 light = uAmbient * sky + uLightColor * sun;
+                // A soft bounce from the side away from the sun keeps shaded faces from going muddy.
+                vec3 bounceFrom = normalize(vec3(uLightDir.x, 0.35, uLightDir.z));
+                float bounce = max(dot(n, bounceFrom), 0.0) * 0.3;
+                vec3 light = uAmbient * (sky + bounce) + uLightColor * sun;
                 color *= light;
                 float facing = clamp(dot(n, toCamera / max(dist, 1e-4)), 0.0, 1.0);
                 float rim = 1.0 - facing;
