@@ -15,6 +15,12 @@ public sealed class CommandLine
     public string? ScreenshotPath { get; private set; }
     public string? ScriptPath { get; private set; }
     public bool ShowHelp { get; private set; }
+    /// <summary>Shows the lit test scene instead of the game.</summary>
+    public bool Demo { get; private set; }
+    /// <summary>Name of the benchmark to run ("render"), if any.</summary>
+    public string? Bench { get; private set; }
+    /// <summary>Multisampled edges; costly on software GL, so off unless asked for.</summary>
+    public bool Msaa { get; private set; }
 
     public const string Usage = """
         Usage: arsenal-run [options]
@@ -28,6 +34,9 @@ public sealed class CommandLine
           --fullscreen         start in fullscreen (F11 toggles)
           --screenshot FILE    write a PNG of frame N (see --frames) and quit
           --script FILE        play scripted finger actions (see README)
+          --demo               show the lit 3D test scene instead of the game
+          --bench render       time the 3D renderer against a plain raylib loop (with --frames N, default 300)
+          --msaa               smooth edges with 4x multisampling (slow without a graphics card)
           --help               show this help
         """;
 
@@ -55,6 +64,12 @@ public sealed class CommandLine
             {
                 case "--headless": o.Headless = true; break;
                 case "--fullscreen": o.Fullscreen = true; break;
+                case "--demo": o.Demo = true; break;
+                case "--msaa": o.Msaa = true; break;
+                case "--bench":
+                    o.Bench = Next();
+                    if (o.Bench != "render") { error = "--bench needs the name of a benchmark: render."; return o; }
+                    break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 case "--frames":
                     o.Frames = NextInt(a);
@@ -92,6 +107,7 @@ public sealed class CommandLine
             }
         }
         if (o.Headless && o.Frames is null) error = "--headless needs --frames N.";
+        else if (o.Headless && (o.Demo || o.Bench is not null)) error = "--demo and --bench need a window; leave out --headless.";
         else if (o.ScreenshotPath is not null && o.Frames is null) error = "--screenshot needs --frames N.";
         return o;
     }

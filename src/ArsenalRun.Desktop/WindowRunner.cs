@@ -1,11 +1,46 @@
+using ArsenalRun.Desktop.Bench;
+using ArsenalRun.Desktop.Demo;
+using ArsenalRun.Desktop.Rendering;
+using ArsenalRun.Engine;
+using ArsenalRun.Game;
+
 namespace ArsenalRun.Desktop;
 
-/// <summary>Runs the game in a window.</summary>
+/// <summary>Runs the game (or the demo scene, or a benchmark) in a window.</summary>
 public static class WindowRunner
 {
     public static int Run(CommandLine options)
     {
-        Console.Error.WriteLine("The window is not available in this build yet; use --headless --frames N.");
-        return 1;
+        if (options.Bench == "render") return RenderBench.Run(options);
+
+        using var window = GameWindow.Open(WindowOptions.From(options));
+        if (window is null) return 1;
+
+        using var host = GameHost.Start(new GameHostOptions
+        {
+            Seed = options.Seed,
+            PrefsPath = options.PrefsPath,
+            // The demo must not touch the player's saved game.
+            Preferences = options.Demo ? new MemoryPreferenceStore() : null,
+            Platform = RuntimePlatform.LinuxPlayer,
+            ScreenWidth = window.Width,
+            ScreenHeight = window.Height,
+        });
+        if (options.Demo) DemoScene.Load(host.Context);
+
+        int code;
+        using (var renderer = new SceneRenderer())
+        using (var frame = new DesktopFrame(host, window, renderer)
+        {
+            FrameLimit = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+        })
+        {
+            // Interface, input and audio layers are added here, in drawing order.
+            if (options.Demo) frame.Add(new DemoOverlay(renderer));
+            code = frame.Run();
+        }
+        // Disposing the host closes the preference store and flushes the log before the window goes.
+        return code;
     }
 }

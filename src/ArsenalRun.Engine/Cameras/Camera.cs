@@ -18,14 +18,15 @@ public sealed class Camera : Behaviour
     public float depth;
     public Color clearColor = Color.FromHex("#7EC8F8");
 
-    /// <summary>The camera tagged "MainCamera" that is running, if any.</summary>
+    /// <summary>The camera tagged "MainCamera" that is running, if any (the first to start running wins).</summary>
     public static Camera? Main
     {
         get
         {
-            foreach (var scene in EngineContext.Current.Scenes.LoadedScenes)
-                foreach (var cam in scene.FindAll<Camera>())
-                    if (cam.IsActiveAndEnabled && cam.SceneObject.CompareTag("MainCamera")) return cam;
+            var cameras = CameraSystem.Find(EngineContext.Current)?.Cameras;
+            if (cameras is null) return null;
+            for (int i = 0; i < cameras.Count; i++)
+                if (cameras[i].SceneObject.CompareTag("MainCamera")) return cameras[i];
             return null;
         }
     }
@@ -36,13 +37,18 @@ public sealed class Camera : Behaviour
 
     public int PixelHeight => EngineContext.Current.Screen.Height;
 
-    /// <summary>World to camera space: right-handed view with the camera looking down -z (the usual GL form).</summary>
+    /// <summary>
+    /// World to camera space in the usual GL form: the camera looks down -z with +x to the right of the view.
+    /// The world is left-handed (+x right, +y up, +z forward), so this matrix mirrors z and turns
+    /// triangle winding over: the window culls front-wound triangles to drop the back faces.
+    /// </summary>
     public Matrix4x4 ViewMatrix
     {
         get
         {
-            var pos = Transform.Position;
-            return Matrix4x4.CreateLookAt(pos, pos + Transform.Forward, Transform.Up);
+            var pose = Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
+            Matrix4x4.Invert(pose, out var worldToCamera);
+            return worldToCamera * Matrix4x4.CreateScale(1f, 1f, -1f);
         }
     }
 
@@ -93,4 +99,8 @@ public sealed class Camera : Behaviour
     }
 
     public Ray ScreenPointToRay(Vector3 screen) => ViewportPointToRay(ScreenToViewportPoint(screen));
+
+    protected internal override void OnEnable() => CameraSystem.Of(EngineContext.Current).Add(this);
+
+    protected internal override void OnDisable() => CameraSystem.Find(EngineContext.Current)?.Remove(this);
 }

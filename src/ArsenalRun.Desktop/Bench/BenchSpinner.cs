@@ -1,0 +1,15 @@
+using ArsenalRun.Engine;
+
+namespace ArsenalRun.Desktop.Bench;
+
+/// <summary>Turns every child each frame, so the moving variant pays for changed transforms.</summary>
+public sealed class BenchSpinner : Behaviour
+{
+    public float degreesPerSecond = 90f;
+
+    protected override void Update()
+    {
+        var step = new System.Numerics.Vector3(0, degreesPerSecond * Time.DeltaTime, 0);
+        foreach (var child in Transform.Children) child.Rotate(step);
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using ArsenalRun.Engine;
+using Raylib_cs;
+
+namespace ArsenalRun.Desktop.Rendering;
+
+/// <summary>
+/// Soft round shadows: one flat quad per casting object, laid on the highest shadow-receiving surface
+/// below it (or the ground plane), fading as the object rises. All blobs go out in one instanced draw.
+/// </summary>
+internal sealed unsafe class BlobShadowPass : IDisposable
+{
+    private const float Lift = 0.015f;
+    private const float ContactSlack = 0.05f;
+    private readonly ShaderProgram _shader;
+    private readonly int _viewProj, _cameraPos, _color, _fog;
+    private readonly uint _vao, _quadBuffer, _indexBuffer;
+    private uint _instanceBuffer;
+    private int _capacity;
+    private ShadowInstance[] _blobs = new ShadowInstance[64];
+    private int _count;
+
+    public BlobShadowPass()
+    {
+        _shader = ShaderProgram.Load("blob shadow", ShaderSources.ShadowVertex, ShaderSources.ShadowFragment);
+        _viewProj = _shader.Location("uViewProj");
+        _cameraPos = _shader.Location("uCameraPos");
+        _color = _shader.Location("uShadowColor");
+        _fog = _shader.Location("uFog");
+
+        _vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(_vao);
+        Vector2* corners = stackalloc Vector2[4] { new(-1, -1), new(1, -1), new(1, 1), new(-1, 1) };
+        _quadBuffer = Rlgl.LoadVertexBuffer(corners, 4 * sizeof(Vector2), false);
+        Rlgl.SetVertexAttribute(0, 2, Rlgl.FLOAT, false, sizeof(Vector2), 0);
+        Rlgl.EnableVertexAttribute(0);
+        ushort* quad = stackalloc ushort[6] { 0, 1, 2, 0, 2, 3 };
+        _indexBuffer = Rlgl.LoadVertexBufferElement(quad, 6 * sizeof(ushort), false);
+        Grow(256);
+        Rlgl.DisableVertexArray();
+    }
+
+    public int Count => _count;
+
+    public void Reset() => _count = 0;
+
+    /// <summary>Adds the blob of a caster whose world box is <paramref name="caster"/>, if it lands on something in view.</summary>
+    public void Add(MeshRenderer renderer, in Bounds caster, List<MeshRenderer> receivers, RenderSettings settings, in Frustum frustum)
+    {
+        float bottom = caster.Min.Y;
+        var c = caster.Center;
+        float ground = float.NegativeInfinity;
+        if (bottom >= settings.groundHeight - ContactSlack) ground = settings.groundHeight;
+        for (int i = 0; i < receivers.Count; i++)
+        {
+            var r = receivers[i];
+            if (r == renderer) continue;
+            var b = r.WorldBounds;
+            float top = b.Max.Y;
+            if (top <= ground || top > bottom + ContactSlack) continue;
+            var min = b.Min;
+            var max = b.Max;
+            if (c.X < min.X || c.X > max.X || c.Z < min.Z || c.Z > max.Z) continue;
+            ground = top;
+        }
+        if (float.IsNegativeInfinity(ground)) return;
+
+        float height = MathF.Max(0f, bottom - ground);
+        float fade = settings.shadowFadeHeight > 0f ? height / settings.shadowFadeHeight : 0f;
+        float alpha = settings.shadowStrength * Math.Clamp(1f - fade, 0f, 1f);
+        if (alpha <= 0.005f) return;
+        // A rising object's blob spreads a little as it fades, like a real soft shadow.
+        float spread = renderer.shadowScale * 1.15f * (1f + 0.35f * Math.Clamp(fade, 0f, 1f));
+        var radius = new Vector2(MathF.Max(caster.Extents.X, 0.05f) * spread, MathF.Max(caster.Extents.Z, 0.05f) * spread);
+        var center = new Vector3(c.X, ground + Lift, c.Z);
+        if (!frustum.Intersects(center, MathF.Max(radius.X, radius.Y))) return;
+
+        if (_count == _blobs.Length) Array.Resize(ref _blobs, _blobs.Length * 2);
+        _blobs[_count++] = new ShadowInstance { CenterAlpha = new Vector4(center, alpha), Radius = radius };
+    }
+
+    public void Draw(in ViewSetup view, RenderSettings settings, Vector2 fog)
+    {
+        if (_count == 0) return;
+        Rlgl.EnableVertexArray(_vao);
+        if (_count > _capacity) Grow(Math.Max(_count, _capacity * 2));
+        fixed (ShadowInstance* b = _blobs) Rlgl.UpdateVertexBuffer(_instanceBuffer, b, _count * ShadowInstance.Size, 0);
+
+        _shader.Bind();
+        _shader.Set(_viewProj, view.ViewProjection);
+        _shader.Set(_cameraPos, view.Position);
+        _shader.Set(_color, SkyPass.Rgb(settings.shadowColor));
+        _shader.Set(_fog, fog);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.DrawVertexArrayElementsInstanced(0, 6, null, _count);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Needs the pass's vertex array bound.</summary>
+    private void Grow(int capacity)
+    {
+        if (_instanceBuffer != 0) Rlgl.UnloadVertexBuffer(_instanceBuffer);
+        _capacity = capacity;
+        _instanceBuffer = Rlgl.LoadVertexBuffer(null, capacity * ShadowInstance.Size, true);
+        Rlgl.SetVertexAttribute(1, 4, Rlgl.FLOAT, false, ShadowInstance.Size, 0);
+        Rlgl.EnableVertexAttribute(1);
+        Rlgl.SetVertexAttributeDivisor(1, 1);
+        Rlgl.SetVertexAttribute(2, 2, Rlgl.FLOAT, false, ShadowInstance.Size, 16);
+        Rlgl.EnableVertexAttribute(2);
+        Rlgl.SetVertexAttributeDivisor(2, 1);
+    }
+
+    public void Dispose()
+    {
+        Rlgl.UnloadVertexBuffer(_instanceBuffer);
+        Rlgl.UnloadVertexBuffer(_indexBuffer);
+        Rlgl.UnloadVertexBuffer(_quadBuffer);
+        Rlgl.UnloadVertexArray(_vao);
+        _shader.Dispose();
+    }
+}

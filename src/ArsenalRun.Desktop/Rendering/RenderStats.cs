@@ -1,0 +1,10 @@
+namespace ArsenalRun.Desktop.Rendering;
+
+/// <summary>What one frame of the scene renderer did.</summary>
+public struct RenderStats
+{
+    public int Drawn;
+    public int Culled;
+    public int Shadows;
+    public int DrawCalls;
+}

@@ -1,0 +1,256 @@
+using System.Numerics;
+using ArsenalRun.Engine;
+using Raylib_cs;
+using Color = ArsenalRun.Engine.Color;
+using Material = ArsenalRun.Engine.Material;
+using Mesh = ArsenalRun.Engine.Mesh;
+
+namespace ArsenalRun.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D scene of the running game for every running camera (lowest depth first): sky, solid
+/// meshes batched per mesh, blob shadows, then see-through meshes far to near. Per camera, renderers
+/// outside its culling mask or its view are skipped. Nothing is allocated per frame once the batches exist.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private const int UnusedFramesBeforeFree = 600;
+    private readonly ShaderProgram _lit;
+    private readonly int _viewProj, _lightDir, _lightColor, _ambient, _cameraPos, _fogColor, _fog, _rim;
+    private readonly SkyPass _sky;
+    private readonly BlobShadowPass _shadows;
+    private readonly Dictionary<Mesh, MeshBatch> _batches = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MeshBatch> _used = new();
+    private readonly List<MeshBatch> _stale = new();
+    private readonly List<MeshRenderer> _receivers = new();
+    private readonly List<ClearItem> _clearItems = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly RenderSettings _fallbackSettings = new();
+    private readonly Material _fallbackMaterial = new();
+    private int _frame;
+    private bool _disposed;
+
+    public SceneRenderer()
+    {
+        _lit = ShaderProgram.Load("lit", ShaderSources.LitVertex, ShaderSources.LitFragment);
+        _viewProj = _lit.Location("uViewProj");
+        _lightDir = _lit.Location("uLightDir");
+        _lightColor = _lit.Location("uLightColor");
+        _ambient = _lit.Location("uAmbient");
+        _cameraPos = _lit.Location("uCameraPos");
+        _fogColor = _lit.Location("uFogColor");
+        _fog = _lit.Location("uFog");
+        _rim = _lit.Location("uRim");
+        _sky = new SkyPass();
+        _shadows = new BlobShadowPass();
+    }
+
+    /// <summary>Figures of the last frame, for benchmarks and the demo overlay.</summary>
+    public RenderStats LastFrame { get; private set; }
+
+    public void Render(EngineContext context)
+    {
+        _frame++;
+        var system = RenderSystem.Find(context);
+        var settings = system?.Settings ?? _fallbackSettings;
+        float aspect = context.Screen.Aspect;
+
+        // Whatever raylib has queued goes out before we change GL state under it.
+        Rlgl.DrawRenderBatchActive();
+        // Colour and depth both start fresh (the sky then covers the colour).
+        var horizon = settings.skyHorizonColor;
+        Raylib.ClearBackground(new Raylib_cs.Color((byte)(horizon.r * 255f), (byte)(horizon.g * 255f), (byte)(horizon.b * 255f), (byte)255));
+
+        _cameras.Clear();
+        var cameraSystem = CameraSystem.Find(context);
+        if (cameraSystem is not null)
+        {
+            var cameras = cameraSystem.Cameras;
+            for (int i = 0; i < cameras.Count; i++) _cameras.Add(cameras[i]);
+        }
+        SortByDepth(_cameras);
+
+        var stats = new RenderStats();
+        if (_cameras.Count == 0)
+        {
+            // Nothing looks at the scene: show the sky at eye level rather than a black window.
+            var view = new ViewSetup(Vector3.Zero, Matrix4x4.CreateScale(1f, 1f, -1f), 60f, aspect, 0.3f, 1000f);
+            _sky.Draw(view, settings);
+        }
+        for (int i = 0; i < _cameras.Count; i++)
+        {
+            var view = ViewSetup.Of(_cameras[i], aspect);
+            if (i == 0) _sky.Draw(view, settings);
+            DrawCamera(_cameras[i], view, system, settings, ref stats);
+        }
+
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.SetCullFace(GlConstants.CullFaceBack);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthMask();
+        FreeUnusedBatches();
+        LastFrame = stats;
+    }
+
+    private void DrawCamera(Camera camera, in ViewSetup view, RenderSystem? system, RenderSettings settings, ref RenderStats stats)
+    {
+        foreach (var b in _used) b.Reset();
+        _used.Clear();
+        _clearItems.Clear();
+        _receivers.Clear();
+        _shadows.Reset();
+        if (system is null) return;
+
+        var renderers = system.Renderers;
+        int mask = camera.cullingMask;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.receiveShadow && r.mesh is not null && (mask & (1 << r.SceneObject.Layer)) != 0) _receivers.Add(r);
+        }
+
+        var frustum = view.Frustum;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.mesh;
+            if (mesh is null || (mask & (1 << r.SceneObject.Layer)) == 0) continue;
+            var bounds = r.WorldBounds;
+            if (r.castShadow) _shadows.Add(r, bounds, _receivers, settings, frustum);
+            if (!frustum.Intersects(bounds.Center, bounds.Extents.Length())) { stats.Culled++; continue; }
+
+            var batch = BatchFor(mesh);
+            var material = r.material ?? _fallbackMaterial;
+            var instance = new MeshInstance
+            {
+                Model = r.Transform.LocalToWorldMatrix,
+                Tint = material.color.ToVector4(),
+                Emission = new Vector4(material.emission.r * material.emission.a, material.emission.g * material.emission.a, material.emission.b * material.emission.a, material.unlit ? 1f : 0f),
+            };
+            if (material.IsTransparent)
+            {
+                int index = batch.AddClear(instance);
+                _clearItems.Add(new ClearItem(batch, index, Vector3.DistanceSquared(bounds.Center, view.Position)));
+            }
+            else
+            {
+                batch.AddSolid(instance);
+            }
+            stats.Drawn++;
+        }
+
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        // The view mirrors the left-handed world into GL's right-handed clip space, so outward faces wind clockwise on screen.
+        Rlgl.SetCullFace(GlConstants.CullFaceFront);
+
+        var fog = settings.fog && settings.fogEnd > settings.fogStart
+            ? new Vector2(settings.fogStart, 1f / (settings.fogEnd - settings.fogStart))
+            : new Vector2(1e9f, 0f);
+        BindLit(view, system, settings, fog);
+        foreach (var b in _used)
+        {
+            b.Upload();
+            if (b.SolidCount > 0)
+            {
+                b.DrawSolid();
+                stats.DrawCalls++;
+            }
+        }
+
+        _shadows.Draw(view, settings, fog);
+        if (_shadows.Count > 0) stats.DrawCalls++;
+        stats.Shadows += _shadows.Count;
+
+        if (_clearItems.Count > 0)
+        {
+            _clearItems.Sort(ClearItem.FarToNear);
+            BindLit(view, system, settings, fog);
+            Rlgl.DisableDepthMask();
+            Rlgl.SetCullFace(GlConstants.CullFaceFront);
+            foreach (var item in _clearItems)
+            {
+                item.Batch.DrawClear(item.Index);
+                stats.DrawCalls++;
+            }
+            Rlgl.EnableDepthMask();
+        }
+    }
+
+    private void BindLit(in ViewSetup view, RenderSystem system, RenderSettings settings, Vector2 fog)
+    {
+        var sun = system.Sun;
+        var lightDir = sun is not null ? sun.Transform.Forward : settings.defaultLightDirection;
+        var lightColor = sun is not null ? SkyPass.Rgb(sun.color) * sun.intensity : SkyPass.Rgb(settings.defaultLightColor) * 0.75f;
+        _lit.Bind();
+        _lit.Set(_viewProj, view.ViewProjection);
+        _lit.Set(_lightDir, Vector3.Normalize(lightDir));
+        _lit.Set(_lightColor, lightColor);
+        _lit.Set(_ambient, SkyPass.Rgb(settings.ambientColor) * settings.ambientIntensity);
+        _lit.Set(_cameraPos, view.Position);
+        _lit.Set(_fogColor, SkyPass.Rgb(settings.fogColor));
+        _lit.Set(_fog, fog);
+        _lit.Set(_rim, settings.rimStrength);
+    }
+
+    private MeshBatch BatchFor(Mesh mesh)
+    {
+        if (!_batches.TryGetValue(mesh, out var batch))
+        {
+            batch = new MeshBatch(mesh);
+            _batches.Add(mesh, batch);
+        }
+        // Batches are emptied at the start of each camera, so an empty one is joining this camera's list.
+        if (batch.SolidCount == 0 && batch.ClearCount == 0) _used.Add(batch);
+        batch.LastUsedFrame = _frame;
+        return batch;
+    }
+
+    private void FreeUnusedBatches()
+    {
+        if (_frame % 120 != 0) return;
+        _stale.Clear();
+        foreach (var b in _batches.Values)
+            if (_frame - b.LastUsedFrame > UnusedFramesBeforeFree) _stale.Add(b);
+        foreach (var b in _stale)
+        {
+            _batches.Remove(b.Mesh);
+            b.Dispose();
+        }
+    }
+
+    private static void SortByDepth(List<Camera> cameras)
+    {
+        // Few cameras and a stable order among equal depths: insertion sort.
+        for (int i = 1; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            int j = i - 1;
+            while (j >= 0 && cameras[j].depth > c.depth)
+            {
+                cameras[j + 1] = cameras[j];
+                j--;
+            }
+            cameras[j + 1] = c;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        foreach (var b in _batches.Values) b.Dispose();
+        _batches.Clear();
+        _shadows.Dispose();
+        _sky.Dispose();
+        _lit.Dispose();
+    }
+
+    private readonly record struct ClearItem(MeshBatch Batch, int Index, float DistanceSquared)
+    {
+        public static readonly Comparison<ClearItem> FarToNear = static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+    }
+}

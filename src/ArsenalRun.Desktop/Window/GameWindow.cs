@@ -1,0 +1,102 @@
+using ArsenalRun.Engine;
+using Raylib_cs;
+
+namespace ArsenalRun.Desktop;
+
+/// <summary>
+/// The raylib window: opening it (or explaining why it could not be), fullscreen on F11, and keeping the
+/// game's screen size, frame-rate cap and pause state in line with the window each frame.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    private const int MinWidth = 180;
+    private const int MinHeight = 320;
+    private readonly WindowOptions _options;
+    private int _appliedFrameRate = int.MinValue;
+    private bool _hadFocus;
+    private bool _closed;
+
+    private GameWindow(WindowOptions options) => _options = options;
+
+    public int Width => Raylib.GetScreenWidth();
+
+    public int Height => Raylib.GetScreenHeight();
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Opens the window; on a machine without a display or GL it returns null after printing why.</summary>
+    public static GameWindow? Open(WindowOptions options)
+    {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            PrintNoWindow(problem);
+            return null;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.PaceFrames) flags |= ConfigFlags.VSyncHint;
+        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, WindowOptions.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            // Past this point raylib would crash on the first draw, so stop here with a clear message.
+            PrintNoWindow("the window or its OpenGL 3.3 context could not be created");
+            return null;
+        }
+        var window = new GameWindow(options);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        // Escape belongs to the game (back button), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (!options.PaceFrames) Raylib.SetTargetFPS(0);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        return window;
+    }
+
+    private static void PrintNoWindow(string problem)
+    {
+        Console.Error.WriteLine($"Could not open a window: {problem}.");
+        Console.Error.WriteLine("Run with --headless --frames N for the game without a window, or start it under a virtual display:");
+        Console.Error.WriteLine("  scripts/xvfb-run.sh dotnet run --project src/ArsenalRun.Desktop -c Release -- [options]");
+    }
+
+    /// <summary>Start of a frame: fullscreen key, screen size, frame-rate cap and focus.</summary>
+    public void BeginFrame(EngineContext context)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        SyncScreen(context);
+
+        if (_options.PaceFrames)
+        {
+            int wanted = context.Time.TargetFrameRate > 0 ? context.Time.TargetFrameRate : _options.DefaultFrameRate;
+            if (wanted != _appliedFrameRate)
+            {
+                Raylib.SetTargetFPS(wanted);
+                _appliedFrameRate = wanted;
+            }
+        }
+
+        // A window that never had focus (a virtual display without a window manager) is not "in the background".
+        bool focused = Raylib.IsWindowFocused();
+        _hadFocus |= focused;
+        bool away = Raylib.IsWindowMinimized() || (_hadFocus && !focused);
+        context.SetPaused(away);
+    }
+
+    public void SyncScreen(EngineContext context)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w > 0 && h > 0)
+        {
+            context.Screen.Width = w;
+            context.Screen.Height = h;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_closed) return;
+        _closed = true;
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,23 @@
+namespace ArsenalRun.Desktop;
+
+/// <summary>How the window opens.</summary>
+public sealed record WindowOptions
+{
+    public const string Title = "Arsenal Run";
+
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public bool Fullscreen { get; init; }
+    public bool Msaa { get; init; }
+    /// <summary>Wait for the display's refresh and cap the frame rate; benchmarks turn it off.</summary>
+    public bool PaceFrames { get; init; } = true;
+    public int DefaultFrameRate { get; init; } = 60;
+
+    public static WindowOptions From(CommandLine options) => new()
+    {
+        Width = options.Width,
+        Height = options.Height,
+        Fullscreen = options.Fullscreen,
+        Msaa = options.Msaa,
+    };
+}

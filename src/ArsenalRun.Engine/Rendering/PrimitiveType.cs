@@ -1,0 +1,11 @@
+namespace ArsenalRun.Engine;
+
+public enum PrimitiveType
+{
+    Cube,
+    Sphere,
+    Cylinder,
+    Capsule,
+    Cone,
+    Plane,
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using ArsenalRun.Engine;
+
+namespace ArsenalRun.Engine.Tests.Cameras;
+
+[Collection("Engine")]
+public sealed class CameraProjectionTests
+{
+    private static Camera MakeCamera(TestWorld world, Vector3 position, Vector3 euler, float fov = 60f)
+    {
+        var obj = new SceneObject("Camera") { Tag = "MainCamera" };
+        var cam = obj.AddComponent<Camera>();
+        cam.fieldOfView = fov;
+        obj.Transform.Position = position;
+        obj.Transform.EulerAngles = euler;
+        world.Add(obj);
+        return cam;
+    }
+
+    public static TheoryData<float, float, float, float, float, float> Poses => new()
+    {
+        // position x, y, z, pitch, yaw, roll
+        { 0, 0, 0, 0, 0, 0 },
+        { 0, 12, -9, 55, 0, 0 },
+        { 3, 5, 2, 30, 135, 0 },
+        { -4, 8, 10, 70, 250, 15 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Poses))]
+    public void World_points_and_screen_rays_round_trip(float x, float y, float z, float pitch, float yaw, float roll)
+    {
+        using var world = new TestWorld();
+        world.Context.Screen.Width = 540;
+        world.Context.Screen.Height = 960;
+        var cam = MakeCamera(world, new(x, y, z), new(pitch, yaw, roll));
+        var t = cam.Transform;
+
+        foreach (var local in new[] { new Vector3(0, 0, 5), new Vector3(1.5f, -2, 8), new Vector3(-3, 4, 20), new Vector3(0.2f, 0.1f, 1f) })
+        {
+            var point = t.Position + t.Right * local.X + t.Up * local.Y + t.Forward * local.Z;
+            var screen = cam.WorldToScreenPoint(point);
+            Assert.Equal(local.Z, screen.Z, 3);
+
+            var back = cam.ScreenToWorldPoint(screen);
+            Assert.True(Vector3.Distance(point, back) < 1e-3f, $"{point} came back as {back}");
+
+            var ray = cam.ScreenPointToRay(screen);
+            var toPoint = point - ray.Origin;
+            float off = Vector3.Cross(ray.Direction, toPoint).Length() / ray.Direction.Length();
+            Assert.True(off < 1e-3f, $"ray misses {point} by {off}");
+            Assert.True(Vector3.Dot(ray.Direction, toPoint) > 0f);
+        }
+    }
+
+    [Fact]
+    public void Centre_of_view_is_the_middle_of_the_viewport_and_right_and_up_stay_right_and_up()
+    {
+        using var world = new TestWorld();
+        var cam = MakeCamera(world, new(2, 10, -8), new(55, 20, 0));
+        var t = cam.Transform;
+
+        var centre = cam.WorldToViewportPoint(t.Position + t.Forward * 10f);
+        Assert.Equal(0.5f, centre.X, 4);
+        Assert.Equal(0.5f, centre.Y, 4);
+        Assert.Equal(10f, centre.Z, 3);
+
+        var right = cam.WorldToViewportPoint(t.Position + t.Forward * 10f + t.Right);
+        var up = cam.WorldToViewportPoint(t.Position + t.Forward * 10f + t.Up);
+        Assert.True(right.X > 0.55f && MathF.Abs(right.Y - 0.5f) < 1e-4f, $"right of the view landed at {right}");
+        Assert.True(up.Y > 0.55f && MathF.Abs(up.X - 0.5f) < 1e-4f, $"above the view landed at {up}");
+
+        var ray = cam.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0));
+        Assert.True(Vector3.Distance(Vector3.Normalize(ray.Direction), t.Forward) < 1e-5f);
+    }
+
+    [Fact]
+    public void Field_of_view_spans_the_viewport_height()
+    {
+        using var world = new TestWorld();
+        var cam = MakeCamera(world, Vector3.Zero, Vector3.Zero, fov: 60f);
+        // A point on the top edge of a 60° view, 10 ahead, sits tan(30°) × 10 above the axis.
+        var top = cam.WorldToViewportPoint(new Vector3(0, MathF.Tan(MathF.PI / 6f) * 10f, 10f));
+        Assert.Equal(1f, top.Y, 4);
+    }
+
+    [Fact]
+    public void Main_camera_is_the_running_camera_tagged_main()
+    {
+        using var world = new TestWorld();
+        var other = new SceneObject("Other", typeof(Camera));
+        world.Add(other);
+        Assert.Null(Camera.Main);
+
+        var main = MakeCamera(world, Vector3.Zero, Vector3.Zero);
+        Assert.Same(main, Camera.Main);
+
+        main.SceneObject.SetActive(false);
+        Assert.Null(Camera.Main);
+    }
+}
