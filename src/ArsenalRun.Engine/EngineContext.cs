@@ -58,6 +58,9 @@ public sealed class EngineContext : IDisposable
 
     public IReadOnlyList<EngineSystem> Systems => _systems;
 
+    // The loop walks the list by index so that a frame allocates no enumerator.
+    internal List<EngineSystem> SystemList => _systems;
+
     public T AddSystem<T>(T system) where T : EngineSystem
     {
         _systems.Add(system);

@@ -35,7 +35,8 @@ public sealed class GameLoop
 
         _ctx.Scenes.ProcessLoads();
 
-        foreach (var s in _ctx.Systems) Guard(s, "input", static sys => sys.EarlyUpdate());
+        var systems = _ctx.SystemList;
+        for (int i = 0; i < systems.Count; i++) Guard(systems[i], "input", static sys => sys.EarlyUpdate());
 
         _ctx.Behaviours.RunPendingStarts();
 
@@ -49,7 +50,7 @@ public sealed class GameLoop
         _ctx.Tweens.Update(time.DeltaTime, time.UnscaledDeltaTime);
 
         _ctx.Behaviours.ForEachRunning(static b => b.LateUpdate(), "LateUpdate");
-        foreach (var s in _ctx.Systems) Guard(s, "pre-render", static sys => sys.PreRender());
+        for (int i = 0; i < systems.Count; i++) Guard(systems[i], "pre-render", static sys => sys.PreRender());
 
         Render?.Invoke();
 
@@ -70,10 +71,11 @@ public sealed class GameLoop
             time.InFixedStep = true;
             time.FixedTime += step;
             _ctx.Behaviours.ForEachRunning(static b => b.FixedUpdate(), "FixedUpdate");
-            foreach (var s in _ctx.Systems)
+            var systems = _ctx.SystemList;
+            for (int i = 0; i < systems.Count; i++)
             {
-                try { s.FixedStep(step); }
-                catch (Exception e) { Log.Exception(e, $"Fixed step of {s.GetType().Name}"); }
+                try { systems[i].FixedStep(step); }
+                catch (Exception e) { Log.Exception(e, $"Fixed step of {systems[i].GetType().Name}"); }
             }
             time.InFixedStep = false;
             _ctx.Sequences.ResumeAfterFixedStep();
