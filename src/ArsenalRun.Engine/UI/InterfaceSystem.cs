@@ -220,7 +220,7 @@ public sealed class InterfaceSystem : EngineSystem
                 Scale = new Vector2(e.Mapping.ScaleX, e.Mapping.ScaleY),
             };
             var bounds = e.Mapping.Bounds(e.LocalRect);
-            if (!Overlaps(bounds, screen, 64f) || (e.HasClip && !Overlaps(bounds, e.Clip, 0f))) continue;
+            if (!Overlaps(bounds, screen, 64f) || (e.HasClip && !Overlaps(bounds, e.Clip, -0.5f))) continue;
 
             var tint = g.color * g.StateTint;
             switch (g)
@@ -240,6 +240,7 @@ public sealed class InterfaceSystem : EngineSystem
         }
     }
 
+    /// <summary>Whether two rectangles overlap when <paramref name="b"/> grows by <paramref name="margin"/> (negative: must overlap by more than touching).</summary>
     private static bool Overlaps(in Rect a, in Rect b, float margin)
         => a.XMax >= b.XMin - margin && a.XMin <= b.XMax + margin && a.YMax >= b.YMin - margin && a.YMin <= b.YMax + margin;
 

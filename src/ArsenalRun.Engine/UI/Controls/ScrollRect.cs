@@ -66,7 +66,8 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (!horizontal || !content.Exists()) return;
-        if (!Viewport.ScreenPointToLocal(eventData.Position, out _pointerStartLocal)) return;
+        // Measured from where the finger went down, so the content keeps up with it from the first pixel.
+        if (!Viewport.ScreenPointToLocal(eventData.PressPosition, out _pointerStartLocal)) return;
         _contentStartX = content.AnchoredPosition.X;
         _dragging = true;
         _velocity = 0f;
