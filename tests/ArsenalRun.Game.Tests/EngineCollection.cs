@@ -1,0 +1,4 @@
+namespace ArsenalRun.Game.Tests;
+
+[CollectionDefinition("Engine", DisableParallelization = true)]
+public sealed class EngineCollection;
