@@ -50,6 +50,8 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         set
         {
             if (!TryBounds(out float viewMin, out float viewSize, out float contentMin, out float contentSize) || content is null) return;
+            // Content that fits has nowhere to scroll to.
+            if (contentSize <= viewSize) return;
             float wantedMin = viewMin - value * (contentSize - viewSize);
             MoveContent(wantedMin - contentMin);
             _velocity = 0f;
