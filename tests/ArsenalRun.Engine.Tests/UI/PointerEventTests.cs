@@ -125,4 +125,16 @@ public sealed class PointerEventTests
         f.World.Interface.CollectDrawItems(items);
         Assert.Equal(1f, items[0].Color.r, 3);
     }
+
+    [Fact]
+    public void A_copied_button_targets_its_own_graphic_and_starts_without_listeners()
+    {
+        using var f = new Fixture();
+        var copy = SceneObject.Instantiate(f.Button.SceneObject, f.Button.Transform.Parent).GetComponent<Button>()!;
+        Assert.NotSame(f.Button.onClick, copy.onClick);
+        Assert.Equal(0, copy.onClick.ListenerCount);
+        Assert.Equal(1, f.Button.onClick.ListenerCount);
+        Assert.Same(copy.GetComponent<Image>(), copy.TargetGraphic);
+        Assert.Equal(f.Button.GetComponent<RectTransform>()!.AnchoredPosition, copy.GetComponent<RectTransform>()!.AnchoredPosition);
+    }
 }
