@@ -21,6 +21,17 @@ public static class HeadlessRunner
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
         });
+        if (options.ScriptPath is not null)
+        {
+            FingerScript script;
+            try { script = FingerScript.Load(options.ScriptPath); }
+            catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 2;
+            }
+            FingerSystem.For(host.Context).AddSource(new ScriptedPointerSource(script));
+        }
         int frames = options.Frames ?? 1;
         for (int i = 0; i < frames && !host.QuitRequested; i++)
         {

@@ -1,0 +1,81 @@
+using System.Numerics;
+using ArsenalRun.Engine;
+using Raylib_cs;
+
+namespace ArsenalRun.Desktop;
+
+/// <summary>
+/// Reads the mouse and touch points from raylib once per frame (before the game steps) and feeds them to the game's
+/// fingers: the left mouse button is finger 0, touch points are fingers 1 and up in the order they appear.
+/// Window coordinates (origin top-left, y down) become engine screen coordinates (origin bottom-left, y up),
+/// scaled when the window's logical size differs from the game's screen size.
+/// </summary>
+public sealed class PointerInput
+{
+    private const int FirstTouchFinger = 1;
+    private readonly Dictionary<int, int> _touchFingers = new();
+    private readonly HashSet<int> _seenTouches = new();
+    private readonly List<int> _gone = new();
+    private bool _mouseWasDown;
+
+    public void Poll(EngineContext ctx)
+    {
+        var fingers = FingerSystem.For(ctx);
+        float scaleX = ctx.Screen.Width / (float)Math.Max(1, Raylib.GetScreenWidth());
+        float scaleY = ctx.Screen.Height / (float)Math.Max(1, Raylib.GetScreenHeight());
+        Vector2 ToScreen(Vector2 window) => new(window.X * scaleX, ctx.Screen.Height - window.Y * scaleY);
+
+        var mouseWindow = Raylib.GetMousePosition();
+        var mouse = ToScreen(mouseWindow);
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        bool released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        if (down || pressed)
+        {
+            fingers.Feed(0, mouse, true);
+            // A click shorter than a frame still presses for one frame (the finger system keeps it).
+            if (released && !down) fingers.Feed(0, mouse, false);
+        }
+        else
+        {
+            fingers.Feed(0, mouse, false);
+        }
+        _mouseWasDown = down;
+
+        _seenTouches.Clear();
+        int count = Raylib.GetTouchPointCount();
+        for (int i = 0; i < count; i++)
+        {
+            var window = Raylib.GetTouchPosition(i);
+            // The desktop platform mirrors a pressed mouse as touch point 0; that one is already finger 0.
+            if (down && Vector2.DistanceSquared(window, mouseWindow) < 1f) continue;
+            int id = Raylib.GetTouchPointId(i);
+            _seenTouches.Add(id);
+            if (!_touchFingers.TryGetValue(id, out int finger))
+            {
+                finger = FreeFinger();
+                if (finger < 0) continue;
+                _touchFingers[id] = finger;
+            }
+            fingers.Feed(finger, ToScreen(window), true);
+        }
+        _gone.Clear();
+        foreach (var (id, finger) in _touchFingers)
+            if (!_seenTouches.Contains(id)) _gone.Add(id);
+        foreach (int id in _gone)
+        {
+            fingers.Release(_touchFingers[id]);
+            _touchFingers.Remove(id);
+        }
+    }
+
+    /// <summary>Whether the left button was held at the last poll.</summary>
+    public bool MouseDown => _mouseWasDown;
+
+    private int FreeFinger()
+    {
+        for (int f = FirstTouchFinger; f <= FingerSystem.MaxFingerIndex; f++)
+            if (!_touchFingers.ContainsValue(f)) return f;
+        return -1;
+    }
+}

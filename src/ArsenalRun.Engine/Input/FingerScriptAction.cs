@@ -1,0 +1,13 @@
+namespace ArsenalRun.Engine;
+
+public enum FingerScriptAction
+{
+    /// <summary>Pause for some seconds of unscaled time.</summary>
+    Wait = 0,
+    /// <summary>Pause for a number of frames.</summary>
+    WaitFrames = 1,
+    Down = 2,
+    /// <summary>Move a pressed finger, gliding over some seconds (0: at once).</summary>
+    Move = 3,
+    Up = 4,
+}

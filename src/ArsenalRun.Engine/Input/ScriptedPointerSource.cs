@@ -1,0 +1,118 @@
+using System.Numerics;
+
+namespace ArsenalRun.Engine;
+
+/// <summary>
+/// Plays a <see cref="FingerScript"/> through the real finger path. Time is the frames' unscaled time, so a slowed
+/// game still gets its touches on schedule. Each finger takes at most one action per frame: a second action for the
+/// same finger waits for the next frame, so a down and an up are always seen as separate frames. Fingers still
+/// pressed when the script ends stay pressed.
+/// </summary>
+public sealed class ScriptedPointerSource : IPointerSource
+{
+    private readonly FingerScript _script;
+    private readonly Func<Vector2> _screenSize;
+    private readonly HashSet<int> _actedThisFrame = new();
+    private readonly Dictionary<int, Vector2> _positions = new();
+    private int _next;
+    private double _clock;
+    private double _resumeAt;
+    private int _framesLeft;
+    private bool _gliding;
+    private int _glideFinger;
+    private Vector2 _glideFrom, _glideTo;
+    private double _glideStart, _glideEnd;
+    private bool _started;
+
+    /// <param name="screenSize">Screen size in pixels; the current game's screen when omitted.</param>
+    public ScriptedPointerSource(FingerScript script, Func<Vector2>? screenSize = null)
+    {
+        _script = script;
+        _screenSize = screenSize ?? (() => new Vector2(EngineContext.Current.Screen.Width, EngineContext.Current.Screen.Height));
+    }
+
+    public bool IsFinished => _next >= _script.Commands.Count && !_gliding;
+
+    /// <summary>Seconds of script time played so far.</summary>
+    public double Clock => _clock;
+
+    public void Sample(FingerSystem fingers)
+    {
+        if (_started) _clock += EngineContext.HasCurrent ? EngineContext.Current.Time.UnscaledDeltaTime : 0f;
+        _started = true;
+        _actedThisFrame.Clear();
+
+        if (_gliding)
+        {
+            double t = _glideEnd <= _glideStart ? 1.0 : Math.Clamp((_clock - _glideStart) / (_glideEnd - _glideStart), 0.0, 1.0);
+            var pos = Vector2.Lerp(_glideFrom, _glideTo, (float)t);
+            Press(fingers, _glideFinger, pos);
+            if (t < 1.0) return;
+            _gliding = false;
+            _resumeAt = _glideEnd;
+        }
+        if (_framesLeft > 0)
+        {
+            _framesLeft--;
+            if (_framesLeft > 0) return;
+        }
+
+        var commands = _script.Commands;
+        while (_next < commands.Count && _clock + 1e-9 >= _resumeAt)
+        {
+            var c = commands[_next];
+            if (c.Action is (FingerScriptAction.Down or FingerScriptAction.Move or FingerScriptAction.Up) && _actedThisFrame.Contains(c.Finger)) return;
+            _next++;
+            switch (c.Action)
+            {
+                case FingerScriptAction.Wait:
+                    _resumeAt = Math.Max(_resumeAt, _clock - 1e-9) + c.Seconds;
+                    break;
+                case FingerScriptAction.WaitFrames:
+                    if (c.Frames > 0)
+                    {
+                        _framesLeft = c.Frames;
+                        return;
+                    }
+                    break;
+                case FingerScriptAction.Down:
+                    Press(fingers, c.Finger, ToScreen(c.X, c.Y));
+                    break;
+                case FingerScriptAction.Move:
+                    var to = ToScreen(c.X, c.Y);
+                    if (c.Seconds <= 0f)
+                    {
+                        Press(fingers, c.Finger, to);
+                        break;
+                    }
+                    _gliding = true;
+                    _glideFinger = c.Finger;
+                    _glideFrom = _positions.GetValueOrDefault(c.Finger, to);
+                    _glideTo = to;
+                    _glideStart = Math.Max(_resumeAt, _clock - 1e-9);
+                    _glideEnd = _glideStart + c.Seconds;
+                    _actedThisFrame.Add(c.Finger);
+                    return;
+                case FingerScriptAction.Up:
+                    var at = _positions.GetValueOrDefault(c.Finger);
+                    fingers.Feed(c.Finger, at, false);
+                    _actedThisFrame.Add(c.Finger);
+                    break;
+            }
+        }
+    }
+
+    private void Press(FingerSystem fingers, int finger, Vector2 pos)
+    {
+        fingers.Feed(finger, pos, true);
+        _positions[finger] = pos;
+        _actedThisFrame.Add(finger);
+    }
+
+    /// <summary>Script coordinates (top-left origin) to engine screen pixels (bottom-left origin).</summary>
+    private Vector2 ToScreen(ScriptCoordinate x, ScriptCoordinate y)
+    {
+        var size = _screenSize();
+        return new Vector2(x.Resolve((int)size.X), size.Y - y.Resolve((int)size.Y));
+    }
+}

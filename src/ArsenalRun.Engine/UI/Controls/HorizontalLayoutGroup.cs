@@ -1,0 +1,86 @@
+using System.Numerics;
+
+namespace ArsenalRun.Engine;
+
+/// <summary>
+/// Lines up the active children left to right with padding and spacing (a strip of cells, a row of buttons).
+/// Children keep their own sizes unless the group controls and expands them; the whole row sits in the rectangle by
+/// <see cref="childAlignment"/>. With <see cref="fitWidthToChildren"/> the group's own width follows the row (scroll content).
+/// Placement happens in the interface layout pass; <see cref="Canvas.ForceUpdateCanvases"/> runs it at once.
+/// </summary>
+public sealed class HorizontalLayoutGroup : Behaviour
+{
+    public RectEdges padding;
+    public float spacing;
+    public TextAnchor childAlignment = TextAnchor.UpperLeft;
+    public bool childControlWidth;
+    public bool childControlHeight;
+    public bool childForceExpandWidth;
+    public bool childForceExpandHeight;
+    public bool fitWidthToChildren;
+
+    /// <summary>Sets the group's width to its row when asked to fit; runs before the group's own rectangle is placed.</summary>
+    internal void FitWidth(RectTransform self, Vector2 parentSize)
+    {
+        if (!fitWidthToChildren) return;
+        var ownSize = self.LocalRectFor(parentSize).Size;
+        float total = padding.Horizontal;
+        int n = 0;
+        var t = self.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = Child(t, i);
+            if (child is null) continue;
+            total += child.LocalRectFor(ownSize).Width;
+            n++;
+        }
+        if (n > 1) total += spacing * (n - 1);
+        // Only the width beyond the anchors' spread is ours to set.
+        float spread = parentSize.X * (self.AnchorMax.X - self.AnchorMin.X);
+        self.SetSizeDeltaX(total - spread);
+    }
+
+    /// <summary>Places the children inside <paramref name="rect"/> (the group's local rectangle).</summary>
+    internal void Arrange(Transform self, in Rect rect)
+    {
+        int n = 0;
+        float fixedWidth = 0f;
+        for (int i = 0; i < self.ChildCount; i++)
+        {
+            var child = Child(self, i);
+            if (child is null) continue;
+            n++;
+            fixedWidth += child.LocalRectFor(rect.Size).Width;
+        }
+        if (n == 0) return;
+
+        float innerW = rect.Width - padding.Horizontal;
+        float innerH = rect.Height - padding.Vertical;
+        bool expandW = childControlWidth && childForceExpandWidth;
+        float expandedWidth = (innerW - spacing * (n - 1)) / n;
+        float rowWidth = expandW ? innerW : fixedWidth + spacing * (n - 1);
+        float x = padding.left + (innerW - rowWidth) * childAlignment.Horizontal();
+        float v = childAlignment.Vertical();
+
+        for (int i = 0; i < self.ChildCount; i++)
+        {
+            var child = Child(self, i);
+            if (child is null) continue;
+            var size = child.LocalRectFor(rect.Size).Size;
+            if (expandW) size.X = expandedWidth;
+            if (childControlHeight && childForceExpandHeight) size.Y = innerH;
+            // Offsets from the group's top-left corner, y down.
+            float top = padding.top + (innerH - size.Y) * v;
+            var pivot = child.Pivot;
+            var anchored = new Vector2(x + pivot.X * size.X, -(top + (1f - pivot.Y) * size.Y));
+            child.DriveLayout(new Vector2(0f, 1f), anchored, size);
+            x += size.X + spacing;
+        }
+    }
+
+    private static RectTransform? Child(Transform t, int i)
+    {
+        var so = t.GetChild(i).SceneObject;
+        return so.ActiveSelf ? so.GetComponent<RectTransform>() : null;
+    }
+}

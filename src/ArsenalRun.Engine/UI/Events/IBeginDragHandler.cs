@@ -1,0 +1,7 @@
+namespace ArsenalRun.Engine;
+
+/// <summary>Told when a press that started here moves past the drag threshold.</summary>
+public interface IBeginDragHandler
+{
+    void OnBeginDrag(PointerEventData eventData);
+}

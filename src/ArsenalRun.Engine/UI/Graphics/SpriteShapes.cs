@@ -1,0 +1,32 @@
+namespace ArsenalRun.Engine;
+
+/// <summary>Names of the procedural icon shapes the renderer knows; other names draw as a labelled badge.</summary>
+public static class SpriteShapes
+{
+    public const string Coin = "coin";
+    public const string Hand = "hand";
+    public const string Lock = "lock";
+    public const string Star = "star";
+    public const string Check = "check";
+    public const string Cross = "cross";
+    public const string ArrowUp = "arrow-up";
+    public const string ArrowDown = "arrow-down";
+    public const string ArrowLeft = "arrow-left";
+    public const string ArrowRight = "arrow-right";
+    public const string Circle = "circle";
+    public const string Ring = "ring";
+    public const string RoundedSquare = "rounded-square";
+    public const string Play = "play";
+    public const string Gear = "gear";
+    public const string Shine = "shine";
+    public const string Heart = "heart";
+    public const string Speaker = "speaker";
+    public const string Music = "music";
+    public const string Vibration = "vibration";
+    public const string Knife = "knife";
+    public const string Pistol = "pistol";
+    public const string Grenade = "grenade";
+    public const string Shuriken = "shuriken";
+    public const string Rifle = "rifle";
+    public const string Bat = "bat";
+}

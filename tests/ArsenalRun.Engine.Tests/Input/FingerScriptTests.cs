@@ -1,0 +1,66 @@
+using System.Numerics;
+using ArsenalRun.Engine.Tests.UI;
+
+namespace ArsenalRun.Engine.Tests.Input;
+
+[Collection("Engine")]
+public sealed class FingerScriptTests
+{
+    [Theory]
+    [InlineData("jump 0 1 2", "line 1: unknown action 'jump'")]
+    [InlineData("# ok\n\ndown 0 10", "line 3: 'down' takes 3 value(s)")]
+    [InlineData("down -1 10 10", "line 1: finger must be")]
+    [InlineData("down 0 ten 10", "line 1: 'ten' is not a coordinate")]
+    [InlineData("move 0 1 2 -3", "line 1: seconds must be")]
+    [InlineData("wait", "line 1: 'wait' takes 1 value(s)")]
+    [InlineData("frames 1.5", "line 1: frames must be a whole number")]
+    public void Malformed_lines_name_their_line(string text, string message)
+    {
+        var e = Assert.Throws<FormatException>(() => FingerScript.Parse(text, "demo.txt"));
+        Assert.StartsWith("demo.txt " + message, e.Message);
+    }
+
+    [Fact]
+    public void Comments_and_taps_are_understood()
+    {
+        var script = FingerScript.Parse("wait 0.5 # settle\n  tap 1 50% 25%\r\nMOVE 0 1 2 0.25");
+        Assert.Equal(new[] { FingerScriptAction.Wait, FingerScriptAction.Down, FingerScriptAction.Up, FingerScriptAction.Move },
+            script.Commands.Select(c => c.Action));
+        Assert.Equal(new ScriptCoordinate(25f, true), script.Commands[1].Y);
+        Assert.Equal(0.25f, script.Commands[3].Seconds);
+    }
+
+    [Fact]
+    public void A_script_plays_on_time_from_the_top_left_corner_through_the_fingers()
+    {
+        using var world = new UiWorld(540, 960);
+        var log = new List<(int Frame, string What, Vector2 At)>();
+        world.Fingers.OnFingerDown += f => log.Add((world.Context.Time.FrameCount, $"down {f.Index}", f.ScreenPosition));
+        world.Fingers.OnFingerUp += f => log.Add((world.Context.Time.FrameCount, $"up {f.Index}", f.ScreenPosition));
+        var moves = new List<Vector2>();
+        world.Fingers.OnFingerUpdate += f => moves.Add(f.ScreenPosition);
+        var source = new ScriptedPointerSource(FingerScript.Parse("""
+            wait 0.5
+            down 0 100 160
+            move 0 100 460 0.1
+            up 0
+            tap 1 50% 50%
+            """));
+        world.Fingers.AddSource(source);
+        world.Frame(60);
+
+        Assert.True(source.IsFinished);
+        Assert.Equal(4, log.Count);
+        // Half a second at 60 frames per second: the 31st frame (the clock starts at the first frame).
+        Assert.Equal((31, "down 0", new Vector2(100, 800)), log[0]);
+        // The move waits a frame (one action per finger per frame), glides for six frames to frame 38,
+        // and the release comes on the next frame, together with the other finger's tap (downs go first).
+        Assert.Equal((39, "down 1", new Vector2(270, 480)), log[1]);
+        Assert.Equal((39, "up 0", new Vector2(100, 500)), log[2]);
+        Assert.Equal((40, "up 1", new Vector2(270, 480)), log[3]);
+        var glide = moves.Where(p => p.X == 100).Select(p => p.Y).Distinct().ToArray();
+        Assert.Equal(800f, glide[0]);
+        Assert.Equal(500f, glide[^1]);
+        Assert.True(glide.Zip(glide.Skip(1)).All(pair => pair.Second < pair.First), "the glide moves steadily down the screen");
+    }
+}
