@@ -21,17 +21,7 @@ public static class HeadlessRunner
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
         });
-        if (options.ScriptPath is not null)
-        {
-            FingerScript script;
-            try { script = FingerScript.Load(options.ScriptPath); }
-            catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine(e.Message);
-                return 2;
-            }
-            FingerSystem.For(host.Context).AddSource(new ScriptedPointerSource(script));
-        }
+        if (options.ScriptPath is not null && !FingerScriptLoader.TryAttach(host.Context, options.ScriptPath)) return 2;
         int frames = options.Frames ?? 1;
         for (int i = 0; i < frames && !host.QuitRequested; i++)
         {

@@ -27,6 +27,7 @@ public static class WindowRunner
             ScreenHeight = window.Height,
         });
         if (options.Demo) DemoScene.Load(host.Context);
+        if (options.ScriptPath is not null && !FingerScriptLoader.TryAttach(host.Context, options.ScriptPath)) return 2;
 
         int code;
         using (var renderer = new SceneRenderer())
@@ -36,7 +37,9 @@ public static class WindowRunner
             ScreenshotPath = options.ScreenshotPath,
         })
         {
-            // Interface, input and audio layers are added here, in drawing order.
+            frame.Add(new PointerLayer());
+            frame.Add(new AudioLayer(host.Context));
+            frame.Add(new InterfaceLayer(host.Context));
             if (options.Demo) frame.Add(new DemoOverlay(renderer));
             code = frame.Run();
         }

@@ -100,7 +100,7 @@ public sealed class Camera : Behaviour
 
     public Ray ScreenPointToRay(Vector3 screen) => ViewportPointToRay(ScreenToViewportPoint(screen));
 
-    protected internal override void OnEnable() => CameraSystem.Of(EngineContext.Current).Add(this);
+    protected internal override void OnEnable() => CameraSystem.For(EngineContext.Current).Add(this);
 
     protected internal override void OnDisable() => CameraSystem.Find(EngineContext.Current)?.Remove(this);
 }

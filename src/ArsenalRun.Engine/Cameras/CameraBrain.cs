@@ -47,7 +47,7 @@ public sealed class CameraBrain : Behaviour
 
     protected internal override void Awake() => _ = OutputCamera;
 
-    protected internal override void OnEnable() => CameraSystem.Of(EngineContext.Current).Add(this);
+    protected internal override void OnEnable() => CameraSystem.For(EngineContext.Current).Add(this);
 
     protected internal override void OnDisable() => CameraSystem.Find(EngineContext.Current)?.Remove(this);
 

@@ -33,7 +33,7 @@ public sealed class CameraSystem : EngineSystem
         }
     }
 
-    public static CameraSystem Of(EngineContext ctx) => Find(ctx) ?? ctx.AddSystem(new CameraSystem());
+    public static CameraSystem For(EngineContext ctx) => Find(ctx) ?? ctx.AddSystem(new CameraSystem());
 
     public static CameraSystem? Find(EngineContext ctx) => ctx.GetSystem<CameraSystem>();
 

@@ -53,7 +53,7 @@ public sealed class VirtualCamera : Behaviour
 
     protected internal override void OnEnable()
     {
-        var system = CameraSystem.Of(EngineContext.Current);
+        var system = CameraSystem.For(EngineContext.Current);
         _activation = system.NextActivation();
         system.Add(this);
     }

@@ -8,7 +8,7 @@ public sealed class Light : Behaviour
 
     internal int _registryIndex = -1;
 
-    protected internal override void OnEnable() => RenderSystem.Of(EngineContext.Current).Add(this);
+    protected internal override void OnEnable() => RenderSystem.For(EngineContext.Current).Add(this);
 
     protected internal override void OnDisable() => RenderSystem.Find(EngineContext.Current)?.Remove(this);
 }

@@ -42,7 +42,7 @@ public sealed class MeshRenderer : Behaviour
         }
     }
 
-    protected internal override void OnEnable() => RenderSystem.Of(EngineContext.Current).Add(this);
+    protected internal override void OnEnable() => RenderSystem.For(EngineContext.Current).Add(this);
 
     protected internal override void OnDisable() => RenderSystem.Find(EngineContext.Current)?.Remove(this);
 }

@@ -19,9 +19,9 @@ public sealed class RenderSystem : EngineSystem
     /// <summary>The light that lights the scene: the first running one, if any.</summary>
     public Light? Sun => _lights.Count > 0 ? _lights[0] : null;
 
-    public static RenderSystem Current => Of(EngineContext.Current);
+    public static RenderSystem Current => For(EngineContext.Current);
 
-    public static RenderSystem Of(EngineContext ctx) => Find(ctx) ?? ctx.AddSystem(new RenderSystem());
+    public static RenderSystem For(EngineContext ctx) => Find(ctx) ?? ctx.AddSystem(new RenderSystem());
 
     public static RenderSystem? Find(EngineContext ctx) => ctx.GetSystem<RenderSystem>();
 

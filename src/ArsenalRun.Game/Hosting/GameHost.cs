@@ -47,6 +47,12 @@ public sealed class GameHost : IDisposable
         var host = new GameHost(context, dataDir);
         try
         {
+            // The engine's facilities exist before any scene wakes up, in the order their hooks run.
+            CameraSystem.For(context);
+            RenderSystem.For(context);
+            FingerSystem.For(context);
+            InterfaceSystem.For(context);
+            AudioSystem.For(context);
             GameContent.Register(context, dataDir);
             context.Scenes.LoadSceneNow(SceneNames.Boot);
         }

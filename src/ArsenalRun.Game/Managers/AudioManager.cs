@@ -121,9 +121,12 @@ public sealed class AudioManager : Behaviour
         _increasing.PlayOneShot(clip);
     }
 
-    // The sources belong on the object that carries the listener: the main camera brain. The game manager
-    // wires that in; until then they sit on this manager's own object.
-    private SceneObject AudioSourceHost() => SceneObject;
+    // The sources sit on the camera brain's object, so they move with the listener.
+    private SceneObject AudioSourceHost()
+    {
+        var brain = GameManager.HasInstance ? GameManager.Instance?.cameraManager?.mainCameraBrain : null;
+        return brain.Exists() ? brain.SceneObject : SceneObject;
+    }
 
     private AudioMixerGroup? FirstGroup(string name)
     {
