@@ -14,6 +14,9 @@ public sealed class ScreenInfo
 
     public float Aspect => Height == 0 ? 1f : Width / (float)Height;
 
-    /// <summary>Insets that must stay free of interface (notches, rounded corners); none on a desktop window.</summary>
-    public Rect SafeArea => new(0, 0, Width, Height);
+    /// <summary>Part of the screen free of notches and rounded corners, in pixels; the whole window on a desktop.</summary>
+    public Rect SafeArea => SafeAreaOverride ?? new Rect(0, 0, Width, Height);
+
+    /// <summary>A device's safe area, for devices (and tests) that have one.</summary>
+    public Rect? SafeAreaOverride { get; set; }
 }

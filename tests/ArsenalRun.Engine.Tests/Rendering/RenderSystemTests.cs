@@ -11,7 +11,7 @@ public sealed class RenderSystemTests
     public void Only_running_renderers_are_listed_and_copies_join_too()
     {
         using var world = new TestWorld();
-        var renderers = RenderSystem.Of(world.Context).Renderers;
+        var renderers = RenderSystem.For(world.Context).Renderers;
         var a = world.Add(Primitives.CreateObject(PrimitiveType.Cube, Color.Red));
         var b = world.Add(Primitives.CreateObject(PrimitiveType.Sphere, Color.Blue));
         var template = Primitives.CreateObject(PrimitiveType.Cone, Color.Green);
@@ -58,7 +58,7 @@ public sealed class RenderSystemTests
     public void The_first_running_light_is_the_sun()
     {
         using var world = new TestWorld();
-        var system = RenderSystem.Of(world.Context);
+        var system = RenderSystem.For(world.Context);
         Assert.Null(system.Sun);
         var first = world.Add(new SceneObject("Sun", typeof(Light))).GetComponent<Light>();
         world.Add(new SceneObject("Fill", typeof(Light)));

@@ -1,0 +1,15 @@
+using ArsenalRun.Engine;
+
+namespace ArsenalRun.Game;
+
+/// <summary>The interface's way to the game's sounds; silent where no game scene is loaded (the boot screen).</summary>
+internal static class GameFeedback
+{
+    public static AudioManager? Audio => GameManager.HasInstance ? GameManager.Instance?.audioManager : null;
+
+    public static void ButtonClick()
+    {
+        var audio = Audio;
+        if (audio.Exists()) audio.PlayUIButtonClick();
+    }
+}
