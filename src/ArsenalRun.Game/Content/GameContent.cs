@@ -26,8 +26,10 @@ public static class GameContent
         }
 
         var levelSettings = DataFiles.Load<LevelSettings>("levels.json") ?? new LevelSettings();
+        var stage = DataFiles.Load<StageLayout>("stage.json") ?? new StageLayout();
+        var palette = Palette.Load();
 
-        context.Scenes.Register(SceneNames.Boot, BootSceneBuilder.Build);
-        context.Scenes.Register(SceneNames.Game, () => GameSceneBuilder.Build(levelSettings));
+        context.Scenes.Register(SceneNames.Boot, () => BootSceneBuilder.Build(palette));
+        context.Scenes.Register(SceneNames.Game, () => GameSceneBuilder.Build(levelSettings, stage, palette));
     }
 }

@@ -1,17 +1,18 @@
+using System.Numerics;
 using ArsenalRun.Engine;
 
 namespace ArsenalRun.Game;
 
-/// <summary>The game scene: the game manager with its managers, the screens and the player rig.</summary>
+/// <summary>The game scene: the game manager with its managers and camera rig, the stage, the screens and the player rig.</summary>
 public static class GameSceneBuilder
 {
-    public static IReadOnlyList<SceneObject> Build(LevelSettings levelSettings)
+    public static IReadOnlyList<SceneObject> Build(LevelSettings levelSettings, StageLayout stage, Palette palette)
     {
         var gameRoot = new SceneObject("Game Manager");
         var game = gameRoot.AddComponent<GameManager>();
 
         var pooling = Child(gameRoot, "Object Pooling Manager").AddComponent<ObjectPoolingManager>();
-        var cameras = Child(gameRoot, "Camera Manager").AddComponent<CameraManager>();
+        var cameras = CameraRig(Child(gameRoot, "Camera Manager"), stage);
         var touch = Child(gameRoot, "Touch Manager").AddComponent<TouchManager>();
         var audio = Child(gameRoot, "Audio Manager").AddComponent<AudioManager>();
         audio.masterMixer = GameAudioContent.CreateMixer();
@@ -30,16 +31,34 @@ public static class GameSceneBuilder
         game.levelManager = levels;
         game.playerManager = player;
 
-        var uiRoot = new SceneObject("UI Manager");
-        var ui = uiRoot.AddComponent<UIManager>();
-        ui.mainMenu = Screen<UIMainMenu>(uiRoot, "Main Menu", active: false);
-        ui.gamePlay = Screen<UIGamePlay>(uiRoot, "Game Play", active: false);
-        ui.levelEnd = Screen<UILevelEnd>(uiRoot, "Level End", active: false);
-        ui.overlay = Screen<UIOverlay>(uiRoot, "Overlay", active: true);
-        ui.flyingCurrency = Screen<UIFlyingCurrency>(uiRoot, "Flying Currency", active: true);
+        var ui = ScreensBuilder.Build(new UiFactory(palette));
 
-        // The UI manager wakes first so the game manager's set-up finds it.
-        return new[] { uiRoot, gameRoot };
+        // The interface manager wakes first so the game manager's set-up finds it.
+        return new[] { StageBuilder.BuildSun(stage), StageBuilder.BuildWorld(stage, palette), ui, gameRoot };
+    }
+
+    private static CameraManager CameraRig(SceneObject managerObject, StageLayout stage)
+    {
+        var manager = managerObject.AddComponent<CameraManager>();
+
+        var main = Child(managerObject, "Main Camera");
+        main.Tag = "MainCamera";
+        main.AddComponent<Camera>().fieldOfView = stage.cameraFieldOfView;
+        manager.mainCameraBrain = main.AddComponent<CameraBrain>();
+
+        var view = Child(managerObject, "Default Virtual Camera");
+        view.Transform.LocalPosition = stage.cameraPosition;
+        view.Transform.LocalEulerAngles = stage.cameraEuler;
+        var defaultCamera = view.AddComponent<VirtualCamera>();
+        defaultCamera.fieldOfView = stage.cameraFieldOfView;
+        manager.defaultVirtualCamera = defaultCamera;
+
+        var shot = new SceneObject("Target Virtual Camera");
+        var shotCamera = shot.AddComponent<VirtualCamera>();
+        shotCamera.followOffset = stage.runCameraOffset;
+        shotCamera.fieldOfView = stage.cameraFieldOfView;
+        manager.targetedVirtualCamera = shotCamera;
+        return manager;
     }
 
     private static void ConfigureLevels(LevelManager levels, LevelSettings settings)
@@ -56,13 +75,5 @@ public static class GameSceneBuilder
         var child = new SceneObject(name);
         child.Transform.SetParent(parent.Transform, false);
         return child;
-    }
-
-    private static T Screen<T>(SceneObject parent, string name, bool active) where T : Behaviour, new()
-    {
-        var obj = Child(parent, name);
-        var screen = obj.AddComponent<T>();
-        obj.SetActive(active);
-        return screen;
     }
 }

@@ -2,5 +2,13 @@ using ArsenalRun.Engine;
 
 namespace ArsenalRun.Game;
 
-// The screen's contents come with the merge scene and level run work; the state switch already shows and hides it.
-public sealed class UIGamePlay : Behaviour;
+/// <summary>The level run's screen: the level number and the hint to touch the screen.</summary>
+public sealed class UIGamePlay : Behaviour
+{
+    public Text? levelText;
+
+    protected override void OnEnable()
+    {
+        if (levelText.Exists()) levelText.text = $"LEVEL {DataManager.CurrentLevelIndex + 1}";
+    }
+}

@@ -5,8 +5,12 @@ namespace ArsenalRun.Game;
 /// <summary>The boot scene's loading bar.</summary>
 public sealed class UILoading : Behaviour
 {
-    /// <summary>Fill amount of the bar, 0..1.</summary>
-    public float Progress { get; private set; }
+    public Image? loadingBarFill;
 
-    public void SetProgress(float progress) => Progress = progress;
+    public float Progress => loadingBarFill.Exists() ? loadingBarFill.fillAmount : 0f;
+
+    public void SetProgress(float progress)
+    {
+        if (loadingBarFill.Exists()) loadingBarFill.fillAmount = progress;
+    }
 }

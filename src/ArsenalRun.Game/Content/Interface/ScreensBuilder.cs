@@ -1,0 +1,89 @@
+using System.Numerics;
+using ArsenalRun.Engine;
+
+namespace ArsenalRun.Game;
+
+/// <summary>The game scene's screens under the interface manager: main menu, gameplay, level end and overlay.</summary>
+public static class ScreensBuilder
+{
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public static SceneObject Build(UiFactory ui)
+    {
+        var root = new SceneObject("UI Manager");
+        var manager = root.AddComponent<UIManager>();
+
+        manager.mainMenu = MainMenu(ui, root.Transform);
+        manager.gamePlay = GamePlay(ui, root.Transform);
+        manager.levelEnd = LevelEnd(ui, root.Transform);
+        manager.overlay = Overlay(ui, root.Transform);
+        var flying = ui.Canvas("Flying Currency", 40);
+        flying.Transform.SetParent(root.Transform, false);
+        manager.flyingCurrency = flying.SceneObject.AddComponent<UIFlyingCurrency>();
+        return root;
+    }
+
+    private static Canvas Screen(UiFactory ui, Transform parent, string name, int order, bool active)
+    {
+        var canvas = ui.Canvas(name, order);
+        canvas.Transform.SetParent(parent, false);
+        canvas.SceneObject.SetActive(active);
+        return canvas;
+    }
+
+    private static UIMainMenu MainMenu(UiFactory ui, Transform parent)
+    {
+        var canvas = Screen(ui, parent, "Main Menu", 10, active: false);
+        var menu = canvas.SceneObject.AddComponent<UIMainMenu>();
+        var title = ui.Box(canvas.Transform, "Title", Top, new Vector2(900, 140), new Vector2(0, -250));
+        ui.Title(title, "MERGE YOUR ARSENAL", 64f);
+        var play = ui.Box(canvas.Transform, "Play Holder", Bottom, new Vector2(560, 170), new Vector2(0, 170));
+        menu.playButton = ui.Button(play.Transform, "Play Button", "PLAY", "primaryButton", Centre, new Vector2(560, 170), Vector2.Zero);
+        return menu;
+    }
+
+    private static UIGamePlay GamePlay(UiFactory ui, Transform parent)
+    {
+        var canvas = Screen(ui, parent, "Game Play", 10, active: false);
+        var screen = canvas.SceneObject.AddComponent<UIGamePlay>();
+        var level = ui.Box(canvas.Transform, "Level", Top, new Vector2(600, 100), new Vector2(0, -210));
+        screen.levelText = ui.Label(level, "LEVEL 1", UiFactory.TitleSize);
+        var hint = ui.Box(canvas.Transform, "Hint", Bottom, new Vector2(900, 90), new Vector2(0, 320));
+        ui.Label(hint, "Touch to run, drag to steer", UiFactory.BodySize);
+        return screen;
+    }
+
+    private static UILevelEnd LevelEnd(UiFactory ui, Transform parent)
+    {
+        var canvas = Screen(ui, parent, "Level End", 20, active: false);
+        var screen = canvas.SceneObject.AddComponent<UILevelEnd>();
+        screen.successPanel = EndPanel(ui, canvas.Transform, "Success Panel", "LEVEL\nCOMPLETE!", "NEXT", out var next);
+        screen.failPanel = EndPanel(ui, canvas.Transform, "Fail Panel", "TRY\nAGAIN", "RETRY", out var retry);
+        screen.nextLevelButton = next;
+        screen.restartButton = retry;
+        return screen;
+    }
+
+    private static SceneObject EndPanel(UiFactory ui, Transform parent, string name, string title, string buttonText, out Button button)
+    {
+        var panel = ui.Box(parent, name, Centre, new Vector2(860, 760), new Vector2(0, 80));
+        ui.Panel(panel, "panelDark");
+        var heading = ui.Box(panel.Transform, "Title", Top, new Vector2(800, 300), new Vector2(0, -220));
+        ui.Title(heading, title, 96f);
+        button = ui.Button(panel.Transform, "Button", buttonText, "primaryButton", Bottom, new Vector2(480, 150), new Vector2(0, 150));
+        panel.SceneObject.SetActive(false);
+        return panel.SceneObject;
+    }
+
+    private static UIOverlay Overlay(UiFactory ui, Transform parent)
+    {
+        var canvas = Screen(ui, parent, "Overlay", 30, active: true);
+        var overlay = canvas.SceneObject.AddComponent<UIOverlay>();
+        var safe = ui.Fill(canvas.Transform, "Safe Area");
+        safe.SceneObject.AddComponent<SafeArea>();
+        overlay.currencyText = ui.CoinCounter(safe.Transform, new Vector2(230, -90));
+        return overlay;
+    }
+}

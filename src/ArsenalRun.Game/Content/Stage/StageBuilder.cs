@@ -1,0 +1,116 @@
+using System.Numerics;
+using ArsenalRun.Engine;
+
+namespace ArsenalRun.Game;
+
+/// <summary>
+/// The static world of the game scene: the sun, the sand track with its rails running off to the horizon,
+/// the navy pedestal with its slot tiles, the basket in front of it and a few crates down the track.
+/// Static parts are merged into a handful of meshes so they cost few draws.
+/// </summary>
+public static class StageBuilder
+{
+    public static SceneObject BuildSun(StageLayout layout)
+    {
+        var sun = new SceneObject("Sun");
+        var light = sun.AddComponent<Light>();
+        light.color = Color.FromHex("#FFF4E0");
+        light.intensity = layout.sunIntensity;
+        sun.Transform.Forward = Vector3.Normalize(layout.sunDirection);
+        return sun;
+    }
+
+    public static SceneObject BuildWorld(StageLayout layout, Palette palette)
+    {
+        var root = new SceneObject("Stage");
+        Track(layout, palette).Transform.SetParent(root.Transform, false);
+        Board(layout, palette).Transform.SetParent(root.Transform, false);
+        Basket(layout, palette).Transform.SetParent(root.Transform, false);
+        for (int i = 0; i < layout.obstacleRowsZ.Count; i++)
+            Crates(layout, palette, layout.obstacleRowsZ[i], i).Transform.SetParent(root.Transform, false);
+        return root;
+    }
+
+    private static SceneObject Static(string name, Mesh mesh, bool castShadow = false, bool receiveShadow = true)
+    {
+        var obj = new SceneObject(name);
+        var r = obj.AddComponent<MeshRenderer>();
+        r.mesh = mesh;
+        r.castShadow = castShadow;
+        r.receiveShadow = receiveShadow;
+        return obj;
+    }
+
+    private static SceneObject Track(StageLayout layout, Palette palette)
+    {
+        float half = layout.trackWidth / 2f;
+        float length = layout.trackLength;
+        float midZ = layout.trackStartZ + length / 2f;
+        var b = new MeshBuilder();
+        b.AddBox(new Vector3(0, -0.05f, midZ), new Vector3(layout.trackWidth, 0.1f, length), palette["sand"]);
+        // Lighter lane stripes, slightly above the sand so they never flicker.
+        foreach (float x in new[] { -half / 3f, half / 3f })
+            b.AddBox(new Vector3(x, 0.004f, midZ), new Vector3(0.16f, 0.01f, length), palette["laneStripe"]);
+        // Grass verges outside the rails.
+        foreach (float side in new[] { -1f, 1f })
+        {
+            b.AddBox(new Vector3(side * (half + 6f), -0.08f, midZ), new Vector3(12f, 0.1f, length), palette["grass"]);
+            b.AddBox(new Vector3(side * (half + 0.2f), 0.2f, midZ), new Vector3(0.4f, 0.4f, length), palette["rail"]);
+        }
+        return Static("Track", b.Build("Track"));
+    }
+
+    private static SceneObject Board(StageLayout layout, Palette palette)
+    {
+        float pitch = layout.tileSize + layout.tileGap;
+        float width = layout.boardColumns * pitch + 0.5f;
+        float depth = layout.boardRows * pitch + 0.5f;
+        float top = layout.pedestalHeight;
+        var b = new MeshBuilder();
+        b.AddBox(new Vector3(0, top / 2f, 0), new Vector3(width, top, depth), palette["pedestal"]);
+        for (int x = 0; x < layout.boardColumns; x++)
+            for (int y = 0; y < layout.boardRows; y++)
+            {
+                var c = new Vector3((x - (layout.boardColumns - 1) / 2f) * pitch, top, (y - (layout.boardRows - 1) / 2f) * pitch);
+                // A lighter bevel under each tile reads as a raised edge from above.
+                b.AddBox(c + new Vector3(0, 0.02f, 0), new Vector3(layout.tileSize, 0.04f, layout.tileSize), palette["tileBevel"]);
+                b.AddBox(c + new Vector3(0, 0.05f, 0), new Vector3(layout.tileSize - 0.1f, 0.04f, layout.tileSize - 0.1f), palette["tile"]);
+            }
+        var board = Static("Board Pedestal", b.Build("Board Pedestal"));
+        board.Transform.LocalPosition = layout.boardCenter;
+        return board;
+    }
+
+    private static SceneObject Basket(StageLayout layout, Palette palette)
+    {
+        var s = layout.basketSize;
+        const float wall = 0.16f;
+        var b = new MeshBuilder();
+        b.AddBox(new Vector3(0, 0.05f, 0), new Vector3(s.X, 0.1f, s.Z), palette["basket"]);
+        b.AddBox(new Vector3(0, s.Y / 2f, s.Z / 2f - wall / 2f), new Vector3(s.X, s.Y, wall), palette["basketRim"]);
+        b.AddBox(new Vector3(0, s.Y / 2f, -s.Z / 2f + wall / 2f), new Vector3(s.X, s.Y, wall), palette["basketRim"]);
+        b.AddBox(new Vector3(s.X / 2f - wall / 2f, s.Y / 2f, 0), new Vector3(wall, s.Y, s.Z), palette["basketRim"]);
+        b.AddBox(new Vector3(-s.X / 2f + wall / 2f, s.Y / 2f, 0), new Vector3(wall, s.Y, s.Z), palette["basketRim"]);
+        var basket = Static("Basket", b.Build("Basket"));
+        basket.Transform.LocalPosition = layout.basketCenter;
+        return basket;
+    }
+
+    private static SceneObject Crates(StageLayout layout, Palette palette, float z, int row)
+    {
+        var b = new MeshBuilder();
+        int count = 2 + row % 2;
+        for (int i = 0; i < count; i++)
+        {
+            float x = (i - (count - 1) / 2f) * 2.1f;
+            float h = 1f + 0.2f * ((i + row) % 3);
+            b.AddBox(new Vector3(x, h / 2f, 0), new Vector3(1.2f, h, 1.2f), palette["crate"]);
+            // Darker bands on the edges make the boxes read as wooden crates.
+            b.AddBox(new Vector3(x, h / 2f, -0.61f), new Vector3(1.24f, 0.16f, 0.04f), palette["crateEdge"]);
+            b.AddBox(new Vector3(x, h - 0.08f, 0), new Vector3(1.24f, 0.16f, 1.24f), palette["crateEdge"]);
+        }
+        var crates = Static($"Crates {row + 1}", b.Build($"Crates {row + 1}"), castShadow: true, receiveShadow: false);
+        crates.Transform.LocalPosition = new Vector3(0, 0, z);
+        return crates;
+    }
+}

@@ -1,0 +1,26 @@
+using System.Numerics;
+
+namespace ArsenalRun.Game;
+
+/// <summary>Where the merge scene's camera, board, basket and track sit (Data/stage.json).</summary>
+public sealed class StageLayout
+{
+    public Vector3 cameraPosition = new(0, 12, -7.5f);
+    public Vector3 cameraEuler = new(55, 0, 0);
+    public float cameraFieldOfView = 60f;
+    public Vector3 runCameraOffset = new(0, 8, -10);
+    public Vector3 sunDirection = new(0.45f, -0.8f, 0.4f);
+    public float sunIntensity = 0.62f;
+    public Vector3 boardCenter = new(0, 0, 1.2f);
+    public int boardColumns = 4;
+    public int boardRows = 5;
+    public float tileSize = 1.05f;
+    public float tileGap = 0.14f;
+    public float pedestalHeight = 0.6f;
+    public Vector3 basketCenter = new(0, 0, -3.9f);
+    public Vector3 basketSize = new(5.6f, 0.7f, 2.3f);
+    public float trackWidth = 7f;
+    public float trackLength = 150f;
+    public float trackStartZ = -14f;
+    public List<float> obstacleRowsZ = new();
+}
