@@ -60,8 +60,33 @@ internal sealed class BodyBinding
         Body.MotionType = wanted;
         Body.Velocity = JVector.Zero;
         Body.AngularVelocity = JVector.Zero;
+        // The solver decided which pairs to look at while the body had its old motion; new shapes make it decide again.
+        Rebuild();
+        Wake();
+    }
+
+    public void SetVelocity(Vector3 velocity)
+    {
+        if (!IsDynamic) return;
+        Body.Velocity = velocity;
+        if (velocity != Vector3.Zero) Wake();
+    }
+
+    public void SetAngularVelocity(Vector3 velocity)
+    {
+        if (!IsDynamic) return;
+        Body.AngularVelocity = velocity;
+        if (velocity != Vector3.Zero) Wake();
+    }
+
+    /// <summary>
+    /// Wakes the body for the next step. A body that has rested for its whole sleep time would otherwise still be
+    /// put to sleep by that step, losing the velocity just given, so the world holds all sleep back for one step.
+    /// </summary>
+    public void Wake()
+    {
         Body.SetActivationState(true);
-        if (wanted == MotionType.Dynamic) SeenVersion = Rigidbody.Transform.Version;
+        _world.HoldSleepForOneStep();
     }
 
     /// <summary>Replaces the Jitter shapes after colliders joined, left or changed, and recomputes mass and centre.</summary>
@@ -83,6 +108,7 @@ internal sealed class BodyBinding
         {
             c.Placement = ColliderPlacement.Compute(c.Collider, rootPosition, rootRotation, minScale);
             c.SeenVersion = c.Collider.Transform.Version;
+            c.SeenLayer = c.Collider.SceneObject.Layer;
             JVector translation = c.Placement.Translation;
             var shape = new ColliderShape(c, c.Collider.CreateLocalShape(), translation, c.Placement.Linear);
             c.Shape = shape;
@@ -129,7 +155,7 @@ internal sealed class BodyBinding
     {
         var t = Rigidbody.Transform;
         bool rootMoved = t.Version != SeenVersion;
-        bool reshape = false;
+        bool reshape = AnyLayerChanged();
         if (rootMoved || AnyColliderMoved())
         {
             var rootPosition = t.Position;
@@ -209,9 +235,16 @@ internal sealed class BodyBinding
                 break;
             case ForceMode.VelocityChange:
                 Body.Velocity += v;
-                Body.SetActivationState(true);
                 break;
         }
+        Wake();
+    }
+
+    private bool AnyLayerChanged()
+    {
+        foreach (var c in Colliders)
+            if (c.LayerChanged) return true;
+        return false;
     }
 
     private bool AnyColliderMoved()
@@ -224,8 +257,10 @@ internal sealed class BodyBinding
     private void Teleport(Vector3 rootPosition, Quaternion rootRotation)
     {
         var position = rootPosition + Vector3.Transform(CenterOfMass, rootRotation);
-        if (Vector3.DistanceSquared(position, Body.Position) > 1e-12f) Body.Position = position;
-        if (!NearlySame(rootRotation, Body.Orientation)) Body.Orientation = rootRotation;
+        bool moved = false;
+        if (Vector3.DistanceSquared(position, Body.Position) > 1e-12f) { Body.Position = position; moved = true; }
+        if (!NearlySame(rootRotation, Body.Orientation)) { Body.Orientation = rootRotation; moved = true; }
+        if (moved) Wake();
     }
 
     /// <summary>
@@ -254,6 +289,7 @@ internal sealed class BodyBinding
             Body.Orientation = targetRotation;
             Body.Velocity = JVector.Zero;
             Body.AngularVelocity = JVector.Zero;
+            Wake();
             return;
         }
 
@@ -277,7 +313,7 @@ internal sealed class BodyBinding
             return;
         }
 
-        if (!Body.IsActive) Body.SetActivationState(true);
+        if (Body.Velocity == JVector.Zero && Body.AngularVelocity == JVector.Zero) Wake();
         Body.Velocity = velocity;
         Body.AngularVelocity = angular;
     }

@@ -25,4 +25,9 @@ internal sealed class ColliderBinding
 
     /// <summary>Transform version when the placement was last computed.</summary>
     public int SeenVersion { get; set; }
+
+    /// <summary>Layer of the object when its shape was made; the solver only reconsiders pairs of new shapes.</summary>
+    public int SeenLayer { get; set; }
+
+    public bool LayerChanged => SeenLayer != Collider.SceneObject.Layer;
 }

@@ -25,6 +25,7 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly PhysicsQueries _queries;
     private readonly TriggerTracker _triggers;
     private bool _disposed;
+    private bool _holdSleep;
 
     public PhysicsWorld(PhysicsSettings? settings = null)
     {
@@ -73,6 +74,8 @@ public sealed class PhysicsWorld : EngineSystem
 
     internal World JitterWorld => _world;
 
+    internal void HoldSleepForOneStep() => _holdSleep = true;
+
     public override void FixedStep(float dt)
     {
         if (_disposed || dt <= 0f) return;
@@ -85,7 +88,10 @@ public sealed class PhysicsWorld : EngineSystem
         foreach (var s in _statics) SyncStatic(s);
         foreach (var b in _bodies) b.SyncFromTransforms(dt);
 
+        _world.AllowDeactivation = !_holdSleep;
         _world.Step(dt, Settings.MultiThreaded);
+        _world.AllowDeactivation = true;
+        _holdSleep = false;
         StepCount++;
 
         foreach (var b in _bodies) b.WriteBack();
@@ -273,6 +279,7 @@ public sealed class PhysicsWorld : EngineSystem
         var t = binding.Collider.Transform;
         binding.Placement = ColliderPlacement.Compute(binding.Collider, t.Position, t.Rotation, Settings.MinimumColliderScale);
         binding.SeenVersion = t.Version;
+        binding.SeenLayer = binding.Collider.SceneObject.Layer;
         var shape = new ColliderShape(binding, binding.Collider.CreateLocalShape(), binding.Placement.Translation, binding.Placement.Linear);
         binding.Shape = shape;
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -289,6 +296,11 @@ public sealed class PhysicsWorld : EngineSystem
     private void SyncStatic(ColliderBinding binding)
     {
         var t = binding.Collider.Transform;
+        if (binding.LayerChanged)
+        {
+            BuildStaticShape(binding);
+            return;
+        }
         if (binding.SeenVersion == t.Version) return;
         binding.SeenVersion = t.Version;
         var body = binding.StaticBody!;

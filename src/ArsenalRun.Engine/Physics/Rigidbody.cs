@@ -97,12 +97,7 @@ public sealed class Rigidbody : Behaviour
         get => _binding is { } b ? b.Body.Velocity : _velocity;
         set
         {
-            if (_binding is { } b)
-            {
-                if (!b.IsDynamic) return;
-                b.Body.Velocity = value;
-                if (value != Vector3.Zero && !b.Body.IsActive) b.Body.SetActivationState(true);
-            }
+            if (_binding is { } b) b.SetVelocity(value);
             else if (!_isKinematic) _velocity = value;
         }
     }
@@ -112,12 +107,7 @@ public sealed class Rigidbody : Behaviour
         get => _binding is { } b ? b.Body.AngularVelocity : _angularVelocity;
         set
         {
-            if (_binding is { } b)
-            {
-                if (!b.IsDynamic) return;
-                b.Body.AngularVelocity = value;
-                if (value != Vector3.Zero && !b.Body.IsActive) b.Body.SetActivationState(true);
-            }
+            if (_binding is { } b) b.SetAngularVelocity(value);
             else if (!_isKinematic) _angularVelocity = value;
         }
     }
@@ -146,7 +136,7 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Puts the body to sleep from the next step on.</summary>
     public void Sleep() => _binding?.Body.SetActivationState(false);
 
-    public void WakeUp() => _binding?.Body.SetActivationState(true);
+    public void WakeUp() => _binding?.Wake();
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force) => _binding?.AddForce(force, mode);
 
