@@ -13,6 +13,9 @@ namespace ArsenalRun.Engine;
 internal sealed class BodyBinding
 {
     private readonly PhysicsWorld _world;
+    private (float Linear, float Angular) _freeDamping;
+    private (float Linear, float Angular) _touchingDamping;
+    private bool _touching;
 
     public BodyBinding(PhysicsWorld world, Rigidbody rigidbody, RigidBody body)
     {
@@ -40,7 +43,7 @@ internal sealed class BodyBinding
         Body.AffectedByGravity = rb.UseGravity;
         Body.Friction = MathF.Max(0f, rb.Friction ?? settings.DefaultFriction);
         Body.Restitution = Math.Clamp(rb.Restitution ?? settings.DefaultRestitution, 0f, 1f);
-        Body.EnableCcd = rb.ContinuousCollision;
+        Body.EnableCcd = rb.ContinuousCollision ?? settings.ContinuousCollision;
         Body.DeactivationThreshold = (settings.SleepAngularSpeed, settings.SleepSpeed);
         Body.DeactivationTime = TimeSpan.FromSeconds(settings.SleepTime);
         ApplyDamping(dt);
@@ -49,7 +52,20 @@ internal sealed class BodyBinding
     public void ApplyDamping(float dt)
     {
         var settings = _world.Settings;
-        Body.Damping = (StepLoss(Rigidbody.Drag ?? settings.DefaultDrag, dt), StepLoss(Rigidbody.AngularDrag ?? settings.DefaultAngularDrag, dt));
+        float angular = Rigidbody.AngularDrag ?? settings.DefaultAngularDrag;
+        _freeDamping = (StepLoss(Rigidbody.Drag ?? settings.DefaultDrag, dt), StepLoss(angular, dt));
+        _touchingDamping = (_freeDamping.Linear, StepLoss(angular + settings.ContactAngularDrag, dt));
+        _touching = false;
+        Body.Damping = _freeDamping;
+    }
+
+    /// <summary>Switches to the rolling-resistance damping while the body touches something.</summary>
+    private void UpdateDamping()
+    {
+        bool touching = Body.Contacts.Count > 0;
+        if (touching == _touching) return;
+        _touching = touching;
+        Body.Damping = touching ? _touchingDamping : _freeDamping;
     }
 
     /// <summary>Kinematic bodies ignore forces and follow their transform; dynamic ones start from rest when switched.</summary>
@@ -187,6 +203,8 @@ internal sealed class BodyBinding
             else DriveTowardsTransform(dt);
             return;
         }
+
+        if (Body.IsActive) UpdateDamping();
 
         if (rootMoved)
         {

@@ -20,6 +20,15 @@ public sealed class PhysicsSettings
     /// <summary>Whether ray casts and overlaps report trigger colliders when the query does not say.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
+    /// <summary>
+    /// Whether dynamic bodies sweep their motion by default. Pieces dropped from a height reach 10 units per second
+    /// and pass through a thin basket floor within one step without it.
+    /// </summary>
+    public bool ContinuousCollision { get; set; } = true;
+
+    /// <summary>Relative speed below which swept collision is skipped, so resting piles pay nothing for it.</summary>
+    public float ContinuousCollisionSpeed { get; set; } = 2f;
+
     public float DefaultFriction { get; set; } = 0.6f;
 
     public float DefaultRestitution { get; set; }
@@ -29,6 +38,12 @@ public sealed class PhysicsSettings
 
     /// <summary>Share of spin lost per second; rolling cylinders and spheres need some to come to rest.</summary>
     public float DefaultAngularDrag { get; set; } = 0.5f;
+
+    /// <summary>
+    /// Extra share of spin lost per second while a body touches something: the rolling resistance a real floor has,
+    /// without which spheres and cylinders roll on for ever and keep a pile from sleeping.
+    /// </summary>
+    public float ContactAngularDrag { get; set; } = 3f;
 
     /// <summary>Bodies slower than this (units per second) for <see cref="SleepTime"/> may sleep.</summary>
     public float SleepSpeed { get; set; } = 0.15f;

@@ -40,6 +40,7 @@ public sealed class PhysicsWorld : EngineSystem
             SolverIterations = (Math.Max(1, Settings.SolverIterations), Math.Max(0, Settings.RelaxationIterations)),
             Gravity = Settings.Gravity,
             BroadPhaseFilter = new LayerPairFilter(Settings.Layers),
+            CcdVelocityThreshold = MathF.Max(0f, Settings.ContinuousCollisionSpeed),
         };
         _queries = new PhysicsQueries(_world);
         _triggers = new TriggerTracker(_world, Settings.Layers);

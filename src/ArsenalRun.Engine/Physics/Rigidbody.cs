@@ -18,7 +18,7 @@ public sealed class Rigidbody : Behaviour
     [Authored] private float? _angularDrag;
     [Authored] private float? _friction;
     [Authored] private float? _restitution;
-    [Authored] private bool _continuousCollision;
+    [Authored] private bool? _continuousCollision;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
     private BodyBinding? _binding;
@@ -81,20 +81,20 @@ public sealed class Rigidbody : Behaviour
         set { _restitution = value; ApplySettings(); }
     }
 
-    /// <summary>Sweeps fast motion so thin walls are not tunnelled through; costs extra per step.</summary>
-    public bool ContinuousCollision
+    /// <summary>Sweeps fast motion so thin walls are not tunnelled through; null uses the world's default.</summary>
+    public bool? ContinuousCollision
     {
         get => _continuousCollision;
         set { _continuousCollision = value; ApplySettings(); }
     }
 
     /// <summary>
-    /// Linear velocity. For a kinematic body it is the motion of its transform over the last step;
+    /// Linear velocity; zero while asleep. For a kinematic body it is the motion of its transform over the last step;
     /// setting it has no effect there.
     /// </summary>
     public Vector3 Velocity
     {
-        get => _binding is { } b ? b.Body.Velocity : _velocity;
+        get => _binding is { } b ? (b.Body.IsActive ? b.Body.Velocity : Vector3.Zero) : _velocity;
         set
         {
             if (_binding is { } b) b.SetVelocity(value);
@@ -104,7 +104,7 @@ public sealed class Rigidbody : Behaviour
 
     public Vector3 AngularVelocity
     {
-        get => _binding is { } b ? b.Body.AngularVelocity : _angularVelocity;
+        get => _binding is { } b ? (b.Body.IsActive ? b.Body.AngularVelocity : Vector3.Zero) : _angularVelocity;
         set
         {
             if (_binding is { } b) b.SetAngularVelocity(value);
