@@ -16,6 +16,7 @@ internal sealed class BodyBinding
     private (float Linear, float Angular) _freeDamping;
     private (float Linear, float Angular) _touchingDamping;
     private bool _touching;
+    private bool _sweepWanted;
 
     public BodyBinding(PhysicsWorld world, Rigidbody rigidbody, RigidBody body)
     {
@@ -43,7 +44,8 @@ internal sealed class BodyBinding
         Body.AffectedByGravity = rb.UseGravity;
         Body.Friction = MathF.Max(0f, rb.Friction ?? settings.DefaultFriction);
         Body.Restitution = Math.Clamp(rb.Restitution ?? settings.DefaultRestitution, 0f, 1f);
-        Body.EnableCcd = rb.ContinuousCollision ?? settings.ContinuousCollision;
+        _sweepWanted = rb.ContinuousCollision ?? settings.ContinuousCollision;
+        Body.EnableCcd = false;
         Body.DeactivationThreshold = (settings.SleepAngularSpeed, settings.SleepSpeed);
         Body.DeactivationTime = TimeSpan.FromSeconds(settings.SleepTime);
         ApplyDamping(dt);
@@ -57,6 +59,23 @@ internal sealed class BodyBinding
         _touchingDamping = (_freeDamping.Linear, StepLoss(angular + settings.ContactAngularDrag, dt));
         _touching = false;
         Body.Damping = _freeDamping;
+    }
+
+    /// <summary>
+    /// Sweeps only while the body moves fast: the sweep looks for candidates every step for every body that has it,
+    /// asleep or not, which costs more than a resting basket does. Kinematic bodies go where they are told and never sweep.
+    /// </summary>
+    private void UpdateSweep()
+    {
+        bool sweep = false;
+        if (_sweepWanted)
+        {
+            float speed = _world.Settings.ContinuousCollisionSpeed;
+            // Spin counts through the surface speed of a piece about half a unit across.
+            sweep = ((Vector3)Body.Velocity).LengthSquared() > speed * speed
+                || ((Vector3)Body.AngularVelocity).LengthSquared() * 0.25f > speed * speed;
+        }
+        if (Body.EnableCcd != sweep) Body.EnableCcd = sweep;
     }
 
     /// <summary>Switches to the rolling-resistance damping while the body touches something.</summary>
@@ -76,6 +95,7 @@ internal sealed class BodyBinding
         Body.MotionType = wanted;
         Body.Velocity = JVector.Zero;
         Body.AngularVelocity = JVector.Zero;
+        Body.EnableCcd = false;
         // The solver decided which pairs to look at while the body had its old motion; new shapes make it decide again.
         Rebuild();
         Wake();
@@ -204,7 +224,12 @@ internal sealed class BodyBinding
             return;
         }
 
-        if (Body.IsActive) UpdateDamping();
+        if (Body.IsActive)
+        {
+            UpdateDamping();
+            UpdateSweep();
+        }
+        else if (Body.EnableCcd) Body.EnableCcd = false;
 
         if (rootMoved)
         {

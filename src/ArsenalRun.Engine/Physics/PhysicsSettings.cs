@@ -29,6 +29,9 @@ public sealed class PhysicsSettings
     /// <summary>Relative speed below which swept collision is skipped, so resting piles pay nothing for it.</summary>
     public float ContinuousCollisionSpeed { get; set; } = 2f;
 
+    /// <summary>Passes that look for collisions caused by earlier swept responses within one step.</summary>
+    public int ContinuousCollisionPasses { get; set; } = 1;
+
     public float DefaultFriction { get; set; } = 0.6f;
 
     public float DefaultRestitution { get; set; }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Jitter2;
 using Jitter2.Dynamics;
@@ -41,6 +42,7 @@ public sealed class PhysicsWorld : EngineSystem
             Gravity = Settings.Gravity,
             BroadPhaseFilter = new LayerPairFilter(Settings.Layers),
             CcdVelocityThreshold = MathF.Max(0f, Settings.ContinuousCollisionSpeed),
+            CcdIterations = Math.Max(1, Settings.ContinuousCollisionPasses),
         };
         _queries = new PhysicsQueries(_world);
         _triggers = new TriggerTracker(_world, Settings.Layers);
@@ -71,6 +73,9 @@ public sealed class PhysicsWorld : EngineSystem
     /// <summary>Fixed steps taken so far.</summary>
     public long StepCount { get; private set; }
 
+    /// <summary>Wall-clock cost of the last fixed step, syncing and triggers included.</summary>
+    public double LastStepMilliseconds { get; private set; }
+
     internal float FixedDeltaTime { get; private set; }
 
     internal World JitterWorld => _world;
@@ -80,6 +85,7 @@ public sealed class PhysicsWorld : EngineSystem
     public override void FixedStep(float dt)
     {
         if (_disposed || dt <= 0f) return;
+        long started = Stopwatch.GetTimestamp();
         if (dt != FixedDeltaTime)
         {
             FixedDeltaTime = dt;
@@ -97,6 +103,7 @@ public sealed class PhysicsWorld : EngineSystem
 
         foreach (var b in _bodies) b.WriteBack();
         _triggers.Update();
+        LastStepMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     /// <summary>
