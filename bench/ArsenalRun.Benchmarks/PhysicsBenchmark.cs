@@ -74,10 +74,11 @@ internal sealed class PhysicsBenchmark : IBenchmark
         return values[values.Length / 2];
     }
 
-    private sealed record RunResult(StepTimings Settling, StepTimings Resting, StepTimings Sweeping, float RestAfter, int Inside)
+    private sealed record RunResult(StepTimings Settling, StepTimings Resting, StepTimings Sweeping, float RestAfter, int Inside, long AllocatedPerSweepStep)
     {
         public string Describe() =>
-            $"settled in {RestAfter:0.0} s ({Inside}/{PieceCount} in the basket); settling {Settling.Summary()}; sweeping median {Sweeping.Median:0.000} ms";
+            $"settled in {RestAfter:0.0} s ({Inside}/{PieceCount} in the basket); settling {Settling.Summary()}; " +
+            $"sweeping median {Sweeping.Median:0.000} ms, {AllocatedPerSweepStep} bytes allocated per frame";
     }
 
     private static RunResult Measure(int steps, PhysicsSettings settings)
@@ -112,6 +113,7 @@ internal sealed class PhysicsBenchmark : IBenchmark
 
         foreach (var s in sweepers) s.SceneObject.SetActive(true);
         var sweeping = new StepTimings();
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < steps; i++)
         {
             float t = i * Step;
@@ -123,7 +125,8 @@ internal sealed class PhysicsBenchmark : IBenchmark
             ctx.Loop.Step(Step);
             sweeping.Add(world.LastStepMilliseconds);
         }
-        return new RunResult(settling, resting, sweeping, restAfter, inside);
+        long allocatedPerStep = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / steps;
+        return new RunResult(settling, resting, sweeping, restAfter, inside, allocatedPerStep);
     }
 
     private static bool IsInBasket(Rigidbody rb)

@@ -356,7 +356,7 @@ internal sealed class BodyBinding
             return;
         }
 
-        if (Body.Velocity == JVector.Zero && Body.AngularVelocity == JVector.Zero) Wake();
+        if (!Body.IsActive || (Body.Velocity == JVector.Zero && Body.AngularVelocity == JVector.Zero)) Wake();
         Body.Velocity = velocity;
         Body.AngularVelocity = angular;
     }

@@ -44,6 +44,7 @@ public sealed class PhysicsWorld : EngineSystem
             CcdVelocityThreshold = MathF.Max(0f, Settings.ContinuousCollisionSpeed),
             CcdIterations = Math.Max(1, Settings.ContinuousCollisionPasses),
         };
+        Logger.Listener ??= ForwardSolverMessage;
         _queries = new PhysicsQueries(_world);
         _triggers = new TriggerTracker(_world, Settings.Layers);
         AdoptRunning(ctx);
@@ -324,6 +325,13 @@ public sealed class PhysicsWorld : EngineSystem
             foreach (var rb in scene.FindAll<Rigidbody>()) AddBody(rb);
             foreach (var c in scene.FindAll<Collider>()) AddCollider(c);
         }
+    }
+
+    private static void ForwardSolverMessage(Logger.LogLevel level, string message)
+    {
+        if (level == Logger.LogLevel.Information) return;
+        if (level == Logger.LogLevel.Error) Log.Error($"Physics: {message}");
+        else Log.Warning($"Physics: {message}");
     }
 
     private bool HitsTriggers(QueryTriggers triggers) => triggers switch

@@ -69,6 +69,22 @@ public sealed class BodyTests : IDisposable
     }
 
     [Fact]
+    public void Kinematic_body_turns_with_its_transform()
+    {
+        var plank = _scene.DynamicBox(Vector3.Zero, new Vector3(4f, 0.2f, 0.2f), "Plank", kinematic: true);
+        for (int i = 1; i <= 10; i++)
+        {
+            plank.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f * i / 10f);
+            _scene.StepPhysics();
+        }
+
+        Assert.True(Engine.Physics.Raycast(new Vector3(0f, 5f, 1.5f), -Vector3.UnitY, out var hit));
+        Assert.Same(plank, hit.Rigidbody);
+        Assert.False(Engine.Physics.Raycast(new Vector3(1.5f, 5f, 0f), -Vector3.UnitY, out _));
+        Assert.Equal(Vector3.Zero, plank.Velocity);
+    }
+
+    [Fact]
     public void Kinematic_child_moves_with_its_parent()
     {
         Floor();
