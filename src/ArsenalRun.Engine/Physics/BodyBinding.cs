@@ -105,6 +105,7 @@ internal sealed class BodyBinding
     {
         if (!IsDynamic) return;
         Body.Velocity = velocity;
+        UpdateSweep();
         if (velocity != Vector3.Zero) Wake();
     }
 
@@ -112,6 +113,7 @@ internal sealed class BodyBinding
     {
         if (!IsDynamic) return;
         Body.AngularVelocity = velocity;
+        UpdateSweep();
         if (velocity != Vector3.Zero) Wake();
     }
 

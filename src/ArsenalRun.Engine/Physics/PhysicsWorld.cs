@@ -50,6 +50,10 @@ public sealed class PhysicsWorld : EngineSystem
         AdoptRunning(ctx);
     }
 
+    /// <summary>The game's world, registering one with <paramref name="settings"/> if it has none yet.</summary>
+    public static PhysicsWorld For(EngineContext ctx, PhysicsSettings? settings = null)
+        => ctx.GetSystem<PhysicsWorld>() ?? ctx.AddSystem(new PhysicsWorld(settings));
+
     /// <summary>The world of the current game, or null when none is registered.</summary>
     public static PhysicsWorld? Current => EngineContext.HasCurrent ? EngineContext.Current.GetSystem<PhysicsWorld>() : null;
 
