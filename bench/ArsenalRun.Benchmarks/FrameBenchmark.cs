@@ -8,14 +8,29 @@ namespace ArsenalRun.Benchmarks;
 /// Headless cost of the real game: an idle frame of the game scene in the Ready state, and the same
 /// frame with 1,000 looping tweens running on scene objects.
 /// </summary>
-public static class FrameBenchmark
+internal sealed class FrameBenchmark : IBenchmark
 {
     private const float Dt = 1f / 60f;
 
-    public static void Run(int frames)
+    public string Name => "frame";
+
+    public string Description => "headless cost of an idle game frame and of one with 1,000 active tweens [--frames N]";
+
+    public int Run(string[] args)
     {
+        int frames = 3000;
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[++i], out int n) && n > 0) frames = n;
+            else
+            {
+                Console.Error.WriteLine($"Unknown or incomplete option \"{args[i]}\".");
+                return 1;
+            }
+        }
         Console.WriteLine(FrameSampler.Format("empty game frame", MeasureGame(frames, tweens: 0)));
         Console.WriteLine(FrameSampler.Format("game frame + 1,000 active tweens", MeasureGame(frames, tweens: 1000)));
+        return 0;
     }
 
     private static FrameSampler.Result MeasureGame(int frames, int tweens)

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace ArsenalRun.Benchmarks;
 
 /// <summary>Times a frame action many times and reports median, 99th percentile and bytes allocated per frame.</summary>
-public static class FrameSampler
+internal static class FrameSampler
 {
     public readonly record struct Result(double MedianMs, double P99Ms, double BytesPerFrame, int Frames);
 

@@ -53,6 +53,7 @@ public sealed class GameHost : IDisposable
             FingerSystem.For(context);
             InterfaceSystem.For(context);
             AudioSystem.For(context);
+            PhysicsWorld.For(context);
             GameContent.Register(context, dataDir);
             context.Scenes.LoadSceneNow(SceneNames.Boot);
         }
