@@ -85,15 +85,17 @@ public sealed class UiFactory
     /// <summary>A button with its label, depth edge and press feedback; <paramref name="onClick"/>, if given, runs on a click.</summary>
     public Button Button(Transform parent, string name, string label, string colorName, Vector2 anchor, Vector2 size, Vector2 position, Action? onClick = null)
     {
+        // The darker edge is a sibling drawn before the face, so it shows only below it.
         var rt = Box(parent, name, anchor, size, position);
         var edge = Box(rt.Transform, "Edge", new Vector2(0.5f, 0.5f), size, new Vector2(0, -12));
-        var edgeImage = Panel(edge, "buttonEdge", radius: 30f, shadow: false);
+        var edgeImage = Panel(edge, "buttonEdge", radius: 30f, shadow: true);
         edgeImage.raycastTarget = false;
-        var face = Panel(rt, colorName, radius: 30f, shadow: true);
+        var faceRect = Fill(rt.Transform, "Face");
+        var face = Panel(faceRect, colorName, radius: 30f, shadow: false);
         var button = rt.SceneObject.AddComponent<Button>();
         button.targetGraphic = face;
         if (onClick is not null) button.onClick.AddListener(onClick);
-        Label(rt, label, ButtonTextSize);
+        Label(faceRect, label, ButtonTextSize);
         rt.SceneObject.AddComponent<ButtonFeedback>();
         return button;
     }
