@@ -1,0 +1,48 @@
+using System.Diagnostics;
+
+namespace ArsenalRun.Desktop.Tests;
+
+/// <summary>Runs the built arsenal-run program as a separate process and collects what it printed.</summary>
+internal static class GameProcess
+{
+    public sealed record Result(int ExitCode, string Output);
+
+    public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "arsenal-run.dll");
+
+    public static string RepositoryRoot
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "ArsenalRun.sln"))) return dir.FullName;
+            throw new DirectoryNotFoundException("The repository root (with ArsenalRun.sln) was not found above the test folder.");
+        }
+    }
+
+    /// <summary>Runs the game with the given arguments; under Xvfb when <paramref name="windowed"/>.</summary>
+    public static Result Run(IEnumerable<string> args, bool windowed = false, string? dataHome = null, int timeoutSeconds = 180)
+    {
+        var start = windowed
+            ? new ProcessStartInfo(Path.Combine(RepositoryRoot, "scripts", "xvfb-run.sh"))
+            : new ProcessStartInfo("dotnet");
+        start.ArgumentList.Clear();
+        if (windowed) start.ArgumentList.Add("dotnet");
+        start.ArgumentList.Add(ProgramPath);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.UseShellExecute = false;
+        // The game must never touch the developer's own data folder from a test.
+        start.Environment["XDG_DATA_HOME"] = dataHome ?? Path.Combine(Path.GetTempPath(), "arsenal-run-tests", Guid.NewGuid().ToString("N"));
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutSeconds * 1000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"arsenal-run {string.Join(' ', args)} did not finish within {timeoutSeconds} s.");
+        }
+        return new Result(process.ExitCode, stdout.Result + stderr.Result);
+    }
+}
