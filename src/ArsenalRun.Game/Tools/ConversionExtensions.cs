@@ -1,8 +1,9 @@
 using System.Numerics;
+using ArsenalRun.Engine;
 
 namespace ArsenalRun.Game;
 
-/// <summary>Small vector conversions between the ground plane (x–z) and 2D.</summary>
+/// <summary>Conversions between world, screen and canvas positions, and small ground-plane (x–z) vector helpers.</summary>
 public static class ConversionExtensions
 {
     private const float DegreesToRadians = 0.017453292f;
@@ -35,4 +36,32 @@ public static class ConversionExtensions
     /// <summary>Strictly closer than <paramref name="distanceToCheck"/>: a point exactly at the distance is not.</summary>
     public static bool DistanceCheck(this Vector3 origin, Vector3 pointToCheck, float distanceToCheck)
         => Vector3.DistanceSquared(origin, pointToCheck) < distanceToCheck * distanceToCheck;
+
+    /// <summary>Canvas position (relative to the canvas centre) of a world point seen by <paramref name="camera"/>.</summary>
+    public static Vector2 CalculateRectPositionByWorldPosition(Vector3 worldPos, Camera camera, Canvas canvas)
+        => ViewportToCanvas(camera.WorldToViewportPoint(worldPos), canvas);
+
+    /// <summary>Canvas position (relative to the canvas centre) of a screen point.</summary>
+    public static Vector2 CalculateRectPositionByScreenPosition(Vector3 screenPos, Camera camera, Canvas canvas)
+        => ViewportToCanvas(camera.ScreenToViewportPoint(screenPos), canvas);
+
+    /// <summary>Canvas position of a screen point; only camera-space canvases are supported.</summary>
+    public static Vector2 ScreenToCanvasPosition(Vector3 screenPosition, Canvas canvas)
+    {
+        if (canvas.renderMode != RenderMode.ScreenSpaceCamera)
+        {
+            Log.Error("ScreenToCanvasPosition only supports canvases rendered in camera space.", canvas);
+            return Vector2.Zero;
+        }
+        var s = canvas.Size;
+        return new Vector2((screenPosition.X / Screen.Width - 0.5f) * s.X, (screenPosition.Y / Screen.Height - 0.5f) * s.Y);
+    }
+
+    public static Vector3 CenterOfScreen() => new(Screen.Width * 0.5f, Screen.Height * 0.5f, 0f);
+
+    private static Vector2 ViewportToCanvas(Vector3 viewport, Canvas canvas)
+    {
+        var s = canvas.Size;
+        return new Vector2(viewport.X * s.X - s.X * 0.5f, viewport.Y * s.Y - s.Y * 0.5f);
+    }
 }
