@@ -28,6 +28,16 @@ public static class Physics
         int layerMask = DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.UseSettings)
         => World.Raycast(origin, direction, out hit, maxDistance, layerMask, triggers);
 
+    /// <summary>Nearest hit along a ray, such as a camera's screen-point ray.</summary>
+    public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.UseSettings)
+        => World.Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask, triggers);
+
+    /// <summary>Every hit along the ray, sorted by distance, nearest first.</summary>
+    public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.UseSettings)
+        => World.RaycastAll(ray.Origin, ray.Direction, maxDistance, layerMask, triggers);
+
     /// <summary>Every hit along the ray, sorted by distance, nearest first.</summary>
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.UseSettings)
