@@ -8,7 +8,7 @@ namespace ArsenalRun.Desktop.Bench;
 
 /// <summary>
 /// <c>--bench render</c>: frame times of the scene renderer against a plain raylib loop drawing the same
-/// 300 meshes and 50 texts in the same window, unpaced (no vsync, no frame cap). Three rounds of
+/// 300 meshes and 50 texts (interface texts on our side) in the same window, unpaced (no vsync, no frame cap). Three rounds of
 /// raw loop, scene renderer and scene renderer with every object turning each frame, so that drift on the
 /// machine hits all alike; the figures pool the rounds.
 /// </summary>
@@ -38,8 +38,8 @@ public static class RenderBench
             var o = new FrameTimes();
             var m = new FrameTimes();
             RawRaylibLoop.Run(items, texts, font, Warmup, perRound, r);
-            stats = RunSceneRenderer(window, items, texts, font, moving: false, perRound, o);
-            RunSceneRenderer(window, items, texts, font, moving: true, perRound, m);
+            stats = RunSceneRenderer(window, items, texts, moving: false, perRound, o);
+            RunSceneRenderer(window, items, texts, moving: true, perRound, m);
             Console.Error.WriteLine(string.Format(CultureInfo.InvariantCulture, "  round {0}: raw {1:0.00} ms, scene {2:0.00} ms, moving {3:0.00} ms (medians)", round + 1, r.MedianMs, o.MedianMs, m.MedianMs));
             raw.AddRange(r);
             ours.AddRange(o);
@@ -57,7 +57,7 @@ public static class RenderBench
         return 0;
     }
 
-    private static RenderStats RunSceneRenderer(GameWindow window, BenchItem[] items, (string, System.Numerics.Vector2)[] texts, DemoFont font, bool moving, int frames, FrameTimes times)
+    private static RenderStats RunSceneRenderer(GameWindow window, BenchItem[] items, (string, System.Numerics.Vector2)[] texts, bool moving, int frames, FrameTimes times)
     {
         using var host = GameHost.Start(new GameHostOptions
         {
@@ -68,7 +68,7 @@ public static class RenderBench
             ScreenWidth = window.Width,
             ScreenHeight = window.Height,
         });
-        host.Context.Scenes.Register(BenchScene.Name, () => BenchScene.Build(items, moving));
+        host.Context.Scenes.Register(BenchScene.Name, () => BenchScene.Build(items, texts, window.Height, moving));
         host.Context.Scenes.LoadSceneNow(BenchScene.Name);
 
         using var renderer = new SceneRenderer();
@@ -83,7 +83,7 @@ public static class RenderBench
                 if (seen++ >= Warmup) times.Add(seconds);
             },
         };
-        frame.Add(new BenchTexts(texts, font));
+        frame.Add(new InterfaceLayer(host.Context));
         frame.Run();
         times.AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
         return renderer.LastFrame;
