@@ -21,8 +21,6 @@ public sealed class CommandLine
     public string? Bench { get; private set; }
     /// <summary>Multisampled edges; costly on software GL, so off unless asked for.</summary>
     public bool Msaa { get; private set; }
-    /// <summary>Where the interface preview writes its PNG, when asked for one (--ui-preview or ARSENAL_UI_PREVIEW).</summary>
-    public string? UiPreviewPath { get; private set; }
 
     public const string Usage = """
         Usage: arsenal-run [options]
@@ -39,7 +37,6 @@ public sealed class CommandLine
           --bench render       time the 3D renderer against a plain raylib loop (with --frames N, default 300)
           --msaa               smooth edges with 4x multisampling (slow without a graphics card)
           --script FILE        play scripted finger actions (format: docs/finger-script.md)
-          --ui-preview [FILE]  draw a sample of the interface in a window, write a PNG (default ui-preview.png) and quit
           --help               show this help
         """;
 
@@ -104,16 +101,11 @@ public sealed class CommandLine
                     o.ScriptPath = Next();
                     if (string.IsNullOrWhiteSpace(o.ScriptPath)) { error = "--script needs a file path."; return o; }
                     break;
-                case "--ui-preview":
-                    o.UiPreviewPath = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : "ui-preview.png";
-                    break;
                 default:
                     error = $"Unknown option \"{a}\".";
                     return o;
             }
         }
-        if (o.UiPreviewPath is null && Environment.GetEnvironmentVariable("ARSENAL_UI_PREVIEW") is { Length: > 0 } preview) o.UiPreviewPath = preview;
-        if (o.UiPreviewPath is not null) return o;
         if (o.Headless && o.Frames is null) error = "--headless needs --frames N.";
         else if (o.Headless && (o.Demo || o.Bench is not null)) error = "--demo and --bench need a window; leave out --headless.";
         else if (o.ScreenshotPath is not null && o.Frames is null) error = "--screenshot needs --frames N.";

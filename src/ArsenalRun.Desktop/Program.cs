@@ -12,5 +12,4 @@ if (options.ShowHelp)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
-if (options.UiPreviewPath is not null) return InterfacePreview.Run(options, options.UiPreviewPath);
 return options.Headless ? HeadlessRunner.Run(options) : WindowRunner.Run(options);
