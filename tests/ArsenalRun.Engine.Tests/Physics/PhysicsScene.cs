@@ -3,42 +3,13 @@ using System.Numerics;
 namespace ArsenalRun.Engine.Tests.PhysicsTests;
 
 /// <summary>A fresh game with one scene and a physics world, stepped at 1/60 s.</summary>
-internal sealed class PhysicsScene : IDisposable
+internal sealed class PhysicsScene : TestEngine
 {
-    public const float Frame = 1f / 60f;
-    private double _real;
-
     public PhysicsScene(PhysicsSettings? settings = null)
-    {
-        Logs = new MemoryLogSink();
-        Context = new EngineContext(new EngineOptions { Seed = 7, LogSinks = { Logs }, RealClock = () => _real });
-        Context.Scenes.Register("Physics", () => Array.Empty<SceneObject>());
-        Scene = Context.Scenes.LoadSceneNow("Physics");
-        World = Context.AddSystem(new PhysicsWorld(settings));
-    }
-
-    public EngineContext Context { get; }
-
-    public MemoryLogSink Logs { get; }
-
-    public Scene Scene { get; }
+        : base(seed: 7, configure: ctx => ctx.AddSystem(new PhysicsWorld(settings)))
+        => World = Context.GetSystem<PhysicsWorld>()!;
 
     public PhysicsWorld World { get; }
-
-    public SceneObject Add(SceneObject obj)
-    {
-        Scene.Add(obj);
-        return obj;
-    }
-
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Context.Loop.Step(Frame);
-            _real += Frame;
-        }
-    }
 
     /// <summary>Runs frames until the physics world has taken <paramref name="steps"/> more fixed steps.</summary>
     public void StepPhysics(int steps = 1)
@@ -46,8 +17,6 @@ internal sealed class PhysicsScene : IDisposable
         long target = World.StepCount + steps;
         while (World.StepCount < target) Step();
     }
-
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame - 1e-4f));
 
     public SceneObject StaticBox(Vector3 position, Vector3 size, string name = "Wall", int layer = 0)
     {
@@ -77,6 +46,4 @@ internal sealed class PhysicsScene : IDisposable
         box.IsTrigger = true;
         return Add(obj);
     }
-
-    public void Dispose() => Context.Dispose();
 }

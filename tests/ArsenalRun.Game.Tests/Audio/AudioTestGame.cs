@@ -3,45 +3,19 @@ using ArsenalRun.Engine;
 namespace ArsenalRun.Game.Tests.Audio;
 
 /// <summary>A bare engine with one empty scene and a recording audio output, stepped at 1/60 s.</summary>
-public sealed class AudioTestGame : IDisposable
+public sealed class AudioTestGame : TestEngine
 {
-    public const float Frame = 1f / 60f;
-    private double _real;
+    public AudioTestGame(int seed = 1) : this(new PlayedAudio(), seed) { }
 
-    public AudioTestGame(int seed = 1)
+    private AudioTestGame(PlayedAudio output, int seed)
+        : base(seed, ctx => ctx.AddSystem(new AudioSystem(output)))
+        => Output = output;
+
+    public PlayedAudio Output { get; }
+
+    public override void Dispose()
     {
-        Context = new EngineContext(new EngineOptions { Seed = seed, LogSinks = { Logs }, RealClock = () => _real });
-        Context.AddSystem(new AudioSystem(Output));
-        Context.Scenes.Register("Audio Test", () => Array.Empty<SceneObject>());
-        Scene = Context.Scenes.LoadSceneNow("Audio Test");
-    }
-
-    public EngineContext Context { get; }
-
-    public Scene Scene { get; }
-
-    public MemoryLogSink Logs { get; } = new();
-
-    public PlayedAudio Output { get; } = new();
-
-    public SceneObject Add(SceneObject obj)
-    {
-        Scene.Add(obj);
-        return obj;
-    }
-
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Context.Loop.Step(Frame);
-            _real += Frame;
-        }
-    }
-
-    public void Dispose()
-    {
-        Context.Dispose();
+        base.Dispose();
         DataManager.ResetEvents();
         HapticManager.Reset();
     }

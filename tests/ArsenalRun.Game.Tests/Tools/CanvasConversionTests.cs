@@ -6,7 +6,7 @@ namespace ArsenalRun.Game.Tests.Tools;
 [Collection("Engine")]
 public sealed class CanvasConversionTests : IDisposable
 {
-    private readonly ToolsTestEngine _engine = new();
+    private readonly TestEngine _engine = new();
     private readonly Camera _camera;
     private readonly Canvas _canvas;
 

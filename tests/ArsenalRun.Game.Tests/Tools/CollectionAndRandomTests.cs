@@ -6,7 +6,7 @@ namespace ArsenalRun.Game.Tests.Tools;
 [Collection("Engine")]
 public sealed class CollectionAndRandomTests : IDisposable
 {
-    private readonly ToolsTestEngine _engine = new(seed: 7);
+    private readonly TestEngine _engine = new(seed: 7);
 
     public void Dispose() => _engine.Dispose();
 

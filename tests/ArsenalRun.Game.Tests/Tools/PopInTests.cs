@@ -6,7 +6,7 @@ namespace ArsenalRun.Game.Tests.Tools;
 [Collection("Engine")]
 public sealed class PopInTests : IDisposable
 {
-    private readonly ToolsTestEngine _engine = new();
+    private readonly TestEngine _engine = new();
 
     public void Dispose() => _engine.Dispose();
 

@@ -5,7 +5,7 @@ namespace ArsenalRun.Game.Tests.Tools;
 [Collection("Engine")]
 public sealed class TimedActionTests : IDisposable
 {
-    private readonly ToolsTestEngine _engine = new();
+    private readonly TestEngine _engine = new();
 
     public void Dispose() => _engine.Dispose();
 

@@ -7,7 +7,7 @@ namespace ArsenalRun.Game.Tests.Widgets;
 [Collection("Engine")]
 public sealed class LookAtAndFovTests : IDisposable
 {
-    private readonly ToolsTestEngine _engine = new();
+    private readonly TestEngine _engine = new();
 
     public void Dispose() => _engine.Dispose();
 

@@ -1,22 +1,27 @@
-namespace ArsenalRun.Engine.Tests;
+using ArsenalRun.Engine;
 
-/// <summary>A fresh engine with one empty scene, stepped at 1/60 s; disposing tears it down.</summary>
-public sealed class TestEngine : IDisposable
+namespace ArsenalRun.Tests;
+
+/// <summary>
+/// A fresh engine with one empty scene, stepped at 1/60 s with real time following the frames, logging into
+/// memory; disposing tears it down. Shared by the test projects; fixtures with more set-up derive from it.
+/// </summary>
+public class TestEngine : IDisposable
 {
     public const float Frame = 1f / 60f;
     private double _real;
 
-    public TestEngine(int seed = 1)
+    public TestEngine(int seed = 1, Action<EngineContext>? configure = null)
     {
-        Logs = new MemoryLogSink();
         Context = new EngineContext(new EngineOptions { Seed = seed, LogSinks = { Logs }, RealClock = () => _real });
+        configure?.Invoke(Context);
         Context.Scenes.Register("Test", () => Array.Empty<SceneObject>());
         Scene = Context.Scenes.LoadSceneNow("Test");
     }
 
     public EngineContext Context { get; }
 
-    public MemoryLogSink Logs { get; }
+    public MemoryLogSink Logs { get; } = new();
 
     public Scene Scene { get; }
 
@@ -37,5 +42,5 @@ public sealed class TestEngine : IDisposable
 
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame - 1e-4f));
 
-    public void Dispose() => Context.Dispose();
+    public virtual void Dispose() => Context.Dispose();
 }
