@@ -6,7 +6,7 @@ namespace ArsenalRun.Engine.Tests.Cameras;
 [Collection("Engine")]
 public sealed class CameraBrainTests
 {
-    private static CameraBrain MakeBrain(TestWorld world)
+    private static CameraBrain MakeBrain(TestEngine world)
     {
         var obj = new SceneObject("Main Camera") { Tag = "MainCamera" };
         var brain = obj.AddComponent<CameraBrain>();
@@ -14,7 +14,7 @@ public sealed class CameraBrainTests
         return brain;
     }
 
-    private static VirtualCamera MakeShot(TestWorld world, string name, Vector3 position, float fov = 60f, float blend = 1f, bool active = true)
+    private static VirtualCamera MakeShot(TestEngine world, string name, Vector3 position, float fov = 60f, float blend = 1f, bool active = true)
     {
         var obj = new SceneObject(name);
         var vcam = obj.AddComponent<VirtualCamera>();
@@ -29,7 +29,7 @@ public sealed class CameraBrainTests
     [Fact]
     public void Output_camera_is_the_camera_on_the_brain_object()
     {
-        using var world = new TestWorld();
+        using var world = new TestEngine();
         var brain = MakeBrain(world);
         Assert.Same(brain.SceneObject.GetComponent<Camera>(), brain.OutputCamera);
         Assert.Same(brain.OutputCamera, Camera.Main);
@@ -38,7 +38,7 @@ public sealed class CameraBrainTests
     [Fact]
     public void First_shot_is_a_cut_and_a_new_shot_blends_in_and_out_over_its_blend_time()
     {
-        using var world = new TestWorld();
+        using var world = new TestEngine();
         var brain = MakeBrain(world);
         var a = MakeShot(world, "A", new Vector3(0, 0, 0), fov: 40f);
         world.Step();
@@ -68,7 +68,7 @@ public sealed class CameraBrainTests
     [Fact]
     public void The_camera_activated_last_wins_and_the_next_newest_takes_over_when_it_stops()
     {
-        using var world = new TestWorld();
+        using var world = new TestEngine();
         var brain = MakeBrain(world);
         var a = MakeShot(world, "A", new Vector3(1, 0, 0));
         var b = MakeShot(world, "B", new Vector3(2, 0, 0));
@@ -98,7 +98,7 @@ public sealed class CameraBrainTests
     [Fact]
     public void Switching_mid_blend_starts_from_the_pose_on_screen()
     {
-        using var world = new TestWorld();
+        using var world = new TestEngine();
         var brain = MakeBrain(world);
         var a = MakeShot(world, "A", new Vector3(0, 0, 0));
         world.Step();
@@ -122,7 +122,7 @@ public sealed class CameraBrainTests
     [Fact]
     public void A_zero_blend_time_cuts()
     {
-        using var world = new TestWorld();
+        using var world = new TestEngine();
         var brain = MakeBrain(world);
         MakeShot(world, "A", Vector3.Zero);
         world.Step();
@@ -134,7 +134,7 @@ public sealed class CameraBrainTests
     [Fact]
     public void Follow_and_look_at_targets_place_the_shot()
     {
-        using var world = new TestWorld();
+        using var world = new TestEngine();
         var brain = MakeBrain(world);
         var rig = world.Add(new SceneObject("Rig"));
         rig.Transform.Position = new Vector3(3, 0, 20);

@@ -6,7 +6,7 @@ namespace ArsenalRun.Engine.Tests.Cameras;
 [Collection("Engine")]
 public sealed class CameraProjectionTests
 {
-    private static Camera MakeCamera(TestWorld world, Vector3 position, Vector3 euler, float fov = 60f)
+    private static Camera MakeCamera(TestEngine world, Vector3 position, Vector3 euler, float fov = 60f)
     {
         var obj = new SceneObject("Camera") { Tag = "MainCamera" };
         var cam = obj.AddComponent<Camera>();
@@ -30,7 +30,7 @@ public sealed class CameraProjectionTests
     [MemberData(nameof(Poses))]
     public void World_points_and_screen_rays_round_trip(float x, float y, float z, float pitch, float yaw, float roll)
     {
-        using var world = new TestWorld();
+        using var world = new TestEngine();
         world.Context.Screen.Width = 540;
         world.Context.Screen.Height = 960;
         var cam = MakeCamera(world, new(x, y, z), new(pitch, yaw, roll));
@@ -56,7 +56,7 @@ public sealed class CameraProjectionTests
     [Fact]
     public void Centre_of_view_is_the_middle_of_the_viewport_and_right_and_up_stay_right_and_up()
     {
-        using var world = new TestWorld();
+        using var world = new TestEngine();
         var cam = MakeCamera(world, new(2, 10, -8), new(55, 20, 0));
         var t = cam.Transform;
 
@@ -77,7 +77,7 @@ public sealed class CameraProjectionTests
     [Fact]
     public void Field_of_view_spans_the_viewport_height()
     {
-        using var world = new TestWorld();
+        using var world = new TestEngine();
         var cam = MakeCamera(world, Vector3.Zero, Vector3.Zero, fov: 60f);
         // A point on the top edge of a 60° view, 10 ahead, sits tan(30°) × 10 above the axis.
         var top = cam.WorldToViewportPoint(new Vector3(0, MathF.Tan(MathF.PI / 6f) * 10f, 10f));
@@ -87,7 +87,7 @@ public sealed class CameraProjectionTests
     [Fact]
     public void Main_camera_is_the_running_camera_tagged_main()
     {
-        using var world = new TestWorld();
+        using var world = new TestEngine();
         var other = new SceneObject("Other", typeof(Camera));
         world.Add(other);
         Assert.Null(Camera.Main);

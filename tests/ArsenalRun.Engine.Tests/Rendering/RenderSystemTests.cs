@@ -10,7 +10,7 @@ public sealed class RenderSystemTests
     [Fact]
     public void Only_running_renderers_are_listed_and_copies_join_too()
     {
-        using var world = new TestWorld();
+        using var world = new TestEngine();
         var renderers = RenderSystem.For(world.Context).Renderers;
         var a = world.Add(Primitives.CreateObject(PrimitiveType.Cube, Color.Red));
         var b = world.Add(Primitives.CreateObject(PrimitiveType.Sphere, Color.Blue));
@@ -35,7 +35,7 @@ public sealed class RenderSystemTests
     [Fact]
     public void World_bounds_follow_the_transform_and_its_parents()
     {
-        using var world = new TestWorld();
+        using var world = new TestEngine();
         var parent = world.Add(new SceneObject("Board"));
         var piece = Primitives.CreateObject(PrimitiveType.Cube, Color.White);
         piece.Transform.SetParent(parent.Transform, false);
@@ -57,7 +57,7 @@ public sealed class RenderSystemTests
     [Fact]
     public void The_first_running_light_is_the_sun()
     {
-        using var world = new TestWorld();
+        using var world = new TestEngine();
         var system = RenderSystem.For(world.Context);
         Assert.Null(system.Sun);
         var first = world.Add(new SceneObject("Sun", typeof(Light))).GetComponent<Light>();

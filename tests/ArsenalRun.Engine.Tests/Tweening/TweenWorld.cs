@@ -2,26 +2,10 @@ using System.Numerics;
 
 namespace ArsenalRun.Engine.Tests.Tweening;
 
-/// <summary>A fresh game with one empty scene, stepped at 1/60 s, for watching tweens frame by frame.</summary>
-public sealed class TweenWorld : IDisposable
+/// <summary>A fresh game for watching tweens frame by frame; linear by default so values are easy to predict.</summary>
+public sealed class TweenWorld : TestEngine
 {
-    public const float Frame = 1f / 60f;
-    private double _real;
-
-    public TweenWorld()
-    {
-        Logs = new MemoryLogSink();
-        Context = new EngineContext(new EngineOptions { Seed = 7, LogSinks = { Logs }, RealClock = () => _real });
-        Context.Scenes.Register("Tween Test", () => Array.Empty<SceneObject>());
-        Scene = Context.Scenes.LoadSceneNow("Tween Test");
-        Context.Tweens.DefaultEase = Ease.Linear;
-    }
-
-    public EngineContext Context { get; }
-
-    public MemoryLogSink Logs { get; }
-
-    public Scene Scene { get; }
+    public TweenWorld() : base(seed: 7, configure: ctx => ctx.Tweens.DefaultEase = Ease.Linear) { }
 
     public TweenManager Tweens => Context.Tweens;
 
@@ -32,17 +16,6 @@ public sealed class TweenWorld : IDisposable
         obj.Transform.Position = position;
         return obj.Transform;
     }
-
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Context.Loop.Step(Frame);
-            _real += Frame;
-        }
-    }
-
-    public void Dispose() => Context.Dispose();
 
     public static void Near(Vector3 expected, Vector3 actual, float eps = 1e-4f)
         => Assert.True(Vector3.Distance(expected, actual) < eps, $"expected {expected}, got {actual}");
