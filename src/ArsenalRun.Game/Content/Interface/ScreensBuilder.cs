@@ -19,10 +19,29 @@ public static class ScreensBuilder
         manager.gamePlay = GamePlay(ui, root.Transform);
         manager.levelEnd = LevelEnd(ui, root.Transform);
         manager.overlay = Overlay(ui, root.Transform);
-        var flying = ui.Canvas("Flying Currency", 40);
-        flying.Transform.SetParent(root.Transform, false);
-        manager.flyingCurrency = flying.SceneObject.AddComponent<UIFlyingCurrency>();
+        manager.flyingCurrency = FlyingCurrency(ui, root.Transform, manager.overlay);
         return root;
+    }
+
+    /// <summary>The coin layer above the overlay; its hidden template coin sits exactly on the counter's coin.</summary>
+    private static UIFlyingCurrency FlyingCurrency(UiFactory ui, Transform parent, UIOverlay overlay)
+    {
+        var canvas = Screen(ui, parent, "Flying Currency", 40, active: true);
+        canvas.receivesPointer = false;
+        var flying = canvas.SceneObject.AddComponent<UIFlyingCurrency>();
+        var counter = overlay.currencyText!.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!;
+        var counterCoin = counter.Transform.Find("Coin")!.SceneObject.GetComponent<RectTransform>()!;
+        var safe = ui.Fill(canvas.Transform, "Safe Area");
+        safe.SceneObject.AddComponent<SafeArea>();
+        var landing = counter.AnchoredPosition + new Vector2(counterCoin.AnchoredPosition.X - counter.SizeDelta.X * 0.5f, counterCoin.AnchoredPosition.Y);
+        var coin = ui.Box(safe.Transform, "Flying Coin", counter.AnchorMin, counterCoin.SizeDelta, landing);
+        var image = coin.SceneObject.AddComponent<Image>();
+        image.sprite = Sprite.Procedural(SpriteShapes.Coin, ui.Palette["coin"], ui.Palette["coinRim"]);
+        image.raycastTarget = false;
+        coin.SceneObject.SetActive(false);
+        flying.flyingCurrency = coin.SceneObject;
+        flying.counterToPunch = counter.Transform;
+        return flying;
     }
 
     private static Canvas Screen(UiFactory ui, Transform parent, string name, int order, bool active)
