@@ -42,7 +42,7 @@ public sealed class UIFlyingCurrency : Behaviour
     /// Sideways bend of the flight's middle point, as a share of the distance. Callers use tiny spreads, which alone
     /// would fly the coins in a straight line; the bend gives every burst the same throw-like arc.
     /// </summary>
-    public float arcBend = 0.18f;
+    public float arcBend = 0.3f;
 
     /// <summary>Starts a burst worth <paramref name="currencyIncrease"/> at a screen point and returns at once.</summary>
     public void CurrencyCollected(Vector3 startPosition, int currencyIncrease = 1, int maxCount = 1, float positionRandomMultiplier = DefaultSpread)
