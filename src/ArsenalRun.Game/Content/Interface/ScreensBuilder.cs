@@ -20,7 +20,53 @@ public static class ScreensBuilder
         manager.levelEnd = LevelEnd(ui, root.Transform);
         manager.overlay = Overlay(ui, root.Transform);
         manager.flyingCurrency = FlyingCurrency(ui, root.Transform, manager.overlay);
+        Tutorial(ui, root.Transform);
         return root;
+    }
+
+    /// <summary>
+    /// The tutorial mask over the screens (under the flying coins). It starts open, its cut-out covering the whole
+    /// screen, so it shows nothing and lets every touch through until a tutorial step closes it on a target.
+    /// </summary>
+    private static UITutorialHighlight Tutorial(UiFactory ui, Transform parent)
+    {
+        var canvas = Screen(ui, parent, "Tutorial Highlight", 35, active: true);
+        var tutorial = canvas.SceneObject.AddComponent<UITutorialHighlight>();
+
+        var mask = ui.Fill(canvas.Transform, "Mask");
+        var maskImage = mask.SceneObject.AddComponent<Image>();
+        maskImage.color = ui.Palette["panelDark"].WithAlpha(0.72f);
+        tutorial.screenButton = mask.SceneObject.AddComponent<Button>();
+
+        var hole = ui.Box(canvas.Transform, "Unmask", Centre, new Vector2(320, 320), Vector2.Zero);
+        var holeImage = hole.SceneObject.AddComponent<Image>();
+        holeImage.sprite = Sprite.Procedural(SpriteShapes.Circle);
+        holeImage.color = Color.White.WithAlpha(0f);
+        holeImage.raycastTarget = false;
+        hole.Transform.LocalScale = new Vector3(tutorial.openScale, tutorial.openScale, 1f);
+        maskImage.cutout = holeImage;
+        tutorial.unmask = hole.Transform;
+
+        // Pivot on the fingertip, so placing the hand on a point puts the finger on it; tilted to come from below right.
+        var hand = ui.Box(canvas.Transform, "Hand", Centre, new Vector2(170, 170), Vector2.Zero);
+        hand.Pivot = new Vector2(0.51f, 0.97f);
+        hand.Transform.LocalEulerAngles = new Vector3(0f, 0f, 22f);
+        var handImage = hand.SceneObject.AddComponent<Image>();
+        handImage.sprite = Sprite.Procedural(SpriteShapes.Hand, Color.White, ui.Palette["textDark"]);
+        handImage.raycastTarget = false;
+        hand.SceneObject.AddComponent<TutorialHandAnimation>();
+        hand.SceneObject.SetActive(false);
+        tutorial.hand = hand.Transform;
+
+        var hint = ui.Box(canvas.Transform, "Hint", Centre, new Vector2(900, 120), Vector2.Zero);
+        var hintText = hint.SceneObject.AddComponent<Text>();
+        hintText.fontSize = UiFactory.BodySize;
+        hintText.alignment = TextAnchor.MiddleCenter;
+        hintText.outline = true;
+        hintText.raycastTarget = false;
+        hint.SceneObject.SetActive(false);
+        tutorial.hintText = hintText;
+        return tutorial;
     }
 
     /// <summary>The coin layer above the overlay; its hidden template coin sits exactly on the counter's coin.</summary>
