@@ -48,7 +48,7 @@ public static class ScreensBuilder
         tutorial.unmask = hole.Transform;
 
         // Pivot on the fingertip, so placing the hand on a point puts the finger on it; tilted to come from below right.
-        var hand = ui.Box(canvas.Transform, "Hand", Centre, new Vector2(170, 170), Vector2.Zero);
+        var hand = ui.Box(canvas.Transform, "Hand", Centre, new Vector2(210, 210), Vector2.Zero);
         hand.Pivot = new Vector2(0.51f, 0.97f);
         hand.Transform.LocalEulerAngles = new Vector3(0f, 0f, 22f);
         var handImage = hand.SceneObject.AddComponent<Image>();
