@@ -34,7 +34,21 @@ public static class GameSceneBuilder
         var ui = ScreensBuilder.Build(new UiFactory(palette));
 
         // The interface manager wakes first so the game manager's set-up finds it.
-        return new[] { StageBuilder.BuildSun(stage), StageBuilder.BuildWorld(stage, palette), ui, gameRoot };
+        return new[] { StageBuilder.BuildSun(stage), StageBuilder.BuildWorld(stage, palette), ui, gameRoot, QuestCounters() };
+    }
+
+    /// <summary>The quests manager with one counter per event kind under it; quests add reach-item counters as they need them.</summary>
+    private static SceneObject QuestCounters()
+    {
+        var root = new SceneObject("Quests Manager");
+        var quests = root.AddComponent<QuestsManager>();
+        quests.QLDestroyBox = Child(root, "Destroyed Boxes").AddComponent<QLDestroyBox>();
+        quests.QLDestroyChest = Child(root, "Destroyed Chests").AddComponent<QLDestroyChest>();
+        quests.QLDestroyTower = Child(root, "Destroyed Towers").AddComponent<QLDestroyTower>();
+        quests.QLDoMerge = Child(root, "Merges").AddComponent<QLDoMerge>();
+        quests.QLSellElement = Child(root, "Sales").AddComponent<QLSellElement>();
+        quests.QLCollectItem = Child(root, "Collected Items").AddComponent<QLCollectItem>();
+        return root;
     }
 
     private static CameraManager CameraRig(SceneObject managerObject, StageLayout stage)

@@ -19,10 +19,75 @@ public static class ScreensBuilder
         manager.gamePlay = GamePlay(ui, root.Transform);
         manager.levelEnd = LevelEnd(ui, root.Transform);
         manager.overlay = Overlay(ui, root.Transform);
-        var flying = ui.Canvas("Flying Currency", 40);
-        flying.Transform.SetParent(root.Transform, false);
-        manager.flyingCurrency = flying.SceneObject.AddComponent<UIFlyingCurrency>();
+        manager.flyingCurrency = FlyingCurrency(ui, root.Transform, manager.overlay);
+        Tutorial(ui, root.Transform);
         return root;
+    }
+
+    /// <summary>
+    /// The tutorial mask over the screens (under the flying coins). It starts open, its cut-out covering the whole
+    /// screen, so it shows nothing and lets every touch through until a tutorial step closes it on a target.
+    /// </summary>
+    private static UITutorialHighlight Tutorial(UiFactory ui, Transform parent)
+    {
+        var canvas = Screen(ui, parent, "Tutorial Highlight", 35, active: true);
+        var tutorial = canvas.SceneObject.AddComponent<UITutorialHighlight>();
+
+        var mask = ui.Fill(canvas.Transform, "Mask");
+        var maskImage = mask.SceneObject.AddComponent<Image>();
+        maskImage.color = ui.Palette["panelDark"].WithAlpha(0.72f);
+        tutorial.screenButton = mask.SceneObject.AddComponent<Button>();
+
+        var hole = ui.Box(canvas.Transform, "Unmask", Centre, new Vector2(320, 320), Vector2.Zero);
+        var holeImage = hole.SceneObject.AddComponent<Image>();
+        holeImage.sprite = Sprite.Procedural(SpriteShapes.Circle);
+        holeImage.color = Color.White.WithAlpha(0f);
+        holeImage.raycastTarget = false;
+        hole.Transform.LocalScale = new Vector3(tutorial.openScale, tutorial.openScale, 1f);
+        maskImage.cutout = holeImage;
+        tutorial.unmask = hole.Transform;
+
+        // Pivot on the fingertip, so placing the hand on a point puts the finger on it; tilted to come from below right.
+        var hand = ui.Box(canvas.Transform, "Hand", Centre, new Vector2(210, 210), Vector2.Zero);
+        hand.Pivot = new Vector2(0.51f, 0.97f);
+        hand.Transform.LocalEulerAngles = new Vector3(0f, 0f, 22f);
+        var handImage = hand.SceneObject.AddComponent<Image>();
+        handImage.sprite = Sprite.Procedural(SpriteShapes.Hand, Color.White, ui.Palette["textDark"]);
+        handImage.raycastTarget = false;
+        hand.SceneObject.AddComponent<TutorialHandAnimation>();
+        hand.SceneObject.SetActive(false);
+        tutorial.hand = hand.Transform;
+
+        var hint = ui.Box(canvas.Transform, "Hint", Centre, new Vector2(900, 120), Vector2.Zero);
+        var hintText = hint.SceneObject.AddComponent<Text>();
+        hintText.fontSize = UiFactory.BodySize;
+        hintText.alignment = TextAnchor.MiddleCenter;
+        hintText.outline = true;
+        hintText.raycastTarget = false;
+        hint.SceneObject.SetActive(false);
+        tutorial.hintText = hintText;
+        return tutorial;
+    }
+
+    /// <summary>The coin layer above the overlay; its hidden template coin sits exactly on the counter's coin.</summary>
+    private static UIFlyingCurrency FlyingCurrency(UiFactory ui, Transform parent, UIOverlay overlay)
+    {
+        var canvas = Screen(ui, parent, "Flying Currency", 40, active: true);
+        canvas.receivesPointer = false;
+        var flying = canvas.SceneObject.AddComponent<UIFlyingCurrency>();
+        var counter = overlay.currencyText!.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!;
+        var counterCoin = counter.Transform.Find("Coin")!.SceneObject.GetComponent<RectTransform>()!;
+        var safe = ui.Fill(canvas.Transform, "Safe Area");
+        safe.SceneObject.AddComponent<SafeArea>();
+        var landing = counter.AnchoredPosition + new Vector2(counterCoin.AnchoredPosition.X - counter.SizeDelta.X * 0.5f, counterCoin.AnchoredPosition.Y);
+        var coin = ui.Box(safe.Transform, "Flying Coin", counter.AnchorMin, counterCoin.SizeDelta, landing);
+        var image = coin.SceneObject.AddComponent<Image>();
+        image.sprite = Sprite.Procedural(SpriteShapes.Coin, ui.Palette["coin"], ui.Palette["coinRim"]);
+        image.raycastTarget = false;
+        coin.SceneObject.SetActive(false);
+        flying.flyingCurrency = coin.SceneObject;
+        flying.counterToPunch = counter.Transform;
+        return flying;
     }
 
     private static Canvas Screen(UiFactory ui, Transform parent, string name, int order, bool active)
