@@ -22,16 +22,16 @@ public sealed class UIFlyingCurrency : Behaviour
     public Transform? counterToPunch;
     public Vector3 counterPunch = new(0.18f, 0.18f, 0f);
     public float counterPunchDuration = 0.25f;
-    /// <summary>The ding plays as a coin lands, with the punch and the new balance, rather than as it leaves.</summary>
-    public bool soundOnArrival = true;
+    /// <summary>The ding plays as a coin leaves; set to play it as the coin lands instead.</summary>
+    public bool soundOnArrival;
 
     public float launchInterval = 0.1f;
     public Vector3 popScale = new(1.25f, 1.25f, 4f);
     public float popDuration = 0.2f;
-    public Ease popEase = Ease.OutBack;
+    public Ease popEase = Ease.OutQuad;
     public float shrinkScale = 0.25f;
     public float shrinkDuration = 0.82f;
-    public Ease shrinkEase = Ease.InBack;
+    public Ease shrinkEase = Ease.OutQuad;
     public float flightDelay = 0.3f;
     public float flightDuration = 0.7f;
     public Ease flightEase = Ease.OutQuad;
@@ -39,10 +39,10 @@ public sealed class UIFlyingCurrency : Behaviour
     /// <summary>How far the flight's middle point may wander, as a share of the start spread.</summary>
     public float midpointSpread = 0.15f;
     /// <summary>
-    /// Sideways bend of the flight's middle point, as a share of the distance. Callers use tiny spreads, which alone
-    /// would fly the coins in a straight line; the bend gives every burst the same throw-like arc.
+    /// Extra sideways bend of the flight's middle point, as a share of the distance; 0 keeps the plain path
+    /// through a random middle point.
     /// </summary>
-    public float arcBend = 0.3f;
+    public float arcBend;
 
     /// <summary>Starts a burst worth <paramref name="currencyIncrease"/> at a screen point and returns at once.</summary>
     public void CurrencyCollected(Vector3 startPosition, int currencyIncrease = 1, int maxCount = 1, float positionRandomMultiplier = DefaultSpread)

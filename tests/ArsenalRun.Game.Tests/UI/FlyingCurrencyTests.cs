@@ -67,7 +67,7 @@ public sealed class FlyingCurrencyTests : IDisposable
     private static Vector3 Start => new(300, 400, 0);
 
     [Fact]
-    public void Each_coin_pays_its_share_as_it_lands_about_a_second_after_launch_with_a_ding_each()
+    public void Each_coin_dings_as_it_leaves_and_pays_its_share_as_it_lands_about_a_second_later()
     {
         DataManager.Currency = 10;
         _credits.Clear();
@@ -82,7 +82,7 @@ public sealed class FlyingCurrencyTests : IDisposable
         var landing = _flying.flyingCurrency!.Transform.Position;
         Assert.True(Vector3.Distance(landing, Coins[0].Transform.Position) < 1f, $"{Coins[0].Transform.Position} vs {landing}");
         Assert.Empty(_credits);
-        Assert.Equal(0, CoinSounds);
+        Assert.Equal(6, CoinSounds);
 
         Step(6 * 5 + 10);
         Assert.Equal(new[] { 30, 50, 70, 90, 110, 110 }, _credits.Select(c => c.Balance));
