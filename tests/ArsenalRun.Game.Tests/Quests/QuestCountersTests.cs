@@ -5,22 +5,10 @@ namespace ArsenalRun.Game.Tests.Quests;
 [Collection("Engine")]
 public sealed class QuestCountersTests : IDisposable
 {
-    private readonly EngineContext _context;
-    private readonly Scene _scene;
+    // A bare engine: the counters need nothing but the preference store.
+    private readonly TestEngine _engine = new();
 
-    public QuestCountersTests()
-    {
-        // A bare engine with one empty scene: the counters need nothing but the preference store.
-        _context = new EngineContext(new EngineOptions { Seed = 1 });
-        _context.Scenes.Register("Quests", () => Array.Empty<SceneObject>());
-        _scene = _context.Scenes.LoadSceneNow("Quests");
-    }
-
-    public void Dispose()
-    {
-        _context.Dispose();
-        MonoSingleton<QuestsManager>.ResetInstance();
-    }
+    public void Dispose() => _engine.Dispose();
 
     private static T Counter<T>(SceneObject parent, string name, Action<T>? author = null) where T : QuestListener, new()
     {
@@ -44,8 +32,8 @@ public sealed class QuestCountersTests : IDisposable
         manager.QLReachItems.Add(Counter<QLReachItem>(reach, "Pistol 3", c => (c.elementType, c.elementLevel) = (MergeElementTypes.Pistol, 3)));
         manager.QLReachItems.Add(Counter<QLReachItem>(reach, "Knife 3", c => (c.elementType, c.elementLevel) = (MergeElementTypes.Knife, 3)));
         Counter<QLDoMerge>(root, "Second Merges");
-        _scene.Add(root);
-        _context.Loop.Step(1f / 60f);
+        _engine.Scene.Add(root);
+        _engine.Context.Loop.Step(1f / 60f);
         return manager;
     }
 
@@ -59,11 +47,11 @@ public sealed class QuestCountersTests : IDisposable
 
     private SceneObject AddToScene(SceneObject obj)
     {
-        _scene.Add(obj);
+        _engine.Scene.Add(obj);
         return obj;
     }
 
-    private float Stored(string id) => _context.Preferences.GetFloat("QuestListener_" + id, -1f);
+    private float Stored(string id) => _engine.Context.Preferences.GetFloat("QuestListener_" + id, -1f);
 
     [Theory]
     [InlineData(1f, 4f, 1f, 3, new[] { 5f, 6f, 7f })]
@@ -72,7 +60,7 @@ public sealed class QuestCountersTests : IDisposable
     public void Increments_save_once_the_threshold_is_reached_and_each_save_checks_the_quests(
         float threshold, float stored, float step, int steps, float[] seenByQuest)
     {
-        if (stored != 0f) _context.Preferences.SetFloat("QuestListener_0_QLDoMerge", stored);
+        if (stored != 0f) _engine.Context.Preferences.SetFloat("QuestListener_0_QLDoMerge", stored);
         var manager = Manager(threshold);
         var quest = Quest(manager, "0_QLDoMerge");
 
@@ -92,7 +80,7 @@ public sealed class QuestCountersTests : IDisposable
         manager.QLDoMerge!.IncreaseCurrentValue(1f);
         manager.QLDoMerge.IncreaseCurrentValue(1f);
 
-        Assert.False(_context.Preferences.HasKey("QuestListener_0_QLDoMerge"));
+        Assert.False(_engine.Context.Preferences.HasKey("QuestListener_0_QLDoMerge"));
         Assert.Empty(quest.SeenOnCheck);
         Assert.Equal(0f, manager.GetAnActiveListenerValue("0_QLDoMerge"));
     }
@@ -119,7 +107,7 @@ public sealed class QuestCountersTests : IDisposable
     [Fact]
     public void The_stage_index_prefixes_every_id_and_totals_of_other_stages_are_not_read()
     {
-        var prefs = _context.Preferences;
+        var prefs = _engine.Context.Preferences;
         prefs.SetFloat("QuestListener_0_QLDoMerge", 9f);
         prefs.SetFloat("QuestListener_2_QLDoMerge", 4f);
         DataManager.CurrentStageIndex = 2;
@@ -137,7 +125,7 @@ public sealed class QuestCountersTests : IDisposable
     [Fact]
     public void Only_active_counters_answer_by_id_even_when_a_total_is_stored()
     {
-        _context.Preferences.SetFloat("QuestListener_0_QLSellElement", 8f);
+        _engine.Context.Preferences.SetFloat("QuestListener_0_QLSellElement", 8f);
         var manager = Manager();
         var orphan = Quest(manager, "0_QLNothing");
 
@@ -160,10 +148,10 @@ public sealed class QuestCountersTests : IDisposable
         var manager = Manager();
         Assert.Equal(new[] { "Merges", "Sales", "Pistol 3", "Knife 3", "Second Merges" }, manager.AllQuestListeners.Select(l => l.Name));
 
-        _context.Preferences.SetFloat("QuestListener_0_QLDoMerge", 2f);
+        _engine.Context.Preferences.SetFloat("QuestListener_0_QLDoMerge", 2f);
         var first = Quest(manager, "0_QLDoMerge");
         // Loaded once: a later quest joins without reloading the counter.
-        _context.Preferences.SetFloat("QuestListener_0_QLDoMerge", 50f);
+        _engine.Context.Preferences.SetFloat("QuestListener_0_QLDoMerge", 50f);
         var second = Quest(manager, "0_QLDoMerge");
         manager.AddAListener(first, "0_QLDoMerge");
         var reach = Quest(manager, "0_QLReachItem_Knife_3");
@@ -181,7 +169,7 @@ public sealed class QuestCountersTests : IDisposable
     [Fact]
     public void An_inactive_counter_counts_from_zero_into_its_own_key_and_set_saves_at_once()
     {
-        _context.Preferences.SetFloat("QuestListener_0_QLSellElement", 8f);
+        _engine.Context.Preferences.SetFloat("QuestListener_0_QLSellElement", 8f);
         var manager = Manager();
         manager.QLSellElement!.IncreaseCurrentValue(1f);
         Assert.Equal(1f, Stored("0_QLSellElement"));
