@@ -29,7 +29,7 @@ internal static class RifleModel
 
         float gripLength = depth * 0.45f;
         s.Box(new Vector3(stockEnd - 0.08f * L, y, -depth * 0.2f - gripLength / 2f), new Vector3(0.05f + 0.04f * L, th * 0.85f, gripLength), walnut, -15f);
-        float magLength = depth * (0.5f + 0.3f * g);
+        float magLength = depth * (0.45f + 0.25f * g);
         s.Box(new Vector3(receiverEnd + 0.05f * L, y, -depth * 0.15f - magLength / 2f), new Vector3(0.05f + 0.05f * L, th * 0.8f, magLength), black, 10f);
 
         s.Box(new Vector3((receiverEnd + guardEnd) / 2f, y, depth * 0.04f), new Vector3(receiverEnd - guardEnd, th * 0.9f, depth * 0.34f), walnut);
