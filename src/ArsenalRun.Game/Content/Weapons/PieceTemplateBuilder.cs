@@ -57,7 +57,7 @@ public sealed class PieceTemplateBuilder
     public SceneObject BuildTemplate(WeaponKindEntry kind, int level, MergeBoardElementData elementData, WeaponData weaponData)
     {
         var footprint = FootprintOf(elementData.patternCoordinates);
-        var model = WeaponModelBuilder.Build(new WeaponModelSpec
+        var model = WeaponModelBuilder.Build(new WeaponModelRecipe
         {
             kind = kind.kind,
             level = level,

@@ -5,14 +5,14 @@ namespace ArsenalRun.Game;
 /// <summary>Builds the model of each weapon kind and level from primitives, sized to fill the cells its pattern covers.</summary>
 public static class WeaponModelBuilder
 {
-    public static WeaponModel Build(WeaponModelSpec spec) => spec.kind switch
+    public static WeaponModel Build(WeaponModelRecipe recipe) => recipe.kind switch
     {
-        MergeElementTypes.Knife => KnifeModel.Build(spec),
-        MergeElementTypes.Pistol => PistolModel.Build(spec),
-        MergeElementTypes.Grenade => GrenadeModel.Build(spec),
-        MergeElementTypes.Shuriken => ShurikenModel.Build(spec),
-        MergeElementTypes.Rifle => RifleModel.Build(spec),
-        MergeElementTypes.Bat => BatModel.Build(spec),
-        _ => throw new ArgumentOutOfRangeException(nameof(spec), spec.kind, "Only weapon kinds have models."),
+        MergeElementTypes.Knife => KnifeModel.Build(recipe),
+        MergeElementTypes.Pistol => PistolModel.Build(recipe),
+        MergeElementTypes.Grenade => GrenadeModel.Build(recipe),
+        MergeElementTypes.Shuriken => ShurikenModel.Build(recipe),
+        MergeElementTypes.Rifle => RifleModel.Build(recipe),
+        MergeElementTypes.Bat => BatModel.Build(recipe),
+        _ => throw new ArgumentOutOfRangeException(nameof(recipe), recipe.kind, "Only weapon kinds have models."),
     };
 }

@@ -3,7 +3,7 @@ using ArsenalRun.Engine;
 namespace ArsenalRun.Game;
 
 /// <summary>What a weapon model is drawn from: kind, level, colours and the cells it has to fill.</summary>
-public sealed class WeaponModelSpec
+public sealed class WeaponModelRecipe
 {
     public MergeElementTypes kind;
     public int level;
