@@ -92,6 +92,7 @@ public sealed class AuthoredPieceTests : IDisposable
             i++;
             var copy = SceneObject.Instantiate(template.SceneObject);
             copy.Transform.Position = anchor + template.SlotPlacementOffset;
+            Assert.False(copy.GetComponent<Rigidbody>()!.IsKinematic, $"{template.Name} starts kinematic");
             copy.GetComponent<Rigidbody>()!.IsKinematic = true;
             spawned.Add((copy.GetComponent<MergeBoardElement>()!, anchor));
         }
@@ -118,6 +119,32 @@ public sealed class AuthoredPieceTests : IDisposable
                     bool hit = Physics.Raycast(above, -Vector3.UnitY, out var h, 20f) && h.Rigidbody == body;
                     Assert.True(hit == piece.PatternCoordinates.Contains(new Vector2Int(x, y)), $"{piece.Name} at cell ({x}, {y}): hit {hit}");
                 }
+        }
+    }
+
+    [Fact]
+    public void Dropped_pieces_come_to_rest_lying_on_the_floor()
+    {
+        var floor = new SceneObject("Floor");
+        floor.AddComponent<BoxCollider>().Size = new Vector3(80f, 1f, 80f);
+        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        _bench.Game.Context.Scenes.ActiveScene!.Add(floor);
+        var pieces = new List<SceneObject>();
+        int i = 0;
+        foreach (var template in _bench.Manager.MergeBoardElementTemplates)
+        {
+            pieces.Add(SceneObject.Instantiate(template.SceneObject, new Vector3(-30f + (i % 9) * 7f, 1.5f, -30f + (i / 9) * 7f), Quaternion.Identity));
+            i++;
+        }
+
+        _bench.Game.StepSeconds(4f);
+
+        foreach (var piece in pieces)
+        {
+            var body = piece.GetComponent<Rigidbody>()!;
+            Assert.True(body.Velocity.Length() < 0.05f, $"{piece.Name} still moves at {body.Velocity}");
+            Assert.InRange(piece.Transform.Position.Y, 0f, 0.6f);
+            Assert.True(Vector3.Dot(piece.Transform.Up, Vector3.UnitY) > 0.95f, $"{piece.Name} tipped over");
         }
     }
 
