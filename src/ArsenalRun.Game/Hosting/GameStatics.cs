@@ -16,5 +16,6 @@ internal static class GameStatics
         MonoSingleton<AppManager>.ResetInstance();
         MonoSingleton<GameManager>.ResetInstance();
         MonoSingleton<UIManager>.ResetInstance();
+        MonoSingleton<IdleSceneManager>.ResetInstance();
     }
 }

@@ -20,22 +20,25 @@ public sealed class CatalogueTests
     public void Template_lookups_pick_first_and_last_in_catalogue_order()
     {
         using var game = new TestGame();
-        var knife0 = Data(MergeElementTypes.Knife, 0, 0);
-        var knife1 = Data(MergeElementTypes.Knife, 1, 1);
-        var knife1b = Data(MergeElementTypes.Knife, 1, 2);
-        var pistol0 = Data(MergeElementTypes.Pistol, 0, 1);
-        RegisterPiece(game.Context, knife0, "a");
-        RegisterPiece(game.Context, knife1, "b");
-        RegisterPiece(game.Context, knife1b, "c");
-        RegisterPiece(game.Context, pistol0, "d");
+        // A second knife 1 after the authored pieces: found last, never first.
+        var extraKnife = Data(MergeElementTypes.Knife, 1, 2);
+        RegisterPiece(game.Context, extraKnife, "Extra Knife 1");
         game.UntilReady();
         var gm = game.Game;
 
-        Assert.Same(knife1, gm.GetMergeBoardElementTemplate(MergeElementTypes.Knife, 1)!.Data);
-        Assert.Same(knife1b, gm.GetFinalMergeBoardElementTemplate(MergeElementTypes.Knife)!.Data);
-        Assert.Null(gm.GetMergeBoardElementTemplate(MergeElementTypes.Bat, 0));
-        Assert.Null(gm.GetFinalMergeBoardElementTemplate(MergeElementTypes.Bat));
-        Assert.Equal(new[] { knife0, knife1, knife1b }, gm.GetAllElementDatasInSameType(MergeElementTypes.Knife));
-        Assert.Equal(new[] { knife1, pistol0 }, gm.GetAllElementDatasInSameRarityLevel(1));
+        var knife1 = gm.GetMergeBoardElementTemplate(MergeElementTypes.Knife, 1)!;
+        Assert.NotSame(extraKnife, knife1.Data);
+        Assert.Equal(1, knife1.Level);
+        Assert.Same(extraKnife, gm.GetFinalMergeBoardElementTemplate(MergeElementTypes.Knife)!.Data);
+        Assert.Null(gm.GetMergeBoardElementTemplate(MergeElementTypes.Bat, 99));
+        Assert.Null(gm.GetFinalMergeBoardElementTemplate(MergeElementTypes.Currency));
+
+        var knives = gm.GetAllElementDatasInSameType(MergeElementTypes.Knife);
+        Assert.Same(extraKnife, knives[^1]);
+        Assert.Equal(Enumerable.Range(0, knives.Count - 1), knives.Take(knives.Count - 1).Select(d => d.Level));
+
+        var rare = gm.GetAllElementDatasInSameRarityLevel(2);
+        Assert.Equal(gm.MergeBoardElementDatas.Where(d => d.RarityLevel == 2), rare);
+        Assert.Same(extraKnife, rare[^1]);
     }
 }

@@ -1,0 +1,8 @@
+namespace ArsenalRun.Game;
+
+/// <summary>A currency drop worth <see cref="amount"/>, picked for obstacles of its rarity.</summary>
+public sealed class CurrencyAmountEntry
+{
+    public int amount;
+    public int rarity;
+}
