@@ -22,7 +22,7 @@ public sealed class TutorialHighlightTests : IDisposable
     private static void Near(Vector3 expected, Vector3 actual, float tolerance = 0.5f)
         => Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 
-    private Vector2 PlayButtonCentre => UIManager.Instance!.mainMenu!.playButton!.GetComponent<RectTransform>()!.ScreenRect.Center;
+    private Vector2 PlayButtonCentre => UIManager.Instance!.mainMenu!.playButtonRectTransform!.ScreenRect.Center;
 
     private void Tap(Vector2 at)
     {

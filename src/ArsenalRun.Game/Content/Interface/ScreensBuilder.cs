@@ -104,8 +104,9 @@ public static class ScreensBuilder
         var menu = canvas.SceneObject.AddComponent<UIMainMenu>();
         var title = ui.Box(canvas.Transform, "Title", Top, new Vector2(900, 140), new Vector2(0, -250));
         ui.Title(title, "MERGE YOUR ARSENAL", 64f);
-        var play = ui.Box(canvas.Transform, "Play Holder", Bottom, new Vector2(560, 170), new Vector2(0, 170));
-        menu.playButton = ui.Button(play.Transform, "Play Button", "PLAY", "primaryButton", Centre, new Vector2(560, 170), Vector2.Zero);
+        menu.canvas = canvas;
+        var play = ui.Button(canvas.Transform, "Play Button", "PLAY", "primaryButton", Bottom, new Vector2(560, 170), new Vector2(0, 170));
+        menu.playButtonRectTransform = play.GetComponent<RectTransform>();
         return menu;
     }
 
