@@ -23,6 +23,7 @@ public static class WindowRunner
             // The demo must not touch the player's saved game.
             Preferences = options.Demo ? new MemoryPreferenceStore() : null,
             Platform = RuntimePlatform.LinuxPlayer,
+            Network = new SystemNetworkStatus(),
             ScreenWidth = window.Width,
             ScreenHeight = window.Height,
         });
