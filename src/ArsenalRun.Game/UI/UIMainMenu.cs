@@ -8,6 +8,9 @@ public sealed class UIMainMenu : Behaviour
     public Canvas? canvas;
     public RectTransform? playButtonRectTransform;
     private CanvasGroup? _playButtonCanvasGroup;
+    private System.Numerics.Vector3 _defaultPositionOfPlayButton;
+    private System.Numerics.Vector3 _defaultScaleOfPlayButton;
+    private bool _isPlayButtonOnDefaultPosition = true;
     public SceneObject? mergeScenePanel;
     public SceneObject? buttonsPanel;
     public SceneObject? basketMergeButtonObject;
@@ -22,6 +25,9 @@ public sealed class UIMainMenu : Behaviour
     protected override void Awake()
     {
         if (!playButtonRectTransform.Exists()) return;
+        var anchored = playButtonRectTransform.AnchoredPosition;
+        _defaultPositionOfPlayButton = new System.Numerics.Vector3(anchored.X, anchored.Y, 0f);
+        _defaultScaleOfPlayButton = playButtonRectTransform.Transform.LocalScale;
         // The button starts hidden and inert; the group is switched off once the board holds a piece.
         _playButtonCanvasGroup = playButtonRectTransform.SceneObject.AddComponent<CanvasGroup>();
         _playButtonCanvasGroup.alpha = 0f;
@@ -41,7 +47,27 @@ public sealed class UIMainMenu : Behaviour
         if (_playButtonCanvasGroup.Exists()) _playButtonCanvasGroup.Enabled = !status;
     }
 
-    public void ShowBasketMergeButton() => SetActive(basketMergeButtonObject, true);
+    /// <summary>True until a placement next to the gun box was asked for.</summary>
+    public bool IsPlayButtonOnDefaultPosition => _isPlayButtonOnDefaultPosition;
+
+    // The button keeps its authored place; the request is only remembered.
+    public void SetPlayButtonPosition(Transform worldPoint)
+    {
+        if (_isPlayButtonOnDefaultPosition) _isPlayButtonOnDefaultPosition = false;
+    }
+
+    public void ResetPlayButtonPosition() { }
+
+    /// <summary>Pops the basket merge button in; nothing happens while it is already shown.</summary>
+    public void ShowBasketMergeButton()
+    {
+        if (!basketMergeButtonObject.Exists() || basketMergeButtonObject.ActiveSelf) return;
+        basketMergeButtonObject.SetActive(true);
+        var t = basketMergeButtonObject.Transform;
+        t.KillTweens();
+        t.LocalScale = new System.Numerics.Vector3(0.1f);
+        t.TweenScale(1f, 0.5f).SetEase(Ease.OutBack);
+    }
 
     public void HideBasketMergeButton() => SetActive(basketMergeButtonObject, false);
 

@@ -45,4 +45,41 @@ public sealed class ScreenTests
         game.StepSeconds(3.05f);
         Assert.False(notice.ActiveSelf);
     }
+
+    [Fact]
+    public void A_completed_level_pops_a_success_icon_in_after_a_short_delay()
+    {
+        using var game = new TestGame().UntilReady();
+        game.Game.LevelStart();
+        game.Game.LevelFinish(true);
+        var end = UIManager.Instance!.levelEnd!;
+        Assert.True(end.successPanel!.ActiveSelf);
+        Assert.False(end.failPanel!.ActiveSelf);
+        Assert.Contains(end.successIconImage!.sprite, end.successIcons);
+        Assert.Equal(0f, end.successIconImage.Transform.LocalScale.X);
+        game.StepSeconds(0.2f);
+        Assert.Equal(0f, end.successIconImage.Transform.LocalScale.X); // still waiting out its delay
+        game.StepSeconds(0.35f);
+        Assert.Equal(1f, end.successIconImage.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void The_basket_merge_button_pops_in_once_and_hides_at_once()
+    {
+        using var game = new TestGame().UntilReady();
+        var menu = UIManager.Instance!.mainMenu!;
+        var button = new SceneObject("Basket Merge");
+        game.Context.Scenes.ActiveScene!.Add(button);
+        button.SetActive(false);
+        menu.basketMergeButtonObject = button;
+        menu.ShowBasketMergeButton();
+        Assert.True(button.ActiveSelf);
+        Assert.Equal(0.1f, button.Transform.LocalScale.X, 3);
+        game.StepSeconds(0.25f);
+        menu.ShowBasketMergeButton(); // already shown: the pop is not restarted
+        game.StepSeconds(0.3f);
+        Assert.Equal(1f, button.Transform.LocalScale.X, 2);
+        menu.HideBasketMergeButton();
+        Assert.False(button.ActiveSelf);
+    }
 }

@@ -125,19 +125,40 @@ public static class ScreensBuilder
     {
         var canvas = Screen(ui, parent, "Level End", 20, active: false);
         var screen = canvas.SceneObject.AddComponent<UILevelEnd>();
-        screen.successPanel = EndPanel(ui, canvas.Transform, "Success Panel", "LEVEL\nCOMPLETE!", "NEXT", out var next);
-        screen.failPanel = EndPanel(ui, canvas.Transform, "Fail Panel", "TRY\nAGAIN", "RETRY", out var retry);
+        var success = EndPanel(ui, canvas.Transform, "Success Panel", "LEVEL\nCOMPLETE!", "NEXT", out var next, out var successIcon);
+        screen.successPanel = success;
+        screen.successIconImage = successIcon;
+        screen.successIcons = new List<Sprite>
+        {
+            Sprite.Procedural(SpriteShapes.Star, ui.Palette["coin"], ui.Palette["coinRim"]),
+            Sprite.Procedural(SpriteShapes.Check, ui.Palette["primaryButton"]),
+            Sprite.Procedural(SpriteShapes.Heart, ui.Palette["rail"]),
+        };
+        var shine = ui.Box(successIcon.Transform.Parent!, "Shine", new Vector2(0.5f, 0.5f), new Vector2(420, 420), Vector2.Zero);
+        shine.Transform.SetAsFirstSibling();
+        var shineImage = shine.SceneObject.AddComponent<Image>();
+        shineImage.sprite = Sprite.Procedural(SpriteShapes.Shine, ui.Palette["titleTop"].WithAlpha(0.8f));
+        shineImage.raycastTarget = false;
+        screen.successShine = shine.SceneObject;
+
+        screen.failPanel = EndPanel(ui, canvas.Transform, "Fail Panel", "TRY\nAGAIN", "RETRY", out var retry, out var failIcon);
+        screen.failIconImage = failIcon;
+        failIcon.sprite = Sprite.Procedural(SpriteShapes.Cross, ui.Palette["rail"]);
         screen.nextLevelButton = next;
         screen.restartButton = retry;
         return screen;
     }
 
-    private static SceneObject EndPanel(UiFactory ui, Transform parent, string name, string title, string buttonText, out Button button)
+    private static SceneObject EndPanel(UiFactory ui, Transform parent, string name, string title, string buttonText, out Button button, out Image icon)
     {
-        var panel = ui.Box(parent, name, Centre, new Vector2(860, 760), new Vector2(0, 80));
+        var panel = ui.Box(parent, name, Centre, new Vector2(860, 980), new Vector2(0, 80));
         ui.Panel(panel, "panelDark");
-        var heading = ui.Box(panel.Transform, "Title", Top, new Vector2(800, 300), new Vector2(0, -220));
+        var heading = ui.Box(panel.Transform, "Title", Top, new Vector2(800, 260), new Vector2(0, -170));
         ui.Title(heading, title, 96f);
+        var iconHolder = ui.Box(panel.Transform, "Icon Holder", Centre, new Vector2(300, 300), new Vector2(0, -20));
+        var iconRect = ui.Box(iconHolder.Transform, "Icon", Centre, new Vector2(260, 260), Vector2.Zero);
+        icon = iconRect.SceneObject.AddComponent<Image>();
+        icon.raycastTarget = false;
         button = ui.Button(panel.Transform, "Button", buttonText, "primaryButton", Bottom, new Vector2(480, 150), new Vector2(0, 150));
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
