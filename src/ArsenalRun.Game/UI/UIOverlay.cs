@@ -12,8 +12,12 @@ public sealed class UIOverlay : Behaviour
     public Canvas? canvas;
     public Text? currencyText;
     public SceneObject? noInternetPopUp;
+    public RectTransform? anchoredRectReference;
 
     public Canvas? Canvas => canvas;
+
+    /// <summary>A rectangle other parts move to turn a world point into an overlay position.</summary>
+    public RectTransform? AnchoredRectReference => anchoredRectReference;
 
     protected override void OnEnable() => DataManager.OnCurrencyUpdated += UpdateCurrencyText;
 

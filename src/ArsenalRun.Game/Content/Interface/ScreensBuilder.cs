@@ -177,6 +177,8 @@ public static class ScreensBuilder
         ui.Label(notice, "No internet connection", UiFactory.SmallSize);
         notice.SceneObject.SetActive(false);
         overlay.noInternetPopUp = notice.SceneObject;
+        var reference = ui.Box(canvas.Transform, "Anchored Rect Reference", Centre, new Vector2(10, 10), Vector2.Zero);
+        overlay.anchoredRectReference = reference;
         return overlay;
     }
 }
