@@ -12,8 +12,14 @@ public sealed class UIOverlay : Behaviour
     public Canvas? canvas;
     public Text? currencyText;
     public SceneObject? noInternetPopUp;
+    public WeaponsInfoUIManager? weaponsInfoUIManager;
+    public NewWeaponsUnlockedUI? newWeaponUnlockedUI;
 
     public Canvas? Canvas => canvas;
+
+    public WeaponsInfoUIManager? WeaponsInfoUI => weaponsInfoUIManager;
+
+    public NewWeaponsUnlockedUI? NewWeaponUnlockedUI => newWeaponUnlockedUI;
 
     protected override void OnEnable() => DataManager.OnCurrencyUpdated += UpdateCurrencyText;
 

@@ -156,6 +156,7 @@ public static class ScreensBuilder
         ui.Label(notice, "No internet connection", UiFactory.SmallSize);
         notice.SceneObject.SetActive(false);
         overlay.noInternetPopUp = notice.SceneObject;
+        WeaponPanelsBuilder.Build(ui, canvas.Transform, overlay);
         return overlay;
     }
 }
