@@ -169,16 +169,16 @@ public static class WeaponPanelsBuilder
         var body = ui.Box(root.Transform, "Group", Centre, new Vector2(1000, 1300), new Vector2(0, 20));
         panel.groupTransform = body.Transform;
 
-        var shine = ui.Box(body.Transform, "Shine", Centre, new Vector2(640, 640), new Vector2(240, 90));
+        var shine = ui.Box(body.Transform, "Shine", Centre, new Vector2(760, 760), new Vector2(250, 40));
         Icon(shine, Sprite.Procedural(SpriteShapes.Shine, ui.Palette["coin"].WithAlpha(0.55f)));
 
         var title = ui.Box(body.Transform, "Title", Top, new Vector2(1000, 300), new Vector2(0, -150));
         panel.titleText = ui.Title(title, "NEW KNIFE\nUNLOCKED!", 96f);
 
-        panel.leftSideInfoGroup = Card(ui, body.Transform, "Merged From", new Vector2(-240, -20), tiers, highlighted: false);
-        panel.rightSideInfoGroup = Card(ui, body.Transform, "New Level", new Vector2(240, -20), tiers, highlighted: true);
+        panel.leftSideInfoGroup = Card(ui, body.Transform, "Merged From", new Vector2(-250, -20), tiers, highlighted: false);
+        panel.rightSideInfoGroup = Card(ui, body.Transform, "New Level", new Vector2(250, -20), tiers, highlighted: true);
 
-        var arrow = ui.Box(body.Transform, "Arrow", Centre, new Vector2(110, 110), new Vector2(0, -20));
+        var arrow = ui.Box(body.Transform, "Arrow", Centre, new Vector2(88, 88), new Vector2(0, -20));
         Icon(arrow, Sprite.Procedural(SpriteShapes.ArrowRight, ui.Palette["primaryButton"], ui.Palette["titleBottom"]));
 
         ui.Button(body.Transform, "Great Button", "GREAT!", "primaryButton", Bottom, new Vector2(480, 150), new Vector2(0, 110), panel.Close);
@@ -189,7 +189,7 @@ public static class WeaponPanelsBuilder
 
     private static WeaponsInfoUIGroup Card(UiFactory ui, Transform parent, string name, Vector2 position, TierColors tiers, bool highlighted)
     {
-        var card = ui.Box(parent, name, Centre, new Vector2(420, 660), position);
+        var card = ui.Box(parent, name, Centre, new Vector2(400, 660), position);
         var face = ui.Panel(card, "panelLight", radius: 36f);
         face.raycastTarget = false;
         if (highlighted)
@@ -200,7 +200,7 @@ public static class WeaponPanelsBuilder
         var group = card.SceneObject.AddComponent<WeaponsInfoUIGroup>();
         group.tierColors = tiers;
 
-        var level = ui.Box(card.Transform, "Level", Top, new Vector2(380, 80), new Vector2(0, -58));
+        var level = ui.Box(card.Transform, "Level", Top, new Vector2(360, 80), new Vector2(0, -58));
         group.levelText = ui.Label(level, "Level 1", 48f, color: ui.Palette["textDark"], outline: false);
         IconFrame(card.Transform, new Vector2(280, 280), new Vector2(0, -240), 32f, out group.iconFrame, out group.iconImage);
 
@@ -212,7 +212,7 @@ public static class WeaponPanelsBuilder
 
     private static WeaponsStatUIElement StatRow(UiFactory ui, Transform parent, string caption, string suffix, float y)
     {
-        var row = ui.Box(parent, caption + " Stat", Top, new Vector2(370, 66), new Vector2(0, y));
+        var row = ui.Box(parent, caption + " Stat", Top, new Vector2(356, 66), new Vector2(0, y));
         ui.Panel(row, "textDark", radius: 33f, shadow: false).raycastTarget = false;
         var left = ui.Box(row.Transform, "Caption", new Vector2(0f, 0.5f), new Vector2(200, 66), new Vector2(124, 0));
         ui.Label(left, caption, 28f, TextAnchor.MiddleLeft, ChipCaption, outline: false);

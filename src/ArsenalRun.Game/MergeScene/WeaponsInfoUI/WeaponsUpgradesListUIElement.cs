@@ -6,7 +6,6 @@ namespace ArsenalRun.Game;
 public sealed class WeaponsUpgradesListUIElement : Behaviour
 {
     public static readonly Color LockedTint = new(0f, 0f, 0f, 1f);
-    public const float LockedFrameAlpha = 0.45f;
 
     public Text? levelText;
     public Image? iconImage;
@@ -23,11 +22,7 @@ public sealed class WeaponsUpgradesListUIElement : Behaviour
             iconImage.sprite = icon;
             iconImage.color = isUnlocked ? Color.White : LockedTint;
         }
-        if (iconFrame.Exists())
-        {
-            var tier = tierColors.For(level);
-            WeaponIconFrames.Paint(iconFrame, isUnlocked ? tier : tier.WithAlpha(LockedFrameAlpha));
-        }
+        if (iconFrame.Exists()) WeaponIconFrames.Paint(iconFrame, tierColors.For(level), locked: !isUnlocked);
         if (lockGroup.Exists()) lockGroup.SetActive(!isUnlocked);
         SceneObject.SetActive(true);
     }
