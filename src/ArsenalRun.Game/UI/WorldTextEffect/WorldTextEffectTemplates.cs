@@ -12,6 +12,9 @@ public static class WorldTextEffectTemplates
 {
     public const float UnitsPerWorldUnit = 100f;
     private static readonly Vector2 TextArea = new(6f, 1.6f);
+    // Amounts are short: a narrow, left-aligned area nudged right keeps the coin and the number together around the point.
+    private static readonly Vector2 CurrencyArea = new(2.2f, 1.2f);
+    private const float CurrencyShift = 0.8f;
 
     public static List<PoolObject> BuildPools(Palette palette) => new()
     {
@@ -53,7 +56,8 @@ public static class WorldTextEffectTemplates
         label.useGradient = true;
         label.gradient = TextGradient.Vertical(Color.FromHex("#FFF3C4"), palette["coin"]);
         label.alignment = TextAnchor.MiddleLeft;
-        label.RectTransform.SizeDelta = TextArea * UnitsPerWorldUnit;
+        label.Canvas!.SetWorldSize(CurrencyArea, UnitsPerWorldUnit);
+        label.Transform.LocalPosition = new Vector3(CurrencyShift, 0f, 0f);
         var coin = RectTransform.Create("Coin", label.Transform);
         coin.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
         coin.SizeDelta = new Vector2(72f, 72f);
