@@ -10,16 +10,12 @@ public sealed class UIOverlay : Behaviour
     public const float InternetCheckInterval = 3f;
 
     public Canvas? canvas;
-    public Text? currencyText;
-    public SceneObject? noInternetPopUp;
     public WeaponsInfoUIManager? weaponsInfoUIManager;
     public NewWeaponsUnlockedUI? newWeaponUnlockedUI;
+    public Text? currencyText;
+    public SceneObject? noInternetPopUp;
 
     public Canvas? Canvas => canvas;
-
-    public WeaponsInfoUIManager? WeaponsInfoUI => weaponsInfoUIManager;
-
-    public NewWeaponsUnlockedUI? NewWeaponUnlockedUI => newWeaponUnlockedUI;
 
     protected override void OnEnable() => DataManager.OnCurrencyUpdated += UpdateCurrencyText;
 
@@ -50,4 +46,10 @@ public sealed class UIOverlay : Behaviour
     {
         if (currencyText.Exists()) currencyText.text = IntegerExtensions.LargeIntToString(value);
     }
+
+    /// <summary>The weapon info panel, opened by holding a dragged weapon still.</summary>
+    public WeaponsInfoUIManager? WeaponsInfoUI => weaponsInfoUIManager;
+
+    /// <summary>The panel that announces a weapon level the first time a merge makes it.</summary>
+    public NewWeaponsUnlockedUI? NewWeaponUnlockedUI => newWeaponUnlockedUI;
 }
