@@ -12,6 +12,7 @@ public static class GameSceneBuilder
         var game = gameRoot.AddComponent<GameManager>();
 
         var pooling = Child(gameRoot, "Object Pooling Manager").AddComponent<ObjectPoolingManager>();
+        AddWorldTextPools(pooling, palette);
         var cameras = CameraRig(Child(gameRoot, "Camera Manager"), stage);
         var touch = Child(gameRoot, "Touch Manager").AddComponent<TouchManager>();
         var audio = Child(gameRoot, "Audio Manager").AddComponent<AudioManager>();
@@ -36,6 +37,10 @@ public static class GameSceneBuilder
         // The interface manager wakes first so the game manager's set-up finds it.
         return new[] { StageBuilder.BuildSun(stage), StageBuilder.BuildWorld(stage, palette), ui, gameRoot, QuestCounters() };
     }
+
+    /// <summary>One pool per floating world text class; every text gives itself back to the pool of exactly its class.</summary>
+    private static void AddWorldTextPools(ObjectPoolingManager pooling, Palette palette)
+        => pooling.poolObjects.AddRange(WorldTextEffectTemplates.BuildPools(palette));
 
     /// <summary>The quests manager with one counter per event kind under it; quests add reach-item counters as they need them.</summary>
     private static SceneObject QuestCounters()

@@ -10,6 +10,8 @@ public sealed class UIOverlay : Behaviour
     public const float InternetCheckInterval = 3f;
 
     public Canvas? canvas;
+    public WeaponsInfoUIManager? weaponsInfoUIManager;
+    public NewWeaponsUnlockedUI? newWeaponUnlockedUI;
     public Text? currencyText;
     public SceneObject? noInternetPopUp;
     public RectTransform? anchoredRectReference;
@@ -48,4 +50,10 @@ public sealed class UIOverlay : Behaviour
     {
         if (currencyText.Exists()) currencyText.text = IntegerExtensions.LargeIntToString(value);
     }
+
+    /// <summary>The weapon info panel, opened by holding a dragged weapon still.</summary>
+    public WeaponsInfoUIManager? WeaponsInfoUI => weaponsInfoUIManager;
+
+    /// <summary>The panel that announces a weapon level the first time a merge makes it.</summary>
+    public NewWeaponsUnlockedUI? NewWeaponUnlockedUI => newWeaponUnlockedUI;
 }

@@ -171,6 +171,7 @@ public static class ScreensBuilder
         var safe = ui.Fill(canvas.Transform, "Safe Area");
         safe.SceneObject.AddComponent<SafeArea>();
         overlay.canvas = canvas;
+        WeaponPanelsBuilder.Build(ui, canvas.Transform, overlay);
         overlay.currencyText = ui.CoinCounter(safe.Transform, new Vector2(230, -90));
         var notice = ui.Box(safe.Transform, "No Internet", Top, new Vector2(760, 96), new Vector2(0, -210));
         ui.Panel(notice, "panelDark", radius: 48f);

@@ -1,0 +1,67 @@
+using ArsenalRun.Engine;
+
+namespace ArsenalRun.Game.Tests.UI.WeaponPanels;
+
+[Collection("Engine")]
+public sealed class NewWeaponPanelTests : IDisposable
+{
+    private readonly PanelBench _bench = new();
+
+    public void Dispose() => _bench.Dispose();
+
+    [Fact]
+    public void The_first_merge_into_a_level_announces_it_once_after_a_short_wait()
+    {
+        var panel = _bench.NewWeapon;
+        var newData = _bench.Data(MergeElementTypes.Pistol, 3);
+        newData.IsUnlocked = false;
+        var left = _bench.Piece(MergeElementTypes.Pistol, 2);
+        var right = _bench.Piece(MergeElementTypes.Pistol, 3);
+
+        panel.CheckShow(left, right);
+        Assert.Equal(1, Preferences.GetInt("Pistol3UnlockShowed"));
+        Assert.True(newData.IsUnlocked);
+        // What is shown was taken at the merge: the pieces may be gone by then.
+        SceneObject.DestroyImmediate(left.SceneObject);
+        SceneObject.DestroyImmediate(right.SceneObject);
+
+        _bench.Game.StepSeconds(0.7f);
+        Assert.False(panel.IsOpen);
+        _bench.Game.StepSeconds(0.1f);
+        Assert.True(panel.IsOpen);
+        Assert.Equal("NEW PISTOL\nUNLOCKED!", panel.titleText!.text);
+        Assert.Equal("Level 3", panel.leftSideInfoGroup!.levelText!.text);
+        Assert.Equal("9.0", panel.leftSideInfoGroup.damageStatUIElement!.valueText!.text);
+        Assert.Equal("Level 4", panel.rightSideInfoGroup!.levelText!.text);
+        Assert.Equal("16.0", panel.rightSideInfoGroup.damageStatUIElement!.valueText!.text);
+        Assert.Same(newData.Icon, panel.rightSideInfoGroup.iconImage!.sprite);
+
+        panel.Close();
+        _bench.Game.StepSeconds(0.5f);
+        Assert.False(panel.IsOpen);
+
+        // A later merge to the same level, on the board or in the basket, says nothing.
+        panel.CheckShow(_bench.Piece(MergeElementTypes.Pistol, 2), _bench.Piece(MergeElementTypes.Pistol, 3));
+        _bench.Game.StepSeconds(1f);
+        Assert.False(panel.IsOpen);
+    }
+
+    [Fact]
+    public void Pieces_without_weapons_announce_nothing_and_leave_the_level_to_a_later_merge()
+    {
+        var panel = _bench.NewWeapon;
+        var left = _bench.Piece(MergeElementTypes.Rifle, 0);
+        var right = _bench.Piece(MergeElementTypes.Rifle, 1);
+        SceneObject.DestroyImmediate(right.GetComponent<Weapon>()!);
+
+        panel.CheckShow(left, right);
+        _bench.Game.StepSeconds(1f);
+        Assert.False(panel.IsOpen);
+        Assert.Equal(0, Preferences.GetInt("Rifle1UnlockShowed"));
+
+        panel.CheckShow(_bench.Piece(MergeElementTypes.Rifle, 0), _bench.Piece(MergeElementTypes.Rifle, 1));
+        _bench.Game.StepSeconds(0.8f);
+        Assert.True(panel.IsOpen);
+        Assert.Equal("NEW RIFLE\nUNLOCKED!", panel.titleText!.text);
+    }
+}
