@@ -6,9 +6,9 @@ namespace ArsenalRun.Game.Tests.MergeScene.Drag;
 /// <summary>The booted game scene with its basket and drag driver, and a finger to drive them through the real touch path.</summary>
 internal sealed class DragBench : IDisposable
 {
-    public DragBench(Action<IPreferenceStore>? seedPreferences = null, int seed = 1)
+    public DragBench(Action<IPreferenceStore>? seedPreferences = null, IPreferenceStore? preferences = null, int seed = 1)
     {
-        Game = new TestGame(seedPreferences: seedPreferences, seed: seed).UntilReady();
+        Game = new TestGame(preferences, seedPreferences, seed).UntilReady();
         Game.Step();
     }
 
