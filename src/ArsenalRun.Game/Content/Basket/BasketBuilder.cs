@@ -58,7 +58,7 @@ public static class BasketBuilder
     {
         var button = ui.Button(menu.Transform, "Basket Merge Button", "MERGE", "secondaryButton",
             new Vector2(1f, 0f), new Vector2(200, 170), new Vector2(-122, 170), basket.MergeBasketElements);
-        if (button.SceneObject.GetComponentInChildren<Text>() is { } label) label.fontSize = UiFactory.SmallSize + 4f;
+        if (button.SceneObject.GetComponentInChildren<Text>() is { } label) label.fontSize = UiFactory.SmallSize;
         button.SceneObject.SetActive(false);
         menu.basketMergeButtonObject = button.SceneObject;
         return button;

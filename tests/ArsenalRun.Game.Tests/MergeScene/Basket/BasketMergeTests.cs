@@ -87,11 +87,17 @@ public sealed class BasketMergeTests
         basket.MergeBasketElements();
         Assert.False(MergeButton(bench).ActiveSelf);
         Assert.Equal("1 1", Levels(basket));
+        Assert.All(basket.Elements, r => Assert.False(r.SceneObject.ActiveSelf));
+        var spawns = basket.spawnPoints.Select(t => t.Position).ToList();
+        void SpawnedAt(MergeBoardElement r, float lift) => Assert.Contains(spawns, s => Vector3.Distance(s + Vector3.UnitY * lift, r.Transform.Position) <= 0.1f + 1e-4f);
+        SpawnedAt(basket.Elements[0], 0f);
+        SpawnedAt(basket.Elements[1], 0.3f);
         Assert.All(firstPieces, p => Assert.True(p.IsMerged));
         Assert.Equal("2/6", basket.countText!.text);
 
         bench.Game.Step();
         Assert.Equal("2", Levels(basket));
+        SpawnedAt(basket.Elements[0], 0.6f);
         Assert.Empty(summaries);
         bench.Game.Step();
         Assert.Equal(new[] { "<size=5>6</size>\nElements Merged!" }, summaries);

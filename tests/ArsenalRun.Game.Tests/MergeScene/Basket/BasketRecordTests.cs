@@ -1,3 +1,4 @@
+using System.Numerics;
 using ArsenalRun.Engine;
 using ArsenalRun.Game.Tests.MergeScene.Drag;
 
@@ -71,6 +72,17 @@ public sealed class BasketRecordTests
         Assert.False(basket.Elements[1].Data!.IsUnlocked);
         basket.Save();
         Assert.Equal(record, game.Preferences.GetString(Key));
+
+        // Loading again adds the record's pieces once more, at spawn points, each 0.3 higher than the one before, turned only about the vertical.
+        basket.Load();
+        var spawns = basket.spawnPoints.Select(t => t.Position).ToList();
+        for (int i = 0; i < 3; i++)
+        {
+            var p = basket.Elements[3 + i].Transform;
+            var lifted = p.Position - Vector3.UnitY * (0.3f * i);
+            Assert.Contains(spawns, s => Vector3.Distance(s, lifted) <= 0.1f + 1e-4f);
+            Assert.True(Vector3.Dot(p.Up, Vector3.UnitY) > 0.9999f);
+        }
     }
 
     [Theory]
