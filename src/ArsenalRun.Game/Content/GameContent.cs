@@ -28,9 +28,10 @@ public static class GameContent
         var levelSettings = DataFiles.Load<LevelSettings>("levels.json") ?? new LevelSettings();
         var stage = DataFiles.Load<StageLayout>("stage.json") ?? new StageLayout();
         var palette = Palette.Load();
+        var basket = DataFiles.Load<BasketLayout>("basket.json") ?? new BasketLayout();
         WeaponContent.Register(context.Resources, WeaponCatalogue.Load(), stage);
 
         context.Scenes.Register(SceneNames.Boot, () => BootSceneBuilder.Build(palette));
-        context.Scenes.Register(SceneNames.Game, () => GameSceneBuilder.Build(levelSettings, stage, palette));
+        context.Scenes.Register(SceneNames.Game, () => GameSceneBuilder.Build(levelSettings, stage, palette, basket));
     }
 }

@@ -6,7 +6,7 @@ namespace ArsenalRun.Game;
 /// <summary>The game scene: the game manager with its managers and camera rig, the stage, the screens and the player rig.</summary>
 public static class GameSceneBuilder
 {
-    public static IReadOnlyList<SceneObject> Build(LevelSettings levelSettings, StageLayout stage, Palette palette)
+    public static IReadOnlyList<SceneObject> Build(LevelSettings levelSettings, StageLayout stage, Palette palette, BasketLayout basketLayout)
     {
         var gameRoot = new SceneObject("Game Manager");
         var game = gameRoot.AddComponent<GameManager>();
@@ -32,10 +32,22 @@ public static class GameSceneBuilder
         game.levelManager = levels;
         game.playerManager = player;
 
-        var ui = ScreensBuilder.Build(new UiFactory(palette));
+        var uiFactory = new UiFactory(palette);
+        var ui = ScreensBuilder.Build(uiFactory);
+        var basket = DragAndBasket(basketLayout, stage, uiFactory, ui);
 
         // The interface manager wakes first so the game manager's set-up finds it.
-        return new[] { StageBuilder.BuildSun(stage), StageBuilder.BuildWorld(stage, palette), ui, gameRoot, QuestCounters() };
+        var roots = new List<SceneObject> { StageBuilder.BuildSun(stage), StageBuilder.BuildWorld(stage, palette), ui, gameRoot, QuestCounters() };
+        roots.AddRange(basket.Roots);
+        return roots;
+    }
+
+    /// <summary>The merge scene's basket with its pieces, the drag driver and the fall rescue, and the menu's basket merge button.</summary>
+    private static BasketContent DragAndBasket(BasketLayout layout, StageLayout stage, UiFactory ui, SceneObject screens)
+    {
+        var content = BasketBuilder.Build(layout, stage, ui);
+        if (screens.GetComponent<UIManager>()?.mainMenu is { } menu) BasketBuilder.MergeButton(ui, menu, content.Basket);
+        return content;
     }
 
     /// <summary>One pool per floating world text class; every text gives itself back to the pool of exactly its class.</summary>

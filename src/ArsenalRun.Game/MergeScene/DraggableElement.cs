@@ -9,6 +9,8 @@ public class DraggableElement : Behaviour
     private CommonObjectProperties? _commonObjectProperties;
     /// <summary>Offset from the finger's point on the drag surface to the piece.</summary>
     public Vector3 dragOffset;
+    /// <summary>The piece's swing while carried; switched on only for the drag.</summary>
+    public DampedOscillation? dampedOscillation;
 
     public event Action? OnDragStarted;
 
@@ -25,19 +27,27 @@ public class DraggableElement : Behaviour
 
     public Vector3 DragOffset => dragOffset;
 
-    /// <summary>Picked up: the piece stops moving by physics and follows the finger.</summary>
+    public DampedOscillation? DampedOscillation => dampedOscillation.Exists() ? dampedOscillation : null;
+
+    /// <summary>Picked up: the piece stops moving by physics, starts swinging with the finger and follows it.</summary>
     public void DragStarted()
     {
         if (GameManager.HasInstance) GameManager.Instance?.audioManager?.PlayDragStart();
         HapticManager.GenerateHaptic(PresetType.Selection);
+        if (DampedOscillation is { } swing) swing.Enabled = true;
         if (Common?.Rigidbody is { } body) body.IsKinematic = true;
         OnDragStarted?.Invoke();
     }
 
-    /// <summary>Released or thrown back: physics takes the piece over again.</summary>
+    /// <summary>Released or thrown back: the swing stops and physics takes the piece over again.</summary>
     public void DragEnded()
     {
         HapticManager.GenerateHaptic(PresetType.Selection);
+        if (DampedOscillation is { } swing)
+        {
+            swing.ResetEffect();
+            swing.Enabled = false;
+        }
         if (Common?.Rigidbody is { } body) body.IsKinematic = false;
         OnDragEnded?.Invoke();
     }

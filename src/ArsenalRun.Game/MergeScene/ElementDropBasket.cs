@@ -1,24 +1,372 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
 using ArsenalRun.Engine;
 
 namespace ArsenalRun.Game;
 
-/// <summary>The basket of free pieces below the board: its list, its count against the storage limit and its bulk merge.</summary>
+/// <summary>
+/// The basket of free pieces below the board: every piece that is not on the board lies in it as a physics body.
+/// It shows its count against the storage limit, offers a bulk merge of equal pieces through the main menu's
+/// basket merge button, and keeps its contents in the preferences under "DropBasketSave" + <see cref="id"/>.
+/// </summary>
 public sealed class ElementDropBasket : Behaviour
 {
+    /// <summary>Height added between pieces that appear one after another, so they do not start inside each other.</summary>
+    private const float SpawnHeightStep = 0.3f;
+    private const float SpawnScatter = 0.1f;
+    private const float MergeSlideDuration = 0.1f;
+    private const float MergeShrinkDelay = 0.1f;
+    private const float MergeShrinkDuration = 0.2f;
+    private const float MergedPieceDestroyDelay = 0.1f;
+    private const float MergeResultStartScale = 0.2f;
+    private const float MergeResultGrowDuration = 0.4f;
+    private const float CountPunchDuration = 0.3f;
+    private static readonly Vector3 CountPunch = new(0.15f);
+    private static readonly Color OverLimitColor = new(1f, 0f, 0f, 1f);
+    private static readonly Color WithinLimitColor = new(1f, 1f, 1f, 1f);
+
+    /// <summary>Suffix of the basket's preferences key; the idle basket and the mid-level stop's basket differ by it.</summary>
     public string id = "";
-    private readonly List<MergeBoardElement> _elements = new();
+    /// <summary>Where loaded pieces and merge results appear.</summary>
+    public List<Transform> spawnPoints = new();
+    /// <summary>What a fresh game starts with.</summary>
+    public List<MergeBoardElementData> initialElements = new();
+    private List<MergeBoardElement> _elementsInBasket = new();
+    /// <summary>Shows the count against the storage limit; optional.</summary>
+    public Text? countText;
+    private bool _hasMergePossibility;
+    /// <summary>
+    /// The floating "Elements Merged!" text shown after a bulk merge. World text effects are not in the game yet:
+    /// <see cref="ShowMergedElementsCountInfo"/> is the hook that will hand this text to its effect.
+    /// </summary>
+    public SceneObject? mergedElementsCountInfoWorldTextEffect;
+    /// <summary>Seconds the stand-in for the floating text stays up.</summary>
+    public float mergedElementsCountInfoDuration = 1.5f;
+    /// <summary>Storage limit shown when the scene has no idle scene manager to hold the storage upgrade.</summary>
+    public int storageLimitWithoutIdleScene = 6;
+    private float _mergeSpawnHeightOffset;
+    private int _totalMergedElementsCount;
 
-    public IReadOnlyList<MergeBoardElement> Elements => _elements;
+    /// <summary>Raised with the text, its world position and the camera whenever the bulk-merge summary appears.</summary>
+    public event Action<string, Vector3, Camera?>? OnMergedElementsCountInfo;
 
-    public int ElementsCount => _elements.Count;
+    /// <summary>The stored pieces in order of arrival (the basket's own list).</summary>
+    public IReadOnlyList<MergeBoardElement> Elements => _elementsInBasket;
 
-    public void AddElement(MergeBoardElement targetElement) => _elements.Add(targetElement);
+    public int ElementsCount => _elementsInBasket.Count;
 
-    public void RemoveElement(MergeBoardElement targetElement) => _elements.Remove(targetElement);
+    /// <summary>The preferences key of this basket's record.</summary>
+    public string SaveKey => DropBasketSave.KeyPrefix + id;
 
-    public void Save() { }
+    /// <summary>How many pieces the basket may hold when a level starts: the storage upgrade's value.</summary>
+    public int StorageLimit
+    {
+        get
+        {
+            var idle = IdleSceneManager.HasInstance ? IdleSceneManager.Instance : null;
+            return idle?.StorageUpgradeData is { } storage ? storage.Value : storageLimitWithoutIdleScene;
+        }
+    }
 
-    public void ResetSave() { }
+    /// <summary>Pieces taken up by the bulk merge in progress.</summary>
+    public int TotalMergedElementsCount => _totalMergedElementsCount;
 
-    public void Load() { }
+    protected override void Start()
+    {
+        Load();
+        _mergeSpawnHeightOffset = 0f;
+        _totalMergedElementsCount = 0;
+        CheckIfHasAnyMergePossibility();
+        RefreshCountText();
+    }
+
+    /// <summary>Takes a piece into the list; it is not moved or re-parented.</summary>
+    public void AddElement(MergeBoardElement targetElement)
+    {
+        _elementsInBasket.Add(targetElement);
+        RefreshCountText();
+        CheckIfHasAnyMergePossibility();
+    }
+
+    public void RemoveElement(MergeBoardElement targetElement)
+    {
+        _elementsInBasket.Remove(targetElement);
+        RefreshCountText();
+        CheckIfHasAnyMergePossibility();
+    }
+
+    // ---- record ---------------------------------------------------------------------------------
+
+    /// <summary>Writes one entry per listed piece, in basket order; pieces already destroyed are still written.</summary>
+    public void Save()
+    {
+        var record = new DropBasketSave();
+        foreach (var element in _elementsInBasket) record.ElementSaves.Add(new MergeBoardElementSave(element.ElementType, element.Level));
+        Preferences.SetString(SaveKey, JsonRecords.ToJson(record));
+    }
+
+    /// <summary>Forgets the record: the next load starts from the initial pieces again.</summary>
+    public void ResetSave() => Preferences.SetString(SaveKey, "");
+
+    /// <summary>
+    /// Rebuilds the pieces from the record, or from the initial pieces when there is none (those are marked unlocked,
+    /// and reach the store only at the next save). A record that does not parse leaves the basket empty; entries
+    /// naming a piece the game does not have are left out. Both are logged as warnings.
+    /// </summary>
+    public void Load()
+    {
+        string key = SaveKey;
+        string text = Preferences.GetString(key);
+        DropBasketSave? record;
+        if (string.IsNullOrEmpty(text))
+        {
+            record = InitialRecord();
+        }
+        else if (!JsonRecords.TryFromJson(text, out record, out var error) || record is null)
+        {
+            Log.Warning($"Basket record {key} could not be read ({error}); the basket starts empty.", this);
+            return;
+        }
+        Rebuild(record, key);
+    }
+
+    private DropBasketSave InitialRecord()
+    {
+        var record = new DropBasketSave();
+        foreach (var data in initialElements)
+        {
+            if (data is null) continue;
+            data.IsUnlocked = true;
+            record.ElementSaves.Add(new MergeBoardElementSave(data.ElementType, data.Level));
+        }
+        return record;
+    }
+
+    private void Rebuild(DropBasketSave record, string key)
+    {
+        var game = GameManager.HasInstance ? GameManager.Instance : null;
+        if (game is null)
+        {
+            Log.Warning($"Basket {key} has no game manager to take piece templates from; it starts empty.", this);
+            return;
+        }
+        var entries = record.ElementSaves ?? new List<MergeBoardElementSave>();
+        float height = 0f;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            if (entry is null)
+            {
+                Log.Warning($"Basket record {key}: entry {i} is empty; it is left out.", this);
+                continue;
+            }
+            var kind = (MergeElementTypes)entry.ElementTypeEnumIndex;
+            var template = Enum.IsDefined(kind) ? game.GetMergeBoardElementTemplate(kind, entry.ElementLevel) : null;
+            if (template is null)
+            {
+                string named = Enum.IsDefined(kind) ? kind.ToString() : $"kind {entry.ElementTypeEnumIndex}";
+                Log.Warning($"Basket record {key}: entry {i} ({named} level {entry.ElementLevel}) names no piece the game has; it is left out.", this);
+                continue;
+            }
+            var piece = SceneObject.Instantiate(template, SpawnPosition(height), RandomYaw(), Transform);
+            _elementsInBasket.Add(piece);
+            height += SpawnHeightStep;
+        }
+    }
+
+    // ---- count and merge button -----------------------------------------------------------------
+
+    /// <summary>"count/limit", red when over the limit, with a little punch.</summary>
+    public void RefreshCountText()
+    {
+        if (!countText.Exists()) return;
+        int limit = StorageLimit;
+        countText.text = string.Create(CultureInfo.InvariantCulture, $"{ElementsCount}/{limit}");
+        countText.color = ElementsCount > limit ? OverLimitColor : WithinLimitColor;
+        var t = countText.Transform;
+        t.KillTweens();
+        t.LocalScale = Vector3.One;
+        t.TweenPunchScale(CountPunch, CountPunchDuration, 10f, 1f);
+    }
+
+    /// <summary>Shows the basket merge button while equal pieces could be merged, outside a level run; hides it otherwise.</summary>
+    public void CheckIfHasAnyMergePossibility()
+    {
+        var menu = MainMenu;
+        if (!IsInLevelRun && HasAnyMergePossibility()) menu?.ShowBasketMergeButton();
+        else menu?.HideBasketMergeButton();
+    }
+
+    /// <summary>True when two listed pieces share the same element data and are below their kind's top level.</summary>
+    public bool HasAnyMergePossibility()
+    {
+        foreach (var p in _elementsInBasket)
+        {
+            if (!CanMerge(p)) continue;
+            foreach (var q in _elementsInBasket)
+            {
+                if (q == p || !q.Exists() || !ReferenceEquals(q.Data, p.Data)) continue;
+                _hasMergePossibility = true;
+                return true;
+            }
+        }
+        _hasMergePossibility = false;
+        return false;
+    }
+
+    /// <summary>The basket merge button's action: merges equal pieces pass after pass, one frame apart, until none are left.</summary>
+    public void MergeBasketElements()
+    {
+        MainMenu?.HideBasketMergeButton();
+        if (!_hasMergePossibility) return;
+        _hasMergePossibility = false;
+        StartSequence(BulkMergePass());
+    }
+
+    private IEnumerator BulkMergePass()
+    {
+        // Each piece merges at most once per pass; the results wait for the next one.
+        var snapshot = new List<MergeBoardElement>(_elementsInBasket);
+        var consumed = new HashSet<MergeBoardElement>();
+        foreach (var p in snapshot)
+        {
+            if (consumed.Contains(p) || !CanMerge(p)) continue;
+            var q = snapshot.FirstOrDefault(q => q != p && q.Exists() && ReferenceEquals(q.Data, p.Data) && !consumed.Contains(q));
+            if (q is null) continue;
+            MergePair(p, q);
+            consumed.Add(p);
+            consumed.Add(q);
+        }
+        RefreshCountText();
+        yield return WaitForEndOfFrame.Instance;
+
+        if (HasAnyMergePossibility())
+        {
+            MergeBasketElements();
+            yield break;
+        }
+        string summary = "<size=5>" + _totalMergedElementsCount.LargeIntToString() + "</size>\nElements Merged!";
+        ShowMergedElementsCountInfo(summary);
+        _totalMergedElementsCount = 0;
+    }
+
+    private void MergePair(MergeBoardElement p, MergeBoardElement q)
+    {
+        _totalMergedElementsCount += 2;
+        var game = GameManager.HasInstance ? GameManager.Instance : null;
+        var template = game?.GetMergeBoardElementTemplate(p.ElementType, p.Level + 1);
+        if (template is null)
+        {
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "Missing merge board element for type {0} and level {1}", p.ElementType, p.Level + 1), this);
+            return;
+        }
+
+        var position = SpawnPosition(_mergeSpawnHeightOffset);
+        // Never reset while the basket lives: later bulk merges in the same scene spawn ever higher.
+        _mergeSpawnHeightOffset += SpawnHeightStep;
+        var result = SceneObject.Instantiate(template, position, RandomYaw(), Transform);
+        var fullScale = result.Transform.LocalScale;
+        result.SceneObject.SetActive(false);
+        _elementsInBasket.Add(result);
+
+        NewWeaponsUnlockedCheck(p, result);
+
+        p.Merged();
+        q.Merged();
+        _elementsInBasket.Remove(p);
+        _elementsInBasket.Remove(q);
+
+        // Held still so the pair slides together instead of sinking through the floor once its colliders are gone.
+        if (p.Common?.Rigidbody is { } pBody) pBody.IsKinematic = true;
+        if (q.Common?.Rigidbody is { } qBody) qBody.IsKinematic = true;
+
+        q.Transform.KillTweens();
+        q.Transform.TweenMove(p.Transform.Position, MergeSlideDuration);
+        q.Transform.TweenScale(Vector3.Zero, MergeShrinkDuration).SetEase(Ease.InBack).SetDelay(MergeShrinkDelay);
+
+        p.Transform.KillTweens();
+        p.Transform.TweenScale(Vector3.Zero, MergeShrinkDuration).SetEase(Ease.InBack).SetDelay(MergeShrinkDelay).OnComplete(() =>
+        {
+            SceneObject.Destroy(q.SceneObject, MergedPieceDestroyDelay);
+            SceneObject.Destroy(p.SceneObject, MergedPieceDestroyDelay);
+            if (GameManager.HasInstance) GameManager.Instance?.audioManager?.PlayMerge();
+            HapticManager.GenerateHaptic(PresetType.MediumImpact);
+            if (!result.Exists()) return;
+            result.SceneObject.SetActive(true);
+            result.Transform.LocalScale = fullScale * MergeResultStartScale;
+            result.Transform.TweenScale(fullScale, MergeResultGrowDuration).SetEase(Ease.OutBack);
+        });
+    }
+
+    /// <summary>
+    /// Where the new-weapon panel will learn that a merge produced a piece (and show it the first time). Until that panel
+    /// is in the game, the result is only marked as seen, which is what the panel also does.
+    /// </summary>
+    private static void NewWeaponsUnlockedCheck(MergeBoardElement merged, MergeBoardElement result)
+    {
+        if (result.Data is { } data) data.IsUnlocked = true;
+    }
+
+    /// <summary>
+    /// The bulk-merge summary. This is the hook for the floating world text effect (initialised with the output camera,
+    /// the text, its own position and the basket as parent); until that exists, the text object is shown for a moment
+    /// with the text on its label.
+    /// </summary>
+    private void ShowMergedElementsCountInfo(string text)
+    {
+        var camera = OutputCamera;
+        var info = mergedElementsCountInfoWorldTextEffect;
+        var position = info.Exists() ? info.Transform.Position : Transform.Position;
+        if (info.Exists())
+        {
+            info.SetActive(true);
+            if (info.GetComponentInChildren<Text>() is { } label) label.text = text;
+            info.Transform.KillTweens();
+            Tweens.DelayedCall(mergedElementsCountInfoDuration, () =>
+            {
+                if (info.Exists()) info.SetActive(false);
+            }).SetTarget(info.Transform);
+        }
+        OnMergedElementsCountInfo?.Invoke(text, position, camera);
+    }
+
+    // ---- helpers --------------------------------------------------------------------------------
+
+    private bool CanMerge(MergeBoardElement p)
+    {
+        if (!p.Exists() || p.Data is null) return false;
+        var game = GameManager.HasInstance ? GameManager.Instance : null;
+        var top = game?.GetFinalMergeBoardElementTemplate(p.ElementType);
+        return top?.Data is { } topData && p.Level < topData.Level;
+    }
+
+    private Vector3 SpawnPosition(float height)
+    {
+        var point = spawnPoints.Where(s => s.Exists()).ToList().RandomItem();
+        var origin = point?.Position ?? Transform.Position;
+        return origin + SpawnScatter * Rng.InsideUnitSphere + Vector3.UnitY * height;
+    }
+
+    private static Quaternion RandomYaw() => QuaternionUtil.Euler(0f, Rng.Range(-360f, 360f), 0f);
+
+    private static bool IsInLevelRun => GameManager.HasInstance && GameManager.Instance?.GameState == GameState.Gameplay;
+
+    private static UIMainMenu? MainMenu
+    {
+        get
+        {
+            var ui = UIManager.HasInstance ? UIManager.Instance : null;
+            return ui?.mainMenu.Exists() == true ? ui.mainMenu : null;
+        }
+    }
+
+    private static Camera? OutputCamera
+    {
+        get
+        {
+            var game = GameManager.HasInstance ? GameManager.Instance : null;
+            return game?.cameraManager?.mainCameraBrain?.OutputCamera ?? Camera.Main;
+        }
+    }
 }

@@ -5,7 +5,8 @@ namespace ArsenalRun.Game;
 
 /// <summary>
 /// The static world of the game scene: the sun, the sand track with its rails running off to the horizon,
-/// the navy pedestal with its slot tiles, the basket in front of it and a few crates down the track.
+/// the navy pedestal with its slot tiles and a few crates down the track (the basket is built with the merge scene's
+/// physics, see BasketBuilder).
 /// Static parts are merged into a handful of meshes so they cost few draws.
 /// </summary>
 public static class StageBuilder
@@ -25,7 +26,6 @@ public static class StageBuilder
         var root = new SceneObject("Stage");
         Track(layout, palette).Transform.SetParent(root.Transform, false);
         Board(layout, palette).Transform.SetParent(root.Transform, false);
-        Basket(layout, palette).Transform.SetParent(root.Transform, false);
         for (int i = 0; i < layout.obstacleRowsZ.Count; i++)
             Crates(layout, palette, layout.obstacleRowsZ[i], i).Transform.SetParent(root.Transform, false);
         return root;
@@ -79,21 +79,6 @@ public static class StageBuilder
         var board = Static("Board Pedestal", b.Build("Board Pedestal"));
         board.Transform.LocalPosition = layout.boardCenter;
         return board;
-    }
-
-    private static SceneObject Basket(StageLayout layout, Palette palette)
-    {
-        var s = layout.basketSize;
-        const float wall = 0.16f;
-        var b = new MeshBuilder();
-        b.AddBox(new Vector3(0, 0.05f, 0), new Vector3(s.X, 0.1f, s.Z), palette["basket"]);
-        b.AddBox(new Vector3(0, s.Y / 2f, s.Z / 2f - wall / 2f), new Vector3(s.X, s.Y, wall), palette["basketRim"]);
-        b.AddBox(new Vector3(0, s.Y / 2f, -s.Z / 2f + wall / 2f), new Vector3(s.X, s.Y, wall), palette["basketRim"]);
-        b.AddBox(new Vector3(s.X / 2f - wall / 2f, s.Y / 2f, 0), new Vector3(wall, s.Y, s.Z), palette["basketRim"]);
-        b.AddBox(new Vector3(-s.X / 2f + wall / 2f, s.Y / 2f, 0), new Vector3(wall, s.Y, s.Z), palette["basketRim"]);
-        var basket = Static("Basket", b.Build("Basket"));
-        basket.Transform.LocalPosition = layout.basketCenter;
-        return basket;
     }
 
     private static SceneObject Crates(StageLayout layout, Palette palette, float z, int row)

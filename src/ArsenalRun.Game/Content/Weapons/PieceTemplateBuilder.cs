@@ -81,7 +81,10 @@ public sealed class PieceTemplateBuilder
         var body = root.AddComponent<Rigidbody>();
         body.Mass = _catalogue.pieceMass;
         body.AngularDrag = _catalogue.pieceAngularDrag;
-        root.AddComponent<DraggableElement>();
+        var draggable = root.AddComponent<DraggableElement>();
+        // The swing runs only while the piece is carried.
+        draggable.dampedOscillation = root.AddComponent<DampedOscillation>();
+        draggable.dampedOscillation.Enabled = false;
 
         var view = new SceneObject("View");
         view.Transform.SetParent(root.Transform, false);

@@ -16,7 +16,9 @@ public sealed class PieceRulesTests : IDisposable
     {
         var datas = _bench.Manager.MergeBoardElementDatas;
         Assert.NotEmpty(datas);
-        Assert.All(datas, d => Assert.False(d.IsUnlocked));
+        // A fresh game's basket marks its first pieces as seen; everything else starts locked.
+        var firstPieces = _bench.Game.Context.Scenes.FindFirst<ElementDropBasket>()!.initialElements;
+        Assert.All(datas, d => Assert.Equal(firstPieces.Contains(d), d.IsUnlocked));
 
         var pistol3 = datas.Single(d => d.ElementType == MergeElementTypes.Pistol && d.Level == 3);
         pistol3.IsUnlocked = true;

@@ -1,0 +1,8 @@
+namespace ArsenalRun.Game;
+
+/// <summary>One piece of a fresh game's basket, by kind and level (Data/basket.json).</summary>
+public sealed class BasketPieceEntry
+{
+    public MergeElementTypes kind = MergeElementTypes.Knife;
+    public int level;
+}
