@@ -34,7 +34,28 @@ public static class GameSceneBuilder
         var ui = ScreensBuilder.Build(new UiFactory(palette));
 
         // The interface manager wakes first so the game manager's set-up finds it.
-        return new[] { StageBuilder.BuildSun(stage), StageBuilder.BuildWorld(stage, palette), ui, gameRoot, QuestCounters() };
+        return new[] { StageBuilder.BuildSun(stage), StageBuilder.BuildWorld(stage, palette), ui, gameRoot, QuestCounters(), IdleScene(stage) };
+    }
+
+    /// <summary>
+    /// The idle merge scene: its manager with the two upgrades, and under it the merge scene with its board.
+    /// The basket and the drag driver join the merge scene and the board's references elsewhere.
+    /// </summary>
+    private static SceneObject IdleScene(StageLayout stage)
+    {
+        var root = new SceneObject("Idle Scene");
+        var idle = root.AddComponent<IdleSceneManager>();
+        idle.mergeBoardUpgradeData = Assets.Load<UpgradeData>(UpgradeContent.BoardUpgradePath);
+        idle.storageUpgradeData = Assets.Load<UpgradeData>(UpgradeContent.StorageUpgradePath);
+
+        var mergeScene = Child(root, "Merge Scene");
+        var merge = mergeScene.AddComponent<MergeSceneManager>();
+        idle.mergeSceneManager = merge;
+
+        var board = BoardBuilder.Build(Assets.Load<BoardLayout>(BoardContent.IdleBoardLayoutPath) ?? new BoardLayout(), stage);
+        board.Transform.SetParent(mergeScene.Transform, false);
+        merge.mergeBoard = board.GetComponent<MergeBoard>();
+        return root;
     }
 
     /// <summary>The quests manager with one counter per event kind under it; quests add reach-item counters as they need them.</summary>
