@@ -147,7 +147,7 @@ public partial class MergeBoard : Behaviour
     /// <summary>Slides the group along x so the mean of the open slots lands where the first slot of the list was authored.</summary>
     public void RefreshGroupLocalPosition()
     {
-        if (!groupTransform.Exists() || allSlots.Count == 0 || _slots.Count == 0) return;
+        if (!groupTransform.Exists() || allSlots.Count == 0 || !allSlots[0].Exists() || _slots.Count == 0) return;
         float sum = 0f;
         foreach (var slot in _slots.Values) sum += slot.Transform.LocalPosition.X;
         float mean = sum / _slots.Count;
