@@ -7,6 +7,10 @@ internal static class GameProcess
 {
     public sealed record Result(int ExitCode, string Output);
 
+    /// <summary>Preference key of the idle board's record, and a record with one knife on it.</summary>
+    public const string IdleBoardKey = "MergeBoardSaveIdle";
+    public const string OneKnifeBoard = "{\"SlotSaves\":[{\"Coordinate\":{\"x\":1,\"y\":2},\"ElementSave\":{\"ElementTypeEnumIndex\":1,\"ElementLevel\":0}}]}";
+
     public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "arsenal-run.dll");
 
     public static string RepositoryRoot

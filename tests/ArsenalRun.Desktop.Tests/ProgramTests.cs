@@ -27,7 +27,12 @@ public sealed class ProgramTests
     {
         var prefs = TempFile("prefs.db");
         Directory.CreateDirectory(Path.GetDirectoryName(prefs)!);
-        using (var store = new SqlitePreferenceStore(prefs)) store.SetInt("CurrentLevelIndex", 3);
+        using (var store = new SqlitePreferenceStore(prefs))
+        {
+            store.SetInt("CurrentLevelIndex", 3);
+            // The play button shows only once the board holds a piece.
+            store.SetString(GameProcess.IdleBoardKey, GameProcess.OneKnifeBoard);
+        }
 
         var script = Path.Combine(GameProcess.RepositoryRoot, "docs", "scripts", "press-play.txt");
         for (int run = 0; run < 2; run++)

@@ -1,3 +1,5 @@
+using ArsenalRun.Engine;
+
 namespace ArsenalRun.Desktop.Tests;
 
 /// <summary>Real frames of the window, drawn under Xvfb with software OpenGL.</summary>
@@ -8,7 +10,10 @@ public sealed class WindowTests
         var dir = Path.Combine(Path.GetTempPath(), "arsenal-run-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         var png = Path.Combine(dir, "frame.png");
-        var args = new List<string> { "--screenshot", png, "--frames", frames.ToString(), "--prefs", Path.Combine(dir, "prefs.db") };
+        var prefs = Path.Combine(dir, "prefs.db");
+        // A piece on the board, so the play button is shown.
+        using (var store = new SqlitePreferenceStore(prefs)) store.SetString(GameProcess.IdleBoardKey, GameProcess.OneKnifeBoard);
+        var args = new List<string> { "--screenshot", png, "--frames", frames.ToString(), "--prefs", prefs };
         args.AddRange(extra);
         var result = GameProcess.Run(args, windowed: true);
         Assert.True(result.ExitCode == 0, $"the window run failed ({result.ExitCode}):\n{result.Output}");

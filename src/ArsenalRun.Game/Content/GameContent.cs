@@ -30,6 +30,7 @@ public static class GameContent
         var palette = Palette.Load();
         var basket = DataFiles.Load<BasketLayout>("basket.json") ?? new BasketLayout();
         WeaponContent.Register(context.Resources, WeaponCatalogue.Load(), stage);
+        BoardContent.Register(context.Resources);
 
         context.Scenes.Register(SceneNames.Boot, () => BootSceneBuilder.Build(palette));
         context.Scenes.Register(SceneNames.Game, () => GameSceneBuilder.Build(levelSettings, stage, palette, basket));

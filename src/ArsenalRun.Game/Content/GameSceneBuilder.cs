@@ -37,9 +37,36 @@ public static class GameSceneBuilder
         var basket = DragAndBasket(basketLayout, stage, uiFactory, ui);
 
         // The interface manager wakes first so the game manager's set-up finds it.
-        var roots = new List<SceneObject> { StageBuilder.BuildSun(stage), StageBuilder.BuildWorld(stage, palette), ui, gameRoot, QuestCounters() };
+        var idle = IdleScene(stage, basket);
+        var roots = new List<SceneObject> { StageBuilder.BuildSun(stage), StageBuilder.BuildWorld(stage, palette), ui, gameRoot, QuestCounters(), idle };
         roots.AddRange(basket.Roots);
         return roots;
+    }
+
+    /// <summary>
+    /// The idle merge scene: its manager with the two upgrades, and under it the merge scene with its board.
+    /// The basket and the drag driver are built beside it and wired in here.
+    /// </summary>
+    private static SceneObject IdleScene(StageLayout stage, BasketContent basket)
+    {
+        var root = new SceneObject("Idle Scene");
+        var idle = root.AddComponent<IdleSceneManager>();
+        idle.mergeBoardUpgradeData = Assets.Load<UpgradeData>(UpgradeContent.BoardUpgradePath);
+        idle.storageUpgradeData = Assets.Load<UpgradeData>(UpgradeContent.StorageUpgradePath);
+
+        var mergeScene = Child(root, "Merge Scene");
+        var merge = mergeScene.AddComponent<MergeSceneManager>();
+        idle.mergeSceneManager = merge;
+
+        var board = BoardBuilder.Build(Assets.Load<BoardLayout>(BoardContent.IdleBoardLayoutPath) ?? new BoardLayout(), stage);
+        board.Transform.SetParent(mergeScene.Transform, false);
+        var mergeBoard = board.GetComponent<MergeBoard>()!;
+        merge.mergeBoard = mergeBoard;
+        merge.dragDropManager = basket.DragDropManager;
+        merge.elementDropBasket = basket.Basket;
+        mergeBoard.dragDropManager = basket.DragDropManager;
+        mergeBoard.elementDropBasket = basket.Basket;
+        return root;
     }
 
     /// <summary>The merge scene's basket with its pieces, the drag driver and the fall rescue, and the menu's basket merge button.</summary>

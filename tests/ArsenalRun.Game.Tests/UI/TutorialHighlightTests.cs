@@ -1,12 +1,14 @@
 using System.Numerics;
 using ArsenalRun.Engine;
+using ArsenalRun.Game.Tests.MergeScene.Board;
 
 namespace ArsenalRun.Game.Tests.UI;
 
 [Collection("Engine")]
 public sealed class TutorialHighlightTests : IDisposable
 {
-    private readonly TestGame _game = new TestGame().UntilReady();
+    // A piece on the board, so the play button the taps aim at is shown.
+    private readonly TestGame _game = new TestGame(seedPreferences: p => p.SetString(SavedBoards.IdleKey, SavedBoards.OneKnife)).UntilReady();
     private readonly UITutorialHighlight _tutorial;
 
     public TutorialHighlightTests() => _tutorial = _game.Context.Scenes.FindFirst<UITutorialHighlight>(includeInactive: true)!;

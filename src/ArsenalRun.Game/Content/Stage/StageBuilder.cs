@@ -5,8 +5,8 @@ namespace ArsenalRun.Game;
 
 /// <summary>
 /// The static world of the game scene: the sun, the sand track with its rails running off to the horizon,
-/// the navy pedestal with its slot tiles and a few crates down the track (the basket is built with the merge scene's
-/// physics, see BasketBuilder).
+/// and a few crates down the track. The board (BoardBuilder) and the basket (BasketBuilder) are scene objects of
+/// their own, with physics.
 /// Static parts are merged into a handful of meshes so they cost few draws.
 /// </summary>
 public static class StageBuilder
@@ -25,7 +25,6 @@ public static class StageBuilder
     {
         var root = new SceneObject("Stage");
         Track(layout, palette).Transform.SetParent(root.Transform, false);
-        Board(layout, palette).Transform.SetParent(root.Transform, false);
         for (int i = 0; i < layout.obstacleRowsZ.Count; i++)
             Crates(layout, palette, layout.obstacleRowsZ[i], i).Transform.SetParent(root.Transform, false);
         return root;
@@ -58,27 +57,6 @@ public static class StageBuilder
             b.AddBox(new Vector3(side * (half + 0.2f), 0.2f, midZ), new Vector3(0.4f, 0.4f, length), palette["rail"]);
         }
         return Static("Track", b.Build("Track"));
-    }
-
-    private static SceneObject Board(StageLayout layout, Palette palette)
-    {
-        float pitch = layout.tileSize + layout.tileGap;
-        float width = layout.boardColumns * pitch + 0.5f;
-        float depth = layout.boardRows * pitch + 0.5f;
-        float top = layout.pedestalHeight;
-        var b = new MeshBuilder();
-        b.AddBox(new Vector3(0, top / 2f, 0), new Vector3(width, top, depth), palette["pedestal"]);
-        for (int x = 0; x < layout.boardColumns; x++)
-            for (int y = 0; y < layout.boardRows; y++)
-            {
-                var c = new Vector3((x - (layout.boardColumns - 1) / 2f) * pitch, top, (y - (layout.boardRows - 1) / 2f) * pitch);
-                // A lighter bevel under each tile reads as a raised edge from above.
-                b.AddBox(c + new Vector3(0, 0.02f, 0), new Vector3(layout.tileSize, 0.04f, layout.tileSize), palette["tileBevel"]);
-                b.AddBox(c + new Vector3(0, 0.05f, 0), new Vector3(layout.tileSize - 0.1f, 0.04f, layout.tileSize - 0.1f), palette["tile"]);
-            }
-        var board = Static("Board Pedestal", b.Build("Board Pedestal"));
-        board.Transform.LocalPosition = layout.boardCenter;
-        return board;
     }
 
     private static SceneObject Crates(StageLayout layout, Palette palette, float z, int row)

@@ -39,7 +39,7 @@ public sealed class DragDropTests : IDisposable
         => new[] { root }.Concat(root.Transform.Children.SelectMany(c => Hierarchy(c.SceneObject)));
 
     [Fact]
-    public void A_picked_piece_follows_the_finger_over_the_drag_surface_then_falls_free_when_released()
+    public void A_picked_piece_follows_the_finger_over_the_drag_surface_and_is_placed_when_released_over_the_board()
     {
         var piece = TopPieceAt(out var start);
         var body = piece.GetComponent<Rigidbody>()!;
@@ -67,13 +67,15 @@ public sealed class DragDropTests : IDisposable
 
         _bench.Release();
         Assert.Null(_bench.Drag.CurrentElement);
-        Assert.False(body.IsKinematic);
         Assert.False(swing.Enabled);
         Assert.Equal(0f, swing.oscillationAmplitude);
         Assert.False(_bench.Drag.dragArea.ActiveSelf);
         Assert.Equal(11, own);
-        // A finished drag leaves a weapon on the weapon layer.
-        Assert.Equal(ProjectPhysicsLayers.WeaponIndex, piece.SceneObject.Layer);
+        // The board takes the released piece onto the cells under it: held still, on the board's layer.
+        var element = piece.GetComponent<MergeBoardElement>()!;
+        Assert.NotEmpty(element.CurrentSlots);
+        Assert.True(body.IsKinematic);
+        Assert.Equal(ProjectPhysicsLayers.MergeElementIndex, piece.SceneObject.Layer);
 
         Assert.Equal($"started {piece.Name}", _events[0]);
         Assert.Equal($"ended {piece.Name}", _events[^1]);

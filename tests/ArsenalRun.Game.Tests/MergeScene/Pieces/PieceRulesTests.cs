@@ -133,17 +133,15 @@ public sealed class PieceRulesTests : IDisposable
     [Fact]
     public void Weapons_from_one_template_each_register_with_the_idle_merge_scene_when_they_start()
     {
-        var idle = new SceneObject("Idle Scene");
-        var merge = idle.AddComponent<MergeSceneManager>();
-        idle.AddComponent<IdleSceneManager>().mergeSceneManager = merge;
-        _bench.Game.Context.Scenes.ActiveScene!.Add(idle);
+        var merge = IdleSceneManager.Instance!.MergeSceneManager!;
+        var earlier = merge.Weapons.ToList(); // whatever the scene started with
 
         var first = _bench.Spawn(MergeElementTypes.Grenade, 4).GetComponent<Weapon>()!;
         var second = _bench.Spawn(MergeElementTypes.Grenade, 4, PieceBench.FarAway + new Vector3(5f, 0f, 0f)).GetComponent<Weapon>()!;
-        Assert.Empty(merge.Weapons); // registration happens at start, not at creation
+        Assert.Equal(earlier, merge.Weapons); // registration happens at start, not at creation
         _bench.Game.Step();
 
-        Assert.Equal(new[] { first, second }, merge.Weapons);
+        Assert.Equal(earlier.Append(first).Append(second), merge.Weapons);
     }
 
     [Fact]

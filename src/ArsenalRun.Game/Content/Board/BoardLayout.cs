@@ -1,0 +1,28 @@
+using ArsenalRun.Engine;
+
+namespace ArsenalRun.Game;
+
+/// <summary>
+/// The idle merge board as authored (Data/board.json): its slots in the order they open, the tile and pedestal
+/// proportions, the colours and the hold-still panel timing. Cell size and pedestal height come from the stage,
+/// so the pieces and the board agree on them.
+/// </summary>
+public sealed class BoardLayout
+{
+    /// <summary>Names the board's saved record.</summary>
+    public string id = "Idle";
+    /// <summary>Every slot in opening order; the first lies where the open group is centred.</summary>
+    public List<Vector2Int> slots = new();
+    /// <summary>How far the pedestal reaches past the outer cells.</summary>
+    public float rimWidth = 0.25f;
+    /// <summary>Height of the tile's top surface above the pedestal.</summary>
+    public float tileRaise = 0.07f;
+    /// <summary>Height of the lighter bevel the tile sits in.</summary>
+    public float bevelHeight = 0.04f;
+    public float tileThickness = 0.04f;
+    /// <summary>How much narrower the tile is than its bevel, so a thin bevel edge shows around it.</summary>
+    public float tileInset = 0.1f;
+    public BoardColors colors = new();
+    public float infoPanelHoldTolerance = 0.5f;
+    public float infoPanelHoldDelay = 1f;
+}

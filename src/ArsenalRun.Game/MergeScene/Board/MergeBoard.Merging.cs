@@ -1,0 +1,88 @@
+using ArsenalRun.Engine;
+
+namespace ArsenalRun.Game;
+
+/// <summary>
+/// Two equal pieces become one of the next level: the dragged piece slides onto the other, both shrink away,
+/// and the result pops up where the other lay and settles into its cells, merging again if it lands on its equal.
+/// </summary>
+public partial class MergeBoard
+{
+    /// <summary>Seconds a placed piece takes to settle into its cells.</summary>
+    public float placementDuration = 0.2f;
+    /// <summary>Seconds the dragged piece takes to slide onto the piece it merges with.</summary>
+    public float mergeSlideDuration = 0.1f;
+    /// <summary>Seconds both pieces wait before they shrink, and then take to shrink.</summary>
+    public float mergeShrinkDelay = 0.1f;
+    public float mergeShrinkDuration = 0.2f;
+    /// <summary>The result starts at this share of its size and grows back over the grow time.</summary>
+    public float mergeResultStartScale = 0.2f;
+    public float mergeResultGrowDuration = 0.4f;
+
+    /// <summary>Merges the dragged piece with the piece lying at <paramref name="targetSlot"/> into the next level.</summary>
+    public void MergeTargetElement(MergeBoardElement targetElement, MergeBoardSlot targetSlot)
+    {
+        var game = GameManager.HasInstance ? GameManager.Instance : null;
+        var template = game?.GetMergeBoardElementTemplate(targetElement.ElementType, targetElement.Level + 1);
+        if (template is null)
+        {
+            Log.Warning(string.Format("Missing merge board element for type {0} and level {1}", targetElement.ElementType, targetElement.Level + 1), this);
+            return;
+        }
+
+        var other = targetSlot.AssignedElement;
+        if (!other.Exists())
+        {
+            Log.Warning("Nothing lies at " + FormatCell(targetSlot.Coordinate) + " to merge with.", this);
+            return;
+        }
+
+        var quests = QuestsManager.HasInstance ? QuestsManager.Instance : null;
+        if (quests is not null)
+        {
+            if (quests.QLDoMerge.Exists()) quests.QLDoMerge.IncreaseCurrentValue(1);
+            quests.QLReachItem(template.ElementType, template.Level)?.IncreaseCurrentValue(1);
+        }
+
+        var result = SceneObject.Instantiate(template, other.Transform.Position, other.Transform.Rotation);
+        result.SceneObject.SetActive(false);
+
+        newWeaponsUnlockedPanel?.CheckShow(targetElement, result);
+
+        other.Merged();
+        targetElement.Merged();
+        ClearSlotsOfAnElement(other);
+        ClearSlotsOfAnElement(targetElement);
+
+        var dragged = targetElement.Transform;
+        dragged.KillTweens();
+        dragged.TweenMove(other.Transform.Position, mergeSlideDuration);
+        dragged.TweenScale(0f, mergeShrinkDuration).SetEase(Ease.InBack).SetDelay(mergeShrinkDelay);
+
+        var lying = other.Transform;
+        lying.KillTweens();
+        lying.TweenScale(0f, mergeShrinkDuration).SetEase(Ease.InBack).SetDelay(mergeShrinkDelay)
+            .OnComplete(() => FinishMerge(targetElement, other, result, targetSlot));
+    }
+
+    private void FinishMerge(MergeBoardElement dragged, MergeBoardElement other, MergeBoardElement result, MergeBoardSlot anchor)
+    {
+        SceneObject.Destroy(other.SceneObject);
+        SceneObject.Destroy(dragged.SceneObject);
+
+        if (GameManager.HasInstance) GameManager.Instance?.audioManager?.PlayMerge();
+        HapticManager.GenerateHaptic(PresetType.MediumImpact);
+
+        if (!result.Exists() || !anchor.Exists()) return;
+        result.SceneObject.SetActive(true);
+
+        if (IsPlacementAvailableOrMergeable(result, anchor)) PlaceTargetElement(result, anchor);
+        else ThrowBackTheObject(result);
+
+        // A result that merged straight on is already shrinking away; popping it up would fight that.
+        if (result.IsMerged) return;
+        var full = result.Transform.LocalScale;
+        result.Transform.LocalScale = full * mergeResultStartScale;
+        result.Transform.TweenScale(full, mergeResultGrowDuration).SetEase(Ease.OutBack);
+    }
+}
