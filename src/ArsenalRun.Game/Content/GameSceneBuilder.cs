@@ -34,8 +34,12 @@ public static class GameSceneBuilder
         var ui = ScreensBuilder.Build(new UiFactory(palette));
 
         // The interface manager wakes first so the game manager's set-up finds it.
-        return new[] { StageBuilder.BuildSun(stage), StageBuilder.BuildWorld(stage, palette), ui, gameRoot, QuestCounters() };
+        return new[] { StageBuilder.BuildSun(stage), StageBuilder.BuildWorld(stage, palette), SellZone(palette).SceneObject, ui, gameRoot, QuestCounters() };
     }
+
+    /// <summary>The sell zone in front of the basket; its merge scene hides it until a drag starts.</summary>
+    private static SellArea SellZone(Palette palette)
+        => SellAreaBuilder.Build(DataFiles.Load<SellAreaLayout>("sell-area.json") ?? new SellAreaLayout(), palette);
 
     /// <summary>The quests manager with one counter per event kind under it; quests add reach-item counters as they need them.</summary>
     private static SceneObject QuestCounters()
