@@ -108,6 +108,7 @@ public static class ScreensBuilder
         var play = ui.Button(canvas.Transform, "Play Button", "PLAY", "primaryButton", Bottom, new Vector2(560, 170), new Vector2(0, 170));
         menu.playButtonRectTransform = play.GetComponent<RectTransform>();
         UpgradesPanelBuilder.Build(ui, menu);
+        SettingsPanelBuilder.Build(ui, menu);
         return menu;
     }
 

@@ -38,8 +38,6 @@ public static class UpgradesPanelBuilder
 
         var open = ui.Button(parent, "Upgrades Button", "UPGRADES", "secondaryButton", TopRight, new Vector2(330, 110), new Vector2(-345, -90), upgrades.Show);
         open.GetComponentInChildren<Text>(includeInactive: true)!.fontSize = UiFactory.BodySize + 4f;
-        // Opened on top of everything else on the menu.
-        panel.Transform.SetAsLastSibling();
         return upgrades;
     }
 

@@ -42,7 +42,9 @@ public sealed class UpgradesUIManager : Behaviour
 
     public void Show()
     {
-        // Active first, so the buttons' grey-out parts have taken their colours before the first check.
+        // In front of the rest of the menu, and active first, so the buttons' grey-out parts have taken their
+        // colours before the first check.
+        Transform.SetAsLastSibling();
         SceneObject.SetActive(true);
         if (_mergeBoardUpgradeData is null) TakeUpgrades();
         PanelPop.Open(groupTransform, canvasGroup, openScale, openDuration);
