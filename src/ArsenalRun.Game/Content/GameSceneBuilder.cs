@@ -37,8 +37,9 @@ public static class GameSceneBuilder
         var basket = DragAndBasket(basketLayout, stage, uiFactory, ui);
 
         // The interface manager wakes first so the game manager's set-up finds it.
-        var idle = IdleScene(stage, basket);
-        var roots = new List<SceneObject> { StageBuilder.BuildSun(stage), StageBuilder.BuildWorld(stage, palette), ui, gameRoot, QuestCounters(), idle };
+        var sell = SellZone(palette);
+        var idle = IdleScene(stage, basket, sell, ui.GetComponent<UIManager>()?.overlay);
+        var roots = new List<SceneObject> { StageBuilder.BuildSun(stage), StageBuilder.BuildWorld(stage, palette), sell.SceneObject, ui, gameRoot, QuestCounters(), idle };
         roots.AddRange(basket.Roots);
         return roots;
     }
@@ -47,7 +48,7 @@ public static class GameSceneBuilder
     /// The idle merge scene: its manager with the two upgrades, and under it the merge scene with its board.
     /// The basket and the drag driver are built beside it and wired in here.
     /// </summary>
-    private static SceneObject IdleScene(StageLayout stage, BasketContent basket)
+    private static SceneObject IdleScene(StageLayout stage, BasketContent basket, SellArea sell, UIOverlay? overlay)
     {
         var root = new SceneObject("Idle Scene");
         var idle = root.AddComponent<IdleSceneManager>();
@@ -64,8 +65,11 @@ public static class GameSceneBuilder
         merge.mergeBoard = mergeBoard;
         merge.dragDropManager = basket.DragDropManager;
         merge.elementDropBasket = basket.Basket;
+        merge.sellArea = sell;
         mergeBoard.dragDropManager = basket.DragDropManager;
         mergeBoard.elementDropBasket = basket.Basket;
+        mergeBoard.newWeaponsUnlockedPanel = overlay?.newWeaponUnlockedUI;
+        mergeBoard.weaponsInfoPanel = overlay?.weaponsInfoUIManager;
         return root;
     }
 
@@ -80,6 +84,9 @@ public static class GameSceneBuilder
     /// <summary>One pool per floating world text class; every text gives itself back to the pool of exactly its class.</summary>
     private static void AddWorldTextPools(ObjectPoolingManager pooling, Palette palette)
         => pooling.poolObjects.AddRange(WorldTextEffectTemplates.BuildPools(palette));
+    /// <summary>The sell zone in front of the basket; its merge scene hides it until a drag starts.</summary>
+    private static SellArea SellZone(Palette palette)
+        => SellAreaBuilder.Build(DataFiles.Load<SellAreaLayout>("sell-area.json") ?? new SellAreaLayout(), palette);
 
     /// <summary>The quests manager with one counter per event kind under it; quests add reach-item counters as they need them.</summary>
     private static SceneObject QuestCounters()

@@ -65,7 +65,7 @@ public sealed class ElementDropBasket : Behaviour
         get
         {
             var idle = IdleSceneManager.HasInstance ? IdleSceneManager.Instance : null;
-            return idle?.StorageUpgradeData is { } storage ? storage.Value : storageLimitWithoutIdleScene;
+            return idle is not null && idle.StorageUpgradeData is not null ? idle.InBasketElementsCountLimit : storageLimitWithoutIdleScene;
         }
     }
 
@@ -305,7 +305,9 @@ public sealed class ElementDropBasket : Behaviour
     /// </summary>
     private static void NewWeaponsUnlockedCheck(MergeBoardElement merged, MergeBoardElement result)
     {
-        if (result.Data is { } data) data.IsUnlocked = true;
+        var panel = UIManager.HasInstance ? UIManager.Instance?.overlay?.NewWeaponUnlockedUI : null;
+        if (panel.Exists()) panel.CheckShow(merged, result);
+        else if (result.Data is { } data) data.IsUnlocked = true;
     }
 
     /// <summary>

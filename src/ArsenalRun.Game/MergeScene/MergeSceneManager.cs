@@ -1,21 +1,27 @@
+using System.Collections;
+using System.Numerics;
 using ArsenalRun.Engine;
 
 namespace ArsenalRun.Game;
 
 /// <summary>
-/// Ties one merge scene together: starts its board before the first frame, keeps the weapons that appeared in
-/// it, and shows the play button once the board holds a piece.
+/// One merge scene: its board, drag driver, sell area and basket. It starts them, re-evaluates the board
+/// 0.3 s after the last change to show the play button, and walks a first-time player's hand from the
+/// basket to the board.
 /// </summary>
-public class MergeSceneManager : Behaviour
+public class MergeSceneManager : Behaviour, ISellAreaOwner
 {
+    public const float BoardStatusCheckDelay = 0.3f;
+
     public MergeBoard? mergeBoard;
     public DragDropManager? dragDropManager;
-    public ElementDropBasket? elementDropBasket;
+    public SellArea? sellArea;
     private readonly List<Weapon> _weapons = new();
-    /// <summary>Seconds after the last board change before the board is looked at again, so a merge's burst of changes counts once.</summary>
-    public float boardStatusCheckDelay = 0.3f;
+    public SceneObject? gunDropBox;
     private bool _isBoardNeedsCheck;
     private float _boardStatusCheckDelayTimeLeft;
+    public ElementDropBasket? elementDropBasket;
+    public Transform? tutorialHandTransform;
 
     public MergeBoard? MergeBoard => mergeBoard;
 
@@ -23,10 +29,9 @@ public class MergeSceneManager : Behaviour
 
     public ElementDropBasket? ElementDropBasket => elementDropBasket;
 
-    /// <summary>Every weapon that registered, destroyed ones included, in order of appearance.</summary>
     public IReadOnlyList<Weapon> Weapons => _weapons;
 
-    /// <summary>True when the board holds at least as many pieces as there are weapons still in play.</summary>
+    /// <summary>Every weapon that still exists lies on the board.</summary>
     public bool IsAllWeaponsOnBoard
     {
         get
@@ -34,24 +39,38 @@ public class MergeSceneManager : Behaviour
             int alive = 0;
             foreach (var w in _weapons)
                 if (w.Exists()) alive++;
-            return (mergeBoard.Exists() ? mergeBoard.OnBoardElementsCount : 0) >= alive;
+            return OnBoardElementsCount >= alive;
         }
     }
 
-    /// <summary>Called by every weapon as it starts.</summary>
     public void ANewWeaponAppeared(Weapon weapon) => _weapons.Add(weapon);
+
+    public int OnBoardElementsCount => mergeBoard.Exists() ? mergeBoard.OnBoardElementsCount : 0;
+
+    public void SaveBoard() => mergeBoard?.Save();
 
     protected override void Start()
     {
-        if (!mergeBoard.Exists()) return;
-        // The board subscribes to the drag events here, before anything else of the scene does.
+        if (!mergeBoard.Exists())
+        {
+            Log.Error("The merge scene has no board.", this);
+            return;
+        }
         mergeBoard.Initialize();
         mergeBoard.OnBoardElementsChanged += OnBoardElementsChanged;
+        if (sellArea.Exists() && sellArea.SceneObject.ActiveSelf) sellArea.Initialize(this);
+        if (mergeBoard.OnBoardElementsCount == 0 && DataManager.CurrentLevelIndex <= 0) StartSequence(TutorialHand());
     }
 
     protected override void OnDestroy()
     {
         if (mergeBoard.Exists()) mergeBoard.OnBoardElementsChanged -= OnBoardElementsChanged;
+    }
+
+    private void OnBoardElementsChanged()
+    {
+        _boardStatusCheckDelayTimeLeft = BoardStatusCheckDelay;
+        _isBoardNeedsCheck = true;
     }
 
     protected override void Update()
@@ -63,13 +82,38 @@ public class MergeSceneManager : Behaviour
             return;
         }
         var menu = UIManager.HasInstance ? UIManager.Instance?.mainMenu : null;
-        if (menu.Exists() && mergeBoard.Exists()) menu.SetPlayButtonActivity(mergeBoard.OnBoardElementsCount > 0);
+        if (menu.Exists())
+        {
+            menu.SetPlayButtonActivity(mergeBoard!.OnBoardElementsCount > 0);
+            if (IsAllWeaponsOnBoard && gunDropBox.Exists()) menu.SetPlayButtonPosition(gunDropBox.Transform);
+        }
         _isBoardNeedsCheck = false;
     }
 
-    private void OnBoardElementsChanged()
+    private IEnumerator TutorialHand()
     {
-        _boardStatusCheckDelayTimeLeft = boardStatusCheckDelay;
-        _isBoardNeedsCheck = true;
+        yield return new WaitForSeconds(0.25f);
+        var basket = elementDropBasket;
+        var hand = tutorialHandTransform;
+        if (!basket.Exists() || !hand.Exists() || basket.ElementsCount == 0) yield break;
+        hand.SceneObject.SetActive(true);
+        float height = hand.Position.Y;
+        Vector3 OverFirstPiece() { var p = basket.Elements[0].Transform.Position; return new Vector3(p.X, height, p.Z); }
+        hand.Position = OverFirstPiece();
+        var board = mergeBoard!.Transform.Position;
+        var target = new Vector3(board.X, height, board.Z);
+        while (true)
+        {
+            yield return WaitForEndOfFrame.Instance;
+            if (mergeBoard.OnBoardElementsCount > 0 || basket.ElementsCount == 0)
+            {
+                hand.SceneObject.SetActive(false);
+                yield break;
+            }
+            if (Vector3.Distance(hand.Position, target) > 0.1f)
+                hand.Position = Vector3.Lerp(hand.Position, target, Math.Clamp(2f * Time.DeltaTime, 0f, 1f));
+            else
+                hand.Position = OverFirstPiece();
+        }
     }
 }

@@ -107,6 +107,8 @@ public static class ScreensBuilder
         menu.canvas = canvas;
         var play = ui.Button(canvas.Transform, "Play Button", "PLAY", "primaryButton", Bottom, new Vector2(560, 170), new Vector2(0, 170));
         menu.playButtonRectTransform = play.GetComponent<RectTransform>();
+        UpgradesPanelBuilder.Build(ui, menu);
+        SettingsPanelBuilder.Build(ui, menu);
         return menu;
     }
 

@@ -6,5 +6,5 @@ namespace ArsenalRun.Game;
 /// </summary>
 public interface INewWeaponsUnlockedPanel
 {
-    void CheckShow(MergeBoardElement leftSideElement, MergeBoardElement rightSideElement);
+    void CheckShow(MergeBoardElement? leftSideElement, MergeBoardElement? rightSideElement);
 }

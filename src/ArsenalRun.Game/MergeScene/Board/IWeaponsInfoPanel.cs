@@ -6,5 +6,5 @@ namespace ArsenalRun.Game;
 /// </summary>
 public interface IWeaponsInfoPanel
 {
-    void Show(MergeBoardElementData elementData, WeaponData weaponData);
+    void Show(MergeBoardElementData? elementData, WeaponData? weaponData);
 }

@@ -7,7 +7,7 @@ namespace ArsenalRun.Game;
 /// Announces a weapon level the first time a merge makes it: the stats of the level merged from beside those of the
 /// new one. Each kind and level is announced once per installation, under "{kind}{level}UnlockShowed".
 /// </summary>
-public sealed class NewWeaponsUnlockedUI : Behaviour
+public sealed class NewWeaponsUnlockedUI : Behaviour, INewWeaponsUnlockedPanel
 {
     public const string ShownKeyFormat = "{0}{1}UnlockShowed";
 

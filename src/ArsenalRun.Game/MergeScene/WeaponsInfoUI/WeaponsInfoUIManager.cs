@@ -8,7 +8,7 @@ namespace ArsenalRun.Game;
 /// the weapon's stats and a strip of every level of that kind with the levels not yet owned darkened.
 /// While it is open further requests are ignored, so the first weapon's information stays until it is closed.
 /// </summary>
-public sealed class WeaponsInfoUIManager : Behaviour
+public sealed class WeaponsInfoUIManager : Behaviour, IWeaponsInfoPanel
 {
     public CanvasGroup? canvasGroup;
     public Transform? groupTransform;

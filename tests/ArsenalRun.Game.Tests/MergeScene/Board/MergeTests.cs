@@ -187,8 +187,8 @@ public sealed class MergeTests : IDisposable
 
         public List<(MergeBoardElementData, WeaponData)> Shown { get; } = new();
 
-        public void CheckShow(MergeBoardElement leftSideElement, MergeBoardElement rightSideElement) => NewWeapons.Add((leftSideElement, rightSideElement));
+        public void CheckShow(MergeBoardElement? leftSideElement, MergeBoardElement? rightSideElement) => NewWeapons.Add((leftSideElement!, rightSideElement!));
 
-        public void Show(MergeBoardElementData elementData, WeaponData weaponData) => Shown.Add((elementData, weaponData));
+        public void Show(MergeBoardElementData? elementData, WeaponData? weaponData) => Shown.Add((elementData!, weaponData!));
     }
 }

@@ -1,0 +1,98 @@
+using System.Numerics;
+using ArsenalRun.Engine;
+
+namespace ArsenalRun.Game;
+
+/// <summary>
+/// The settings panel of the main menu and the gear button that opens it: a light window with one row per switch
+/// (sound, music, vibration), each an icon, a name and a sliding toggle, blue when on and grey when off.
+/// </summary>
+public static class SettingsPanelBuilder
+{
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 Left = new(0f, 0.5f);
+    private static readonly Vector2 Right = new(1f, 0.5f);
+    private static readonly Vector2 ToggleSize = new(200, 100);
+    private const float KnobSize = 82f;
+
+    public static UISettings Build(UiFactory ui, UIMainMenu menu)
+    {
+        var parent = menu.Canvas!.Transform;
+        var panel = UpgradesPanelBuilder.Frame(ui, parent, "Settings Panel", "SETTINGS", new Vector2(860, 820), out var window, out var fade);
+        var settings = panel.SceneObject.AddComponent<UISettings>();
+        settings.canvasGroup = fade;
+        settings.groupTransform = window.Transform;
+        UpgradesPanelBuilder.CloseControls(ui, panel, window, settings.Close);
+
+        settings.soundToggle = Row(ui, window, "Sound", -270f, SpriteShapes.Speaker, "SOUND", settings.OnSoundToggled);
+        settings.musicToggle = Row(ui, window, "Music", -460f, SpriteShapes.Music, "MUSIC", settings.OnMusicToggled);
+        settings.hapticToggle = Row(ui, window, "Vibration", -650f, SpriteShapes.Vibration, "VIBRATION", settings.OnHapticToggled);
+
+        var gear = ui.Button(parent, "Settings Button", "", "secondaryButton", TopRight, new Vector2(110, 110), new Vector2(-90, -90), settings.Show);
+        var icon = ui.Box(gear.Transform.Find("Face")!, "Gear", Centre, new Vector2(74, 74), Vector2.Zero);
+        var iconImage = icon.SceneObject.AddComponent<Image>();
+        iconImage.sprite = Sprite.Procedural(SpriteShapes.Gear, Color.White, ui.Palette["secondaryButton"]);
+        iconImage.raycastTarget = false;
+        return settings;
+    }
+
+    private static ToggleButton Row(UiFactory ui, RectTransform window, string name, float y, string iconShape, string title, Action<bool> changed)
+    {
+        var row = ui.Box(window.Transform, name, Top, new Vector2(760, 160), new Vector2(0, y));
+        ui.Panel(row, "secondaryButton", shadow: false).color = ui.Palette["secondaryButton"].WithAlpha(0.12f);
+
+        var badge = ui.Box(row.Transform, "Icon", Left, new Vector2(110, 110), new Vector2(85, 0));
+        ui.Panel(badge, "textDark", radius: 55f, shadow: false).shape = ImageShape.Circle;
+        var icon = ui.Box(badge.Transform, "Symbol", Centre, new Vector2(70, 70), Vector2.Zero);
+        var iconImage = icon.SceneObject.AddComponent<Image>();
+        iconImage.sprite = Sprite.Procedural(iconShape, Color.White, ui.Palette["textDark"]);
+        iconImage.raycastTarget = false;
+
+        var label = ui.Box(row.Transform, "Name", Left, new Vector2(360, 90), new Vector2(350, 0));
+        ui.Label(label, title, UiFactory.BodySize + 8f, TextAnchor.MiddleLeft, ui.Palette["textDark"], outline: false);
+
+        var toggle = Toggle(ui, row, changed);
+        return toggle;
+    }
+
+    /// <summary>A pill track with a white knob that slides to the right when on; pressing anywhere on it flips it.</summary>
+    private static ToggleButton Toggle(UiFactory ui, RectTransform row, Action<bool> changed)
+    {
+        var track = ui.Box(row.Transform, "Toggle", Right, ToggleSize, new Vector2(-130, 0));
+        var trackImage = track.SceneObject.AddComponent<Image>();
+        trackImage.preserveAspect = false;
+        var toggle = track.SceneObject.AddComponent<ToggleButton>();
+        var on = ui.Palette["secondaryButton"];
+        var off = ui.Palette["textDark"].WithAlpha(0.3f);
+        toggle.toggleMainImage = trackImage;
+        toggle.toggleMainOn = Sprite.Procedural(SpriteShapes.RoundedSquare, on, on);
+        toggle.toggleMainOff = Sprite.Procedural(SpriteShapes.RoundedSquare, off, off);
+
+        float travel = (ToggleSize.X - ToggleSize.Y) * 0.5f;
+        toggle.knobOnPosition = Mark(track, "Knob On", travel);
+        toggle.knobOffPosition = Mark(track, "Knob Off", -travel);
+        var knob = ui.Box(track.Transform, "Knob", Centre, new Vector2(KnobSize, KnobSize), new Vector2(travel, 0));
+        var knobImage = knob.SceneObject.AddComponent<Image>();
+        knobImage.sprite = Sprite.Procedural(SpriteShapes.Circle, Color.White);
+        knobImage.shadow = true;
+        knobImage.raycastTarget = false;
+        toggle.toggleKnob = knob.Transform;
+
+        // Authored on: what the music switch shows until it is pressed.
+        toggle.value = true;
+        trackImage.sprite = toggle.toggleMainOn;
+        toggle.OnValueChange.AddListener(changed);
+        return toggle;
+    }
+
+    private static Transform Mark(RectTransform track, string name, float x)
+    {
+        var mark = RectTransform.Create(name, track.Transform);
+        mark.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));
+        mark.SizeDelta = Vector2.Zero;
+        mark.AnchoredPosition = new Vector2(x, 0);
+        return mark.Transform;
+    }
+}
