@@ -68,9 +68,28 @@ public static class GameSceneBuilder
         merge.sellArea = sell;
         mergeBoard.dragDropManager = basket.DragDropManager;
         mergeBoard.elementDropBasket = basket.Basket;
+        merge.tutorialHandTransform = TutorialHand(mergeScene, stage);
         mergeBoard.newWeaponsUnlockedPanel = overlay?.newWeaponUnlockedUI;
         mergeBoard.weaponsInfoPanel = overlay?.weaponsInfoUIManager;
         return root;
+    }
+
+    /// <summary>A pointing hand hovering over the scene that shows a first-time player where pieces go; hidden until needed.</summary>
+    private static Transform TutorialHand(SceneObject parent, StageLayout stage)
+    {
+        var root = Child(parent, "Tutorial Hand");
+        root.Transform.LocalPosition = stage.basketCenter + new Vector3(0, 1.6f, 0);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.renderMode = RenderMode.WorldSpace;
+        canvas.SetWorldSize(new Vector2(1.2f, 1.2f));
+        var hand = RectTransform.Create("Hand", root.Transform);
+        hand.Stretch();
+        var image = hand.SceneObject.AddComponent<Image>();
+        image.sprite = Sprite.Procedural(SpriteShapes.Hand, Color.White);
+        image.raycastTarget = false;
+        root.AddComponent<LookAtTransform>();
+        root.SetActive(false);
+        return root.Transform;
     }
 
     /// <summary>The merge scene's basket with its pieces, the drag driver and the fall rescue, and the menu's basket merge button.</summary>

@@ -75,8 +75,18 @@ public sealed class UIMainMenu : Behaviour
 
     public void HideMergeScenePanel() => SetActive(mergeScenePanel, false);
 
-    // The merge scene's switch to the level comes with the merge scene flow; until then play starts the level.
-    public void OnPlayButtonClick() => GameManager.Instance?.LevelStart();
+    /// <summary>Play hands over to the merge scene's switch to the level (a scene without one starts the level at once).</summary>
+    public void OnPlayButtonClick()
+    {
+        if (IdleSceneManager.HasInstance && IdleSceneManager.Instance is { } idle) idle.SwitchedToGameScene();
+        else GameManager.Instance?.LevelStart();
+    }
+
+    public void OnClickBasketMergeButton()
+    {
+        var basket = IdleSceneManager.HasInstance ? IdleSceneManager.Instance?.MergeSceneManager?.ElementDropBasket : null;
+        basket?.MergeBasketElements();
+    }
 
     private static void SetActive(SceneObject? obj, bool active)
     {

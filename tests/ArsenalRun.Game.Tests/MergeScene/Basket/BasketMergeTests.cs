@@ -18,7 +18,7 @@ public sealed class BasketMergeTests
     private static DragBench Bench(params (MergeElementTypes Kind, int Level)[] pieces)
     {
         string record = Record(pieces);
-        return new DragBench(p => p.SetString(DropBasketSave.KeyPrefix, record));
+        return new DragBench(p => p.SetString(DropBasketSave.KeyPrefix + "Idle", record));
     }
 
     private static (MergeElementTypes, int)[] Repeat(MergeElementTypes kind, int level, int count)

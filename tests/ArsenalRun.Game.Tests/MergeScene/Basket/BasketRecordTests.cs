@@ -8,7 +8,7 @@ namespace ArsenalRun.Game.Tests.MergeScene.Basket;
 [Collection("Engine")]
 public sealed class BasketRecordTests
 {
-    private const string Key = DropBasketSave.KeyPrefix;
+    private const string Key = DropBasketSave.KeyPrefix + "Idle";
     private const string FirstPieces =
         "{\"ElementSaves\":[{\"ElementTypeEnumIndex\":1,\"ElementLevel\":0},{\"ElementTypeEnumIndex\":1,\"ElementLevel\":0},"
         + "{\"ElementTypeEnumIndex\":2,\"ElementLevel\":0},{\"ElementTypeEnumIndex\":2,\"ElementLevel\":0},{\"ElementTypeEnumIndex\":3,\"ElementLevel\":0}]}";
