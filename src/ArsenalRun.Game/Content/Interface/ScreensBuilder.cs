@@ -102,8 +102,6 @@ public static class ScreensBuilder
     {
         var canvas = Screen(ui, parent, "Main Menu", 10, active: false);
         var menu = canvas.SceneObject.AddComponent<UIMainMenu>();
-        var title = ui.Box(canvas.Transform, "Title", Top, new Vector2(900, 140), new Vector2(0, -250));
-        ui.Title(title, "MERGE YOUR ARSENAL", 64f);
         menu.canvas = canvas;
         var play = ui.Button(canvas.Transform, "Play Button", "PLAY", "primaryButton", Bottom, new Vector2(560, 170), new Vector2(0, 170));
         menu.playButtonRectTransform = play.GetComponent<RectTransform>();
