@@ -35,6 +35,7 @@ public sealed class CommandLine
           --screenshot FILE    write a PNG of frame N (see --frames) and quit
           --demo               show the lit 3D test scene instead of the game
           --bench render       time the 3D renderer against a plain raylib loop (with --frames N, default 300)
+          --bench merge        time the idle merge scene with 30 pieces in the basket (with --frames N, default 600)
           --msaa               smooth edges with 4x multisampling (slow without a graphics card)
           --script FILE        play scripted finger actions (format: docs/finger-script.md)
           --help               show this help
@@ -68,7 +69,7 @@ public sealed class CommandLine
                 case "--msaa": o.Msaa = true; break;
                 case "--bench":
                     o.Bench = Next();
-                    if (o.Bench != "render") { error = "--bench needs the name of a benchmark: render."; return o; }
+                    if (o.Bench is not ("render" or "merge")) { error = "--bench needs the name of a benchmark: render or merge."; return o; }
                     break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 case "--frames":

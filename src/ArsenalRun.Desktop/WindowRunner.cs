@@ -12,6 +12,7 @@ public static class WindowRunner
     public static int Run(CommandLine options)
     {
         if (options.Bench == "render") return RenderBench.Run(options);
+        if (options.Bench == "merge") return MergeBench.Run(options);
 
         using var window = GameWindow.Open(WindowOptions.From(options));
         if (window is null) return 1;
