@@ -54,7 +54,7 @@ public static class MergeBench
         }
         times.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
 
-        var basket = IdleSceneManager.HasInstance ? IdleSceneManager.Instance?.MergeSceneManager?.ElementDropBasket : null;
+        var basket = IdleSceneManager.Existing?.MergeSceneManager?.ElementDropBasket;
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine($"merge bench: idle merge scene, {basket?.ElementsCount ?? 0} pieces in the basket, {window.Width}x{window.Height}, {times.Count} frames after {SettleFrames} to settle");
         Console.WriteLine(string.Format(inv, "  frame time  median {0,6:0.00} ms   p99 {1,6:0.00} ms", times.MedianMs, times.P99Ms));

@@ -124,7 +124,7 @@ public sealed class AudioManager : Behaviour
     // The sources sit on the camera brain's object, so they move with the listener.
     private SceneObject AudioSourceHost()
     {
-        var brain = GameManager.HasInstance ? GameManager.Instance?.cameraManager?.mainCameraBrain : null;
+        var brain = GameManager.Existing?.cameraManager?.mainCameraBrain;
         return brain.Exists() ? brain.SceneObject : SceneObject;
     }
 

@@ -15,16 +15,28 @@ public abstract class MonoSingleton<T> : Behaviour where T : MonoSingleton<T>
     {
         get
         {
+            var found = Existing;
+            if (found is null) Log.Warning("Problem during the creation of " + typeof(T).Name);
+            return found;
+        }
+    }
+
+    /// <summary>
+    /// The instance when there is one, looked up like <see cref="Instance"/> but without its warning: for code that
+    /// also runs where the scene has none (the boot screen, tests of one part).
+    /// </summary>
+    public static T? Existing
+    {
+        get
+        {
             if (_instance.Exists()) return _instance;
-            _instance = null;
-            if (EngineContext.HasCurrent) _instance = EngineContext.Current.Scenes.FindFirst<T>();
-            if (_instance is null) Log.Warning("Problem during the creation of " + typeof(T).Name);
+            _instance = EngineContext.HasCurrent ? EngineContext.Current.Scenes.FindFirst<T>() : null;
             return _instance;
         }
     }
 
     /// <summary>True when an instance exists, without the warning that a failed lookup logs.</summary>
-    public static bool HasInstance => _instance.Exists() || (EngineContext.HasCurrent && EngineContext.Current.Scenes.FindFirst<T>() is not null);
+    public static bool HasInstance => Existing is not null;
 
     protected override void Awake()
     {

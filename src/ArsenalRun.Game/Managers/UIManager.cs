@@ -21,7 +21,7 @@ public sealed class UIManager : MonoSingleton<UIManager>
     protected override void OnDestroy()
     {
         // The game manager may already be gone when the scene unloads.
-        var game = GameManager.HasInstance ? GameManager.Instance : null;
+        var game = GameManager.Existing;
         if (game is not null) game.OnGameStateChanged -= OnGameStateChanged;
     }
 

@@ -72,7 +72,7 @@ public sealed class DragDropManager : Behaviour
 
     protected override void Start()
     {
-        _camera = GameManager.HasInstance ? GameManager.Instance?.cameraManager?.mainCameraBrain?.OutputCamera : null;
+        _camera = GameManager.Existing?.cameraManager?.mainCameraBrain?.OutputCamera;
         if (!_camera.Exists()) _camera = Camera.Main;
         if (dragArea.Exists()) dragArea.SetActive(false);
     }

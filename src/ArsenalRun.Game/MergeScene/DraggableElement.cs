@@ -32,7 +32,7 @@ public class DraggableElement : Behaviour
     /// <summary>Picked up: the piece stops moving by physics, starts swinging with the finger and follows it.</summary>
     public void DragStarted()
     {
-        if (GameManager.HasInstance) GameManager.Instance?.audioManager?.PlayDragStart();
+        GameManager.Existing?.audioManager?.PlayDragStart();
         HapticManager.GenerateHaptic(PresetType.Selection);
         if (DampedOscillation is { } swing) swing.Enabled = true;
         if (Common?.Rigidbody is { } body) body.IsKinematic = true;

@@ -64,7 +64,7 @@ public sealed class ElementDropBasket : Behaviour
     {
         get
         {
-            var idle = IdleSceneManager.HasInstance ? IdleSceneManager.Instance : null;
+            var idle = IdleSceneManager.Existing;
             return idle is not null && idle.StorageUpgradeData is not null ? idle.InBasketElementsCountLimit : storageLimitWithoutIdleScene;
         }
     }
@@ -145,7 +145,7 @@ public sealed class ElementDropBasket : Behaviour
 
     private void Rebuild(DropBasketSave record, string key)
     {
-        var game = GameManager.HasInstance ? GameManager.Instance : null;
+        var game = GameManager.Existing;
         if (game is null)
         {
             Log.Warning($"Basket {key} has no game manager to take piece templates from; it starts empty.", this);
@@ -254,7 +254,7 @@ public sealed class ElementDropBasket : Behaviour
     private void MergePair(MergeBoardElement p, MergeBoardElement q)
     {
         _totalMergedElementsCount += 2;
-        var game = GameManager.HasInstance ? GameManager.Instance : null;
+        var game = GameManager.Existing;
         var template = game?.GetMergeBoardElementTemplate(p.ElementType, p.Level + 1);
         if (template is null)
         {
@@ -290,7 +290,7 @@ public sealed class ElementDropBasket : Behaviour
         {
             SceneObject.Destroy(q.SceneObject, MergedPieceDestroyDelay);
             SceneObject.Destroy(p.SceneObject, MergedPieceDestroyDelay);
-            if (GameManager.HasInstance) GameManager.Instance?.audioManager?.PlayMerge();
+            GameManager.Existing?.audioManager?.PlayMerge();
             HapticManager.GenerateHaptic(PresetType.MediumImpact);
             if (!result.Exists()) return;
             result.SceneObject.SetActive(true);
@@ -305,7 +305,7 @@ public sealed class ElementDropBasket : Behaviour
     /// </summary>
     private static void NewWeaponsUnlockedCheck(MergeBoardElement merged, MergeBoardElement result)
     {
-        var panel = UIManager.HasInstance ? UIManager.Instance?.overlay?.NewWeaponUnlockedUI : null;
+        var panel = UIManager.Existing?.overlay?.NewWeaponUnlockedUI;
         if (panel.Exists()) panel.CheckShow(merged, result);
         else if (result.Data is { } data) data.IsUnlocked = true;
     }
@@ -338,7 +338,7 @@ public sealed class ElementDropBasket : Behaviour
     private bool CanMerge(MergeBoardElement p)
     {
         if (!p.Exists() || p.Data is null) return false;
-        var game = GameManager.HasInstance ? GameManager.Instance : null;
+        var game = GameManager.Existing;
         var top = game?.GetFinalMergeBoardElementTemplate(p.ElementType);
         return top?.Data is { } topData && p.Level < topData.Level;
     }
@@ -352,13 +352,13 @@ public sealed class ElementDropBasket : Behaviour
 
     private static Quaternion RandomYaw() => QuaternionUtil.Euler(0f, Rng.Range(-360f, 360f), 0f);
 
-    private static bool IsInLevelRun => GameManager.HasInstance && GameManager.Instance?.GameState == GameState.Gameplay;
+    private static bool IsInLevelRun => GameManager.Existing?.GameState == GameState.Gameplay;
 
     private static UIMainMenu? MainMenu
     {
         get
         {
-            var ui = UIManager.HasInstance ? UIManager.Instance : null;
+            var ui = UIManager.Existing;
             return ui?.mainMenu.Exists() == true ? ui.mainMenu : null;
         }
     }
@@ -367,7 +367,7 @@ public sealed class ElementDropBasket : Behaviour
     {
         get
         {
-            var game = GameManager.HasInstance ? GameManager.Instance : null;
+            var game = GameManager.Existing;
             return game?.cameraManager?.mainCameraBrain?.OutputCamera ?? Camera.Main;
         }
     }

@@ -66,7 +66,7 @@ public sealed class IdleSceneManager : MonoSingleton<IdleSceneManager>
     {
         var scene = mergeSceneManager;
         if (scene?.DragDropManager is { } drag) drag.SceneObject.SetActive(false);
-        var menu = UIManager.HasInstance ? UIManager.Instance?.mainMenu : null;
+        var menu = UIManager.Existing?.mainMenu;
         if (menu?.ButtonsPanel is { } panel) panel.SetActive(false);
 
         var basket = scene?.ElementDropBasket;
@@ -97,7 +97,7 @@ public sealed class IdleSceneManager : MonoSingleton<IdleSceneManager>
     private void Sell(Weapon weapon, MergeBoardElement piece)
     {
         int price = weapon.SellPrice;
-        var ui = UIManager.HasInstance ? UIManager.Instance : null;
+        var ui = UIManager.Existing;
         var overlay = ui?.overlay;
         if (overlay?.AnchoredRectReference is { } reference && overlay.Canvas is { } canvas && _saleCamera.Exists())
         {

@@ -89,7 +89,7 @@ public partial class MergeBoard : Behaviour
         foreach (var slot in allSlots)
             if (slot.Exists()) slot.SceneObject.SetActive(false);
 
-        _mergeBoardUpgradeData = IdleSceneManager.HasInstance ? IdleSceneManager.Instance?.MergeBoardUpgradeData : null;
+        _mergeBoardUpgradeData = IdleSceneManager.Existing?.MergeBoardUpgradeData;
         if (_mergeBoardUpgradeData is not null)
         {
             _mergeBoardUpgradeData.OnLevelChanged += OnBoardUpgradeLevelChanged;
@@ -104,7 +104,7 @@ public partial class MergeBoard : Behaviour
         RefreshGroupLocalPosition();
         Load();
 
-        var menu = UIManager.HasInstance ? UIManager.Instance?.mainMenu : null;
+        var menu = UIManager.Existing?.mainMenu;
         if (menu.Exists()) menu.SetPlayButtonActivity(OnBoardElementsCount > 0);
     }
 
@@ -176,7 +176,7 @@ public partial class MergeBoard : Behaviour
     /// </summary>
     public bool IsPlacementMergeable(MergeBoardElement targetElement, MergeBoardSlot targetSlot)
     {
-        var game = GameManager.HasInstance ? GameManager.Instance : null;
+        var game = GameManager.Existing;
         var final = game?.GetFinalMergeBoardElementTemplate(targetElement.ElementType);
         if (final is null || targetElement.Level >= final.Level) return false;
         if (targetSlot.AssignedElement == targetElement) return false;

@@ -81,7 +81,7 @@ public class MergeSceneManager : Behaviour, ISellAreaOwner
             _boardStatusCheckDelayTimeLeft -= Time.DeltaTime;
             return;
         }
-        var menu = UIManager.HasInstance ? UIManager.Instance?.mainMenu : null;
+        var menu = UIManager.Existing?.mainMenu;
         if (menu.Exists())
         {
             menu.SetPlayButtonActivity(mergeBoard!.OnBoardElementsCount > 0);

@@ -115,7 +115,7 @@ public sealed class UIFlyingCurrency : Behaviour
     private void PlayCoinSound()
     {
         if (isEnergy) return;
-        var game = GameManager.HasInstance ? GameManager.Instance : null;
+        var game = GameManager.Existing;
         game?.audioManager?.PlayMoneyGain();
     }
 

@@ -78,13 +78,13 @@ public sealed class UIMainMenu : Behaviour
     /// <summary>Play hands over to the merge scene's switch to the level (a scene without one starts the level at once).</summary>
     public void OnPlayButtonClick()
     {
-        if (IdleSceneManager.HasInstance && IdleSceneManager.Instance is { } idle) idle.SwitchedToGameScene();
+        if (IdleSceneManager.Existing is { } idle) idle.SwitchedToGameScene();
         else GameManager.Instance?.LevelStart();
     }
 
     public void OnClickBasketMergeButton()
     {
-        var basket = IdleSceneManager.HasInstance ? IdleSceneManager.Instance?.MergeSceneManager?.ElementDropBasket : null;
+        var basket = IdleSceneManager.Existing?.MergeSceneManager?.ElementDropBasket;
         basket?.MergeBasketElements();
     }
 

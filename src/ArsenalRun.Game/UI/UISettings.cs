@@ -57,7 +57,7 @@ public sealed class UISettings : Behaviour
 
     private static void UpdateAudioStates()
     {
-        var audio = GameManager.HasInstance ? GameManager.Instance?.audioManager : null;
+        var audio = GameManager.Existing?.audioManager;
         if (audio.Exists()) audio.UpdateAudioStates();
         else Log.Warning("No audio manager to apply the sound settings to.");
     }

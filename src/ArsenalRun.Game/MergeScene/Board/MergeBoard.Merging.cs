@@ -22,7 +22,7 @@ public partial class MergeBoard
     /// <summary>Merges the dragged piece with the piece lying at <paramref name="targetSlot"/> into the next level.</summary>
     public void MergeTargetElement(MergeBoardElement targetElement, MergeBoardSlot targetSlot)
     {
-        var game = GameManager.HasInstance ? GameManager.Instance : null;
+        var game = GameManager.Existing;
         var template = game?.GetMergeBoardElementTemplate(targetElement.ElementType, targetElement.Level + 1);
         if (template is null)
         {
@@ -37,7 +37,7 @@ public partial class MergeBoard
             return;
         }
 
-        var quests = QuestsManager.HasInstance ? QuestsManager.Instance : null;
+        var quests = QuestsManager.Existing;
         if (quests is not null)
         {
             if (quests.QLDoMerge.Exists()) quests.QLDoMerge.IncreaseCurrentValue(1);
@@ -70,7 +70,7 @@ public partial class MergeBoard
         SceneObject.Destroy(other.SceneObject);
         SceneObject.Destroy(dragged.SceneObject);
 
-        if (GameManager.HasInstance) GameManager.Instance?.audioManager?.PlayMerge();
+        GameManager.Existing?.audioManager?.PlayMerge();
         HapticManager.GenerateHaptic(PresetType.MediumImpact);
 
         if (!result.Exists() || !anchor.Exists()) return;

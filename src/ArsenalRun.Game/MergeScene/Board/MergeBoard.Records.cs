@@ -45,7 +45,7 @@ public partial class MergeBoard
             return;
         }
 
-        var game = GameManager.HasInstance ? GameManager.Instance : null;
+        var game = GameManager.Existing;
         var entries = record.SlotSaves ?? new List<MergeBoardSlotSave>();
         for (int i = 0; i < entries.Count; i++)
         {

@@ -117,7 +117,7 @@ public sealed class SellArea : Behaviour
 
     private void Sell(Weapon weapon)
     {
-        if (QuestsManager.HasInstance) QuestsManager.Instance?.QLSellElement?.IncreaseCurrentValue(1);
+        QuestsManager.Existing?.QLSellElement?.IncreaseCurrentValue(1);
 
         // The board threw the piece back into the basket a moment ago; it leaves the basket before the records are written.
         var basket = _mergeSceneManager?.ElementDropBasket;
@@ -126,7 +126,7 @@ public sealed class SellArea : Behaviour
         if (basket.Exists()) basket.Save();
 
         int price = weapon.SellPrice;
-        var flying = UIManager.HasInstance ? UIManager.Instance?.flyingCurrency : null;
+        var flying = UIManager.Existing?.flyingCurrency;
         if (flying.Exists()) flying.CurrencyCollected(CoinStart(), price, CoinCountFor(price), coinSpread);
         else Log.Warning($"No flying currency to pay a sale of {price}; nothing was credited.", this);
 
@@ -167,7 +167,7 @@ public sealed class SellArea : Behaviour
         return ConversionExtensions.CenterOfScreen();
     }
 
-    private static SceneObject? ButtonsPanel => UIManager.HasInstance ? UIManager.Instance?.mainMenu?.ButtonsPanel : null;
+    private static SceneObject? ButtonsPanel => UIManager.Existing?.mainMenu?.ButtonsPanel;
 
     private static void SetButtonsPanelActive(bool active)
     {

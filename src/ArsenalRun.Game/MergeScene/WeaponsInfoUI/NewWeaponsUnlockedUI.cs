@@ -42,7 +42,7 @@ public sealed class NewWeaponsUnlockedUI : Behaviour, INewWeaponsUnlockedPanel
         // The data are taken now: the merged pieces may be gone by the time the panel shows.
         var leftData = leftSideElement.Data;
         var rightData = rightSideElement.Data;
-        var host = UIManager.HasInstance ? UIManager.Instance : null;
+        var host = UIManager.Existing;
         if (host is null || !host.IsActiveAndEnabled)
         {
             Log.Warning("No interface manager to time the new weapon panel; it is not shown.", this);

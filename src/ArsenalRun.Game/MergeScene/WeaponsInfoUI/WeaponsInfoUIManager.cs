@@ -71,7 +71,7 @@ public sealed class WeaponsInfoUIManager : Behaviour, IWeaponsInfoPanel
     /// <summary>Fills one cell per level of the kind and hides the rest; returns the index of the shown element's level, or -1.</summary>
     private int FillStrip(MergeBoardElementData elementData)
     {
-        var game = GameManager.HasInstance ? GameManager.Instance : null;
+        var game = GameManager.Existing;
         var datas = game?.GetAllElementDatasInSameType(elementData.ElementType) ?? new List<MergeBoardElementData>();
         for (int i = 0; i < datas.Count; i++)
         {

@@ -76,7 +76,7 @@ public sealed class UpgradesUIManager : Behaviour
     /// <summary>The first show takes both upgrades from the idle scene; later shows keep what the panel last showed.</summary>
     private void TakeUpgrades()
     {
-        var idle = IdleSceneManager.HasInstance ? IdleSceneManager.Instance : null;
+        var idle = IdleSceneManager.Existing;
         _mergeBoardUpgradeData = idle?.MergeBoardUpgradeData;
         _storageUpgradeData = idle?.StorageUpgradeData;
         if (_mergeBoardUpgradeData is null || _storageUpgradeData is null)

@@ -91,7 +91,7 @@ public class WorldTextEffect : Behaviour, IPoolable
     /// <summary>Releases into the pool keyed by exactly <typeparamref name="T"/>.</summary>
     protected void ReturnToPool<T>() where T : WorldTextEffect
     {
-        var game = GameManager.HasInstance ? GameManager.Instance : null;
+        var game = GameManager.Existing;
         var pools = game?.objectPoolingManager;
         if (pools.Exists()) pools.Release<T>(this);
     }
