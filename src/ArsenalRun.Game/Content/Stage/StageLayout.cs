@@ -12,8 +12,6 @@ public sealed class StageLayout
     public Vector3 sunDirection = new(0.45f, -0.8f, 0.4f);
     public float sunIntensity = 0.62f;
     public Vector3 boardCenter = new(0, 0, 1.2f);
-    public int boardColumns = 4;
-    public int boardRows = 5;
     public float tileSize = 1.05f;
     public float tileGap = 0.14f;
     public float pedestalHeight = 0.6f;
