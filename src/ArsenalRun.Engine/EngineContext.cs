@@ -80,8 +80,12 @@ public sealed class EngineContext : IDisposable
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
-        Behaviours.ForEachAwake(b => Lifecycle.Guard(b, "OnApplicationPause", () => b.OnApplicationPause(paused)));
+        NotifyPause(paused);
     }
+
+    // Apart from SetPaused, whose every-frame call must not allocate the closure when nothing changes.
+    private void NotifyPause(bool paused)
+        => Behaviours.ForEachAwake(b => Lifecycle.Guard(b, "OnApplicationPause", () => b.OnApplicationPause(paused)));
 
     public void Dispose()
     {

@@ -3,7 +3,10 @@ namespace ArsenalRun.Desktop.Bench;
 /// <summary>Collected frame durations and their median and 99th percentile.</summary>
 internal sealed class FrameTimes
 {
-    private readonly List<double> _seconds = new();
+    private readonly List<double> _seconds;
+
+    /// <summary>Room for the frames expected up front, so collecting them allocates nothing while they are measured.</summary>
+    public FrameTimes(int capacity = 0) => _seconds = new List<double>(capacity);
 
     public int Count => _seconds.Count;
 

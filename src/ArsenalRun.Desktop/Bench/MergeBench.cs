@@ -6,13 +6,16 @@ using ArsenalRun.Game;
 namespace ArsenalRun.Desktop.Bench;
 
 /// <summary>
-/// <c>--bench merge</c>: the real merge scene in the window with 30 pieces in the basket, left idle once the
-/// pieces have settled; reports the frame time (median, 99th percentile) and managed bytes allocated per frame.
+/// <c>--bench merge</c>: the real merge scene in the window with 30 pieces in the basket, left idle once every
+/// piece has come to rest; reports the frame time (median, 99th percentile) and managed bytes allocated per frame.
 /// Frames are unpaced so the figures show the cost, not the vsync wait.
 /// </summary>
 public static class MergeBench
 {
-    private const int SettleFrames = 420;
+    /// <summary>Frames the pile may take to come to rest before measuring starts anyway.</summary>
+    private const int MaxSettleFrames = 3000;
+    /// <summary>Frames that still run once everything rests, so the last wake-ups have passed.</summary>
+    private const int QuietFrames = 60;
     private const int PieceCount = 30;
 
     public static int Run(CommandLine options)
@@ -35,17 +38,26 @@ public static class MergeBench
             ScreenHeight = window.Height,
         });
 
-        var times = new FrameTimes();
-        int seen = 0;
+        var times = new FrameTimes(frames);
+        int seen = 0, quiet = 0, settledAt = -1;
         long allocatedAtStart = 0;
         using (var renderer = new SceneRenderer())
         using (var frame = new DesktopFrame(host, window, renderer)
         {
-            FrameLimit = SettleFrames + frames,
+            FrameLimit = MaxSettleFrames + frames + 1,
             FrameTimed = seconds =>
             {
-                if (seen == SettleFrames) allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
-                if (seen++ >= SettleFrames) times.Add(seconds);
+                seen++;
+                if (settledAt < 0)
+                {
+                    quiet = AllAtRest() ? quiet + 1 : 0;
+                    if (quiet < QuietFrames && seen < MaxSettleFrames) return;
+                    settledAt = seen;
+                    allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+                    return;
+                }
+                times.Add(seconds);
+                if (times.Count >= frames) host.Context.QuitRequested = true;
             },
         })
         {
@@ -56,10 +68,20 @@ public static class MergeBench
 
         var basket = IdleSceneManager.Existing?.MergeSceneManager?.ElementDropBasket;
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine($"merge bench: idle merge scene, {basket?.ElementsCount ?? 0} pieces in the basket, {window.Width}x{window.Height}, {times.Count} frames after {SettleFrames} to settle");
+        string settle = settledAt >= MaxSettleFrames ? $"the pile still moved after {settledAt} frames" : $"{settledAt} frames to come to rest";
+        Console.WriteLine($"merge bench: idle merge scene, {basket?.ElementsCount ?? 0} pieces in the basket, {window.Width}x{window.Height}, {times.Count} frames after {settle}");
         Console.WriteLine(string.Format(inv, "  frame time  median {0,6:0.00} ms   p99 {1,6:0.00} ms", times.MedianMs, times.P99Ms));
         Console.WriteLine(string.Format(inv, "  allocated   {0:0.0} bytes per idle frame", (double)times.AllocatedBytes / Math.Max(1, times.Count)));
         return 0;
+    }
+
+    private static bool AllAtRest()
+    {
+        var basket = IdleSceneManager.Existing?.MergeSceneManager?.ElementDropBasket;
+        if (basket is null) return false;
+        foreach (var element in basket.Elements)
+            if (element.GetComponent<Rigidbody>() is { IsKinematic: false, IsSleeping: false }) return false;
+        return true;
     }
 
     // Every weapon kind, levels 0 to 4, in turn: a full basket of mixed sizes.

@@ -34,9 +34,9 @@ public static class RenderBench
         int perRound = Math.Max(30, frames / rounds);
         for (int round = 0; round < rounds; round++)
         {
-            var r = new FrameTimes();
-            var o = new FrameTimes();
-            var m = new FrameTimes();
+            var r = new FrameTimes(perRound);
+            var o = new FrameTimes(perRound);
+            var m = new FrameTimes(perRound);
             RawRaylibLoop.Run(items, texts, font, Warmup, perRound, r);
             stats = RunSceneRenderer(window, items, texts, moving: false, perRound, o);
             RunSceneRenderer(window, items, texts, moving: true, perRound, m);

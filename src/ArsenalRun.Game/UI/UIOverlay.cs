@@ -34,10 +34,12 @@ public sealed class UIOverlay : Behaviour
     private IEnumerator InternetChecks()
     {
         yield return new WaitForSeconds(FirstInternetCheckDelay);
+        // One wait for every round: the check runs for the whole session and an idle frame allocates nothing.
+        var interval = new WaitForSeconds(InternetCheckInterval);
         while (true)
         {
             CheckForInternetConnection();
-            yield return new WaitForSeconds(InternetCheckInterval);
+            yield return interval;
         }
     }
 
