@@ -38,8 +38,15 @@ public static class GameSceneBuilder
 
         // The interface manager wakes first so the game manager's set-up finds it.
         var sell = SellZone(palette);
+        var mergeLight = StageBuilder.BuildSun(stage);
+        var gameLight = StageBuilder.BuildGameSun(stage);
+        var gunBox = StageBuilder.BuildGunBox(stage, palette);
         var idle = IdleScene(stage, basket, sell, ui.GetComponent<UIManager>()?.overlay);
-        var roots = new List<SceneObject> { StageBuilder.BuildSun(stage), StageBuilder.BuildWorld(stage, palette), sell.SceneObject, ui, gameRoot, QuestCounters(), idle };
+        var idleManager = idle.GetComponent<IdleSceneManager>()!;
+        idleManager.defaultLightObject = mergeLight;
+        idleManager.gameLightObject = gameLight;
+        idleManager.mergeSceneManager!.gunDropBox = gunBox;
+        var roots = new List<SceneObject> { mergeLight, gameLight, StageBuilder.BuildWorld(stage, palette), gunBox, sell.SceneObject, ui, gameRoot, QuestCounters(), idle };
         roots.AddRange(basket.Roots);
         return roots;
     }

@@ -99,10 +99,19 @@ public sealed class ElementDropBasket : Behaviour
     // ---- record ---------------------------------------------------------------------------------
 
     /// <summary>Writes one entry per listed piece, in basket order; pieces already destroyed are still written.</summary>
-    public void Save()
+    public void Save() => Save(null);
+
+    /// <summary>
+    /// Writes the basket with one more piece at its end: a piece in the player's hand belongs nowhere yet, and a
+    /// record written then must not lose it.
+    /// </summary>
+    public void SaveIncluding(MergeBoardElement carried) => Save(carried);
+
+    private void Save(MergeBoardElement? carried)
     {
         var record = new DropBasketSave();
         foreach (var element in _elementsInBasket) record.ElementSaves.Add(new MergeBoardElementSave(element.ElementType, element.Level));
+        if (carried.Exists() && !_elementsInBasket.Contains(carried)) record.ElementSaves.Add(new MergeBoardElementSave(carried.ElementType, carried.Level));
         Preferences.SetString(SaveKey, JsonRecords.ToJson(record));
     }
 

@@ -46,6 +46,29 @@ public sealed class IdleSceneManager : MonoSingleton<IdleSceneManager>
         mergeSceneManager?.ElementDropBasket?.RefreshCountText();
     }
 
+    // Besides the save moments of play and selling, the board and basket are written when the game closes or goes
+    // to the background (where the system may end it), so merges and placements since the last save are kept.
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) SaveProgress();
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        SaveProgress();
+        base.OnApplicationQuit();
+    }
+
+    /// <summary>Writes both records of the idle scene; once play was pressed the switch writes them itself.</summary>
+    public void SaveProgress()
+    {
+        if (!_isInIdleScene || mergeSceneManager is not { } scene) return;
+        scene.MergeBoard?.Save();
+        if (scene.ElementDropBasket is not { } basket || !basket.Exists()) return;
+        if (scene.DragDropManager?.CurrentElement?.GetComponent<MergeBoardElement>() is { } carried) basket.SaveIncluding(carried);
+        else basket.Save();
+    }
+
     public void SwitchToGameLight()
     {
         if (defaultLightObject.Exists()) defaultLightObject.SetActive(false);

@@ -53,11 +53,12 @@ public static class BasketBuilder
         return new BasketContent(basket, drag, new[] { basketRoot, dragRoot, fallRoot });
     }
 
-    /// <summary>The main menu's basket merge button, next to the play button; it starts hidden until a merge is possible.</summary>
+    /// <summary>The main menu's basket merge button, in the bottom row beside the play button; it starts hidden until a merge is possible.</summary>
     public static Button MergeButton(UiFactory ui, UIMainMenu menu, ElementDropBasket basket)
     {
-        var button = ui.Button(menu.Transform, "Basket Merge Button", "MERGE", "secondaryButton",
-            new Vector2(1f, 0f), new Vector2(200, 170), new Vector2(-122, 170), basket.MergeBasketElements);
+        var row = menu.buttonsPanel?.Transform ?? menu.Transform;
+        var button = ui.Button(row, "Basket Merge Button", "MERGE", "secondaryButton",
+            new Vector2(1f, 0.5f), new Vector2(200, 170), new Vector2(-122, 0), menu.OnClickBasketMergeButton);
         if (button.SceneObject.GetComponentInChildren<Text>() is { } label) label.fontSize = UiFactory.SmallSize;
         button.SceneObject.SetActive(false);
         menu.basketMergeButtonObject = button.SceneObject;

@@ -103,7 +103,13 @@ public static class ScreensBuilder
         var canvas = Screen(ui, parent, "Main Menu", 10, active: false);
         var menu = canvas.SceneObject.AddComponent<UIMainMenu>();
         menu.canvas = canvas;
-        var play = ui.Button(canvas.Transform, "Play Button", "PLAY", "primaryButton", Bottom, new Vector2(560, 170), new Vector2(0, 170));
+        // The top controls (upgrades, settings) and the bottom row (play, basket merge) are separate panels: the
+        // sell zone takes the bottom row's place while a piece is carried, and the switch to the run hides it.
+        var controls = ui.Fill(canvas.Transform, "Merge Scene Panel");
+        menu.mergeScenePanel = controls.SceneObject;
+        var row = ui.Box(canvas.Transform, "Buttons Panel", Bottom, new Vector2(1080, 340), new Vector2(0, 170));
+        menu.buttonsPanel = row.SceneObject;
+        var play = ui.Button(row.Transform, "Play Button", "PLAY", "primaryButton", Centre, new Vector2(560, 170), Vector2.Zero);
         menu.playButtonRectTransform = play.GetComponent<RectTransform>();
         UpgradesPanelBuilder.Build(ui, menu);
         SettingsPanelBuilder.Build(ui, menu);

@@ -30,7 +30,7 @@ public static class SettingsPanelBuilder
         settings.musicToggle = Row(ui, window, "Music", -460f, SpriteShapes.Music, "MUSIC", settings.OnMusicToggled);
         settings.hapticToggle = Row(ui, window, "Vibration", -650f, SpriteShapes.Vibration, "VIBRATION", settings.OnHapticToggled);
 
-        var gear = ui.Button(parent, "Settings Button", "", "secondaryButton", TopRight, new Vector2(110, 110), new Vector2(-90, -90), settings.Show);
+        var gear = ui.Button(menu.mergeScenePanel?.Transform ?? parent, "Settings Button", "", "secondaryButton", TopRight, new Vector2(110, 110), new Vector2(-90, -90), settings.Show);
         var icon = ui.Box(gear.Transform.Find("Face")!, "Gear", Centre, new Vector2(74, 74), Vector2.Zero);
         var iconImage = icon.SceneObject.AddComponent<Image>();
         iconImage.sprite = Sprite.Procedural(SpriteShapes.Gear, Color.White, ui.Palette["secondaryButton"]);

@@ -36,7 +36,7 @@ public static class UpgradesPanelBuilder
         upgrades.storageUpgradeButtonCanvasGroup = storage.Button;
         upgrades.storageUpgradeMaxLevelInfo = storage.MaxLevelInfo;
 
-        var open = ui.Button(parent, "Upgrades Button", "UPGRADES", "secondaryButton", TopRight, new Vector2(330, 110), new Vector2(-345, -90), upgrades.Show);
+        var open = ui.Button(menu.mergeScenePanel?.Transform ?? parent, "Upgrades Button", "UPGRADES", "secondaryButton", TopRight, new Vector2(330, 110), new Vector2(-345, -90), upgrades.Show);
         open.GetComponentInChildren<Text>(includeInactive: true)!.fontSize = UiFactory.BodySize + 4f;
         return upgrades;
     }

@@ -11,14 +11,46 @@ namespace ArsenalRun.Game;
 /// </summary>
 public static class StageBuilder
 {
-    public static SceneObject BuildSun(StageLayout layout)
+    /// <summary>The merge scene's warm light; it lights the scene until the run starts.</summary>
+    public static SceneObject BuildSun(StageLayout layout) => Sun("Merge Light", layout.sunDirection, layout.sunIntensity, active: true);
+
+    /// <summary>The run's light, switched on in place of the merge scene's light when the weapons are mounted.</summary>
+    public static SceneObject BuildGameSun(StageLayout layout) => Sun("Game Light", layout.gameSunDirection, layout.gameSunIntensity, active: false);
+
+    private static SceneObject Sun(string name, Vector3 direction, float intensity, bool active)
     {
-        var sun = new SceneObject("Sun");
+        var sun = new SceneObject(name);
         var light = sun.AddComponent<Light>();
         light.color = Color.FromHex("#FFF4E0");
-        light.intensity = layout.sunIntensity;
-        sun.Transform.Forward = Vector3.Normalize(layout.sunDirection);
+        light.intensity = intensity;
+        sun.Transform.Forward = Vector3.Normalize(direction);
+        sun.SetActive(active);
         return sun;
+    }
+
+    /// <summary>
+    /// The gun box: an open army-green crate with a yellow band behind the board, where the weapons are packed for
+    /// the run. It is scenery (no collider), so pieces thrown past the board never catch on it.
+    /// </summary>
+    public static SceneObject BuildGunBox(StageLayout layout, Palette palette)
+    {
+        var size = layout.gunBoxSize;
+        const float wall = 0.12f, floor = 0.1f, band = 0.16f;
+        var b = new MeshBuilder();
+        b.AddBox(new Vector3(0, floor / 2f, 0), new Vector3(size.X, floor, size.Z), palette["gunBoxEdge"]);
+        b.AddBox(new Vector3(0, size.Y / 2f, -size.Z / 2f + wall / 2f), new Vector3(size.X, size.Y, wall), palette["gunBox"]);
+        b.AddBox(new Vector3(0, size.Y / 2f, size.Z / 2f - wall / 2f), new Vector3(size.X, size.Y, wall), palette["gunBox"]);
+        b.AddBox(new Vector3(-size.X / 2f + wall / 2f, size.Y / 2f, 0), new Vector3(wall, size.Y, size.Z), palette["gunBox"]);
+        b.AddBox(new Vector3(size.X / 2f - wall / 2f, size.Y / 2f, 0), new Vector3(wall, size.Y, size.Z), palette["gunBox"]);
+        // A yellow band round the front and a darker top rim make it read as a supply crate, not a track obstacle.
+        b.AddBox(new Vector3(0, size.Y * 0.45f, -size.Z / 2f - 0.01f), new Vector3(size.X * 0.6f, band, 0.02f), palette["gunBoxStripe"]);
+        b.AddBox(new Vector3(0, size.Y - 0.04f, -size.Z / 2f + wall / 2f), new Vector3(size.X + 0.04f, 0.08f, wall + 0.04f), palette["gunBoxEdge"]);
+        b.AddBox(new Vector3(0, size.Y - 0.04f, size.Z / 2f - wall / 2f), new Vector3(size.X + 0.04f, 0.08f, wall + 0.04f), palette["gunBoxEdge"]);
+        // The lid leans open against the back.
+        b.AddBox(new Vector3(0, size.Y + size.Z * 0.35f, size.Z / 2f + 0.12f), new Vector3(size.X, size.Z * 0.75f, 0.08f), palette["gunBox"]);
+        var box = Static("Gun Box", b.Build("Gun Box"), castShadow: true, receiveShadow: true);
+        box.Transform.LocalPosition = layout.gunBoxCenter;
+        return box;
     }
 
     public static SceneObject BuildWorld(StageLayout layout, Palette palette)

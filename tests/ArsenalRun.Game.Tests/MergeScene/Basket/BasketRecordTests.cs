@@ -52,6 +52,8 @@ public sealed class BasketRecordTests
             Assert.Equal("", bench.Game.Preferences.GetString(Key));
             bench.Game.Preferences.SetInt("Knife0Unlocked", 0);
         }
+        // Closing the game wrote the basket again (closing is a save moment), so put the reset back.
+        store.SetString(Key, "");
 
         // After a reset the first pieces come back, unlocked again.
         using (var bench = new DragBench(preferences: store))

@@ -12,7 +12,7 @@ public sealed class SettingsPanelTests
     /// <summary>Opens the panel with the main menu's gear and waits for the pop-in to settle.</summary>
     private static UISettings Open(TestGame game)
     {
-        game.Tap(UIManager.Instance!.mainMenu!.Canvas!.Transform.Find("Settings Button")!.SceneObject);
+        game.Tap(UIManager.Instance!.mainMenu!.Canvas!.Transform.Find("Merge Scene Panel/Settings Button")!.SceneObject);
         game.StepSeconds(0.45f);
         var settings = Panel(game);
         Assert.True(settings.SceneObject.ActiveSelf);

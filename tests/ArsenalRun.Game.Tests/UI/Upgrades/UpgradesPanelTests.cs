@@ -46,7 +46,7 @@ public sealed class UpgradesPanelTests : IDisposable
     /// <summary>Opens the panel from the main menu's button and waits for the pop-in to settle.</summary>
     private void Open()
     {
-        _game.Tap(UIManager.Instance!.mainMenu!.Canvas!.Transform.Find("Upgrades Button")!.SceneObject);
+        _game.Tap(UIManager.Instance!.mainMenu!.Canvas!.Transform.Find("Merge Scene Panel/Upgrades Button")!.SceneObject);
         _game.StepSeconds(0.45f);
         Assert.True(_panel.SceneObject.ActiveSelf);
     }

@@ -1,0 +1,90 @@
+using System.Numerics;
+using ArsenalRun.Engine;
+using ArsenalRun.Game.Tests.MergeScene.Drag;
+
+namespace ArsenalRun.Game.Tests.MergeScene.Flow;
+
+/// <summary>Closing the game, or sending it to the background, keeps what the player did since the last save.</summary>
+[Collection("Engine")]
+public sealed class ClosingSavesTests
+{
+    private const string BoardKey = MergeBoardSave.KeyPrefix + "Idle";
+    private const string BasketKey = DropBasketSave.KeyPrefix + "Idle";
+
+    private static string Contents(ElementDropBasket basket)
+        => string.Join(", ", basket.Elements.Select(e => $"{e.ElementType} {e.Level}").Order());
+
+    private static DraggableElement Carry(DragBench bench, out MergeBoardElement piece)
+    {
+        var picked = bench.Basket.Elements.OrderByDescending(e => e.Transform.Position.Y).First();
+        piece = picked;
+        bench.Press(picked.Transform.Position);
+        var carried = bench.Drag.CurrentElement ?? throw new InvalidOperationException("Nothing was picked up.");
+        var overTheBoard = bench.ScreenOf(new Vector3(0.3f, 1.6f, 1.5f));
+        bench.MoveTo(overTheBoard, frames: 20);
+        bench.MoveTo(overTheBoard, frames: 30);
+        return carried;
+    }
+
+    [Fact]
+    public void A_piece_placed_since_the_last_save_is_on_the_board_after_closing_and_starting_again()
+    {
+        var store = new MemoryPreferenceStore();
+        string placed;
+        using (var bench = new DragBench(preferences: store))
+        {
+            bench.Settle();
+            Carry(bench, out var piece);
+            bench.Release();
+            Assert.NotEmpty(piece.CurrentSlots);
+            placed = $"{piece.ElementType} {piece.Level}";
+            Assert.Equal("", store.GetString(BoardKey));
+        }
+
+        Assert.Contains("\"SlotSaves\":[{", store.GetString(BoardKey));
+        using (var bench = new DragBench(preferences: store))
+        {
+            var board = bench.Game.Context.Scenes.FindFirst<MergeBoard>()!;
+            Assert.Equal(1, board.OnBoardElementsCount);
+            Assert.Equal(4, bench.Basket.ElementsCount);
+            var onBoard = board.GetComponentsInChildren<MergeBoardElement>().Single(e => e.CurrentSlots.Count > 0);
+            Assert.Equal(placed, $"{onBoard.ElementType} {onBoard.Level}");
+        }
+    }
+
+    [Fact]
+    public void A_piece_in_the_hand_when_the_game_closes_comes_back_in_the_basket()
+    {
+        var store = new MemoryPreferenceStore();
+        using (var bench = new DragBench(preferences: store))
+        {
+            bench.Settle();
+            Carry(bench, out _);
+            Assert.Equal(4, bench.Basket.ElementsCount);
+        }
+
+        using (var bench = new DragBench(preferences: store))
+        {
+            Assert.Equal("Grenade 0, Knife 0, Knife 0, Pistol 0, Pistol 0", Contents(bench.Basket));
+            Assert.Equal(0, bench.Game.Context.Scenes.FindFirst<MergeBoard>()!.OnBoardElementsCount);
+        }
+    }
+
+    [Fact]
+    public void Going_to_the_background_writes_both_records_and_coming_back_writes_nothing()
+    {
+        var store = new MemoryPreferenceStore();
+        using var bench = new DragBench(preferences: store);
+        bench.Settle();
+        bench.Basket.RemoveElement(bench.Basket.Elements[0]);
+
+        bench.Game.Context.SetPaused(true);
+        Assert.Equal("{\"SlotSaves\":[]}", store.GetString(BoardKey));
+        string basket = store.GetString(BasketKey);
+        Assert.Equal(4, JsonRecords.FromJson<DropBasketSave>(basket)!.ElementSaves.Count);
+
+        store.SetString(BasketKey, "untouched");
+        bench.Game.Context.SetPaused(false);
+        Assert.Equal("untouched", store.GetString(BasketKey));
+    }
+}
