@@ -6,13 +6,16 @@ namespace ArsenalRun.Desktop.Tests;
 public sealed class WindowTests
 {
     private static PngImage Screenshot(int frames, params string[] extra)
+        => Screenshot(frames, store => store.SetString(GameProcess.IdleBoardKey, GameProcess.OneKnifeBoard), out _, extra);
+
+    /// <summary>A window run on a fresh preferences file seeded by the caller (by default a piece on the board, so play shows).</summary>
+    private static PngImage Screenshot(int frames, Action<SqlitePreferenceStore> seed, out string prefs, params string[] extra)
     {
         var dir = Path.Combine(Path.GetTempPath(), "arsenal-run-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         var png = Path.Combine(dir, "frame.png");
-        var prefs = Path.Combine(dir, "prefs.db");
-        // A piece on the board, so the play button is shown.
-        using (var store = new SqlitePreferenceStore(prefs)) store.SetString(GameProcess.IdleBoardKey, GameProcess.OneKnifeBoard);
+        prefs = Path.Combine(dir, "prefs.db");
+        using (var store = new SqlitePreferenceStore(prefs)) seed(store);
         var args = new List<string> { "--screenshot", png, "--frames", frames.ToString(), "--prefs", prefs };
         args.AddRange(extra);
         var result = GameProcess.Run(args, windowed: true);
@@ -53,5 +56,41 @@ public sealed class WindowTests
         var pressed = Screenshot(230, "--script", script);
         // The main menu (and its button) is gone once the level has started.
         Assert.False(IsOrange(pressed[200, 880]), $"the play button should be hidden after the press, got {pressed[200, 880]}");
+    }
+
+    [Fact]
+    public void A_round_of_merging_selling_and_upgrading_in_the_window_is_there_again_after_closing()
+    {
+        const string basketKey = "DropBasketSaveIdle";
+        var script = Path.Combine(GameProcess.RepositoryRoot, "docs", "scripts", "merge-loop.txt");
+        var image = Screenshot(1060, store =>
+        {
+            store.SetString(GameProcess.IdleBoardKey, GameProcess.OneKnifeBoard);
+            store.SetString(basketKey, "{\"ElementSaves\":[{\"ElementTypeEnumIndex\":1,\"ElementLevel\":0},{\"ElementTypeEnumIndex\":2,\"ElementLevel\":0}]}");
+            store.SetInt("Currency", 100);
+        }, out var prefs, "--seed", "1", "--script", script);
+
+        const string knifeOneInTheBasket = "{\"ElementSaves\":[{\"ElementTypeEnumIndex\":1,\"ElementLevel\":1}]}";
+        using (var store = new SqlitePreferenceStore(prefs))
+        {
+            // The merge made a level 1 knife, which was thrown back into the basket; the board is empty again.
+            Assert.Equal(knifeOneInTheBasket, store.GetString(basketKey));
+            Assert.Equal("{\"SlotSaves\":[]}", store.GetString(GameProcess.IdleBoardKey));
+            // 100 coins, plus 6 for the level 0 pistol, less 60 for the first board upgrade.
+            Assert.Equal(46, store.GetInt("Currency"));
+            Assert.Equal(1, store.GetInt("MergeBoard_UpgradeLevel"));
+        }
+        // The last frame still shows the merge scene, not a panel left open by the script.
+        Assert.True(IsNavy(image[270, 470]), $"board expected in the middle, got {image[270, 470]}");
+
+        // Starting again reads the records back; closing writes the same basket again.
+        var again = GameProcess.Run(new[] { "--headless", "--frames", "90", "--prefs", prefs });
+        Assert.Equal(0, again.ExitCode);
+        Assert.DoesNotContain("[Warning]", again.Output);
+        using (var store = new SqlitePreferenceStore(prefs))
+        {
+            Assert.Equal(knifeOneInTheBasket, store.GetString(basketKey));
+            Assert.Equal(46, store.GetInt("Currency"));
+        }
     }
 }
