@@ -40,7 +40,7 @@ public static class MergeBench
 
         var times = new FrameTimes(frames);
         int seen = 0, quiet = 0, settledAt = -1;
-        long allocatedAtStart = 0;
+        long allocatedAtStart = 0, allocatedAtEnd = 0;
         using (var renderer = new SceneRenderer())
         using (var frame = new DesktopFrame(host, window, renderer)
         {
@@ -57,14 +57,17 @@ public static class MergeBench
                     return;
                 }
                 times.Add(seconds);
-                if (times.Count >= frames) host.Context.QuitRequested = true;
+                if (times.Count < frames) return;
+                // Measured here, so closing the window and the game does not count as an idle frame.
+                allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
+                host.Context.QuitRequested = true;
             },
         })
         {
             frame.Add(new InterfaceLayer(host.Context));
             frame.Run();
         }
-        times.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+        times.AllocatedBytes = (allocatedAtEnd > 0 ? allocatedAtEnd : GC.GetAllocatedBytesForCurrentThread()) - allocatedAtStart;
 
         var basket = IdleSceneManager.Existing?.MergeSceneManager?.ElementDropBasket;
         var inv = CultureInfo.InvariantCulture;

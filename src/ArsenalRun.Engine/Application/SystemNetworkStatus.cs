@@ -2,30 +2,53 @@ using System.Net.NetworkInformation;
 
 namespace ArsenalRun.Engine;
 
-/// <summary>Reachable when any non-loopback interface is up; checked at most once a second.</summary>
+/// <summary>
+/// Reachable when any non-loopback interface is up. The first answer is asked for at once; later ones are refreshed
+/// at most once a second on a worker thread, because listing the interfaces reads system files and would stall
+/// (and allocate in) the frame that asks.
+/// </summary>
 public sealed class SystemNetworkStatus : INetworkStatus
 {
-    private NetworkReachability _last;
-    private long _checkedAt = long.MinValue;
+    private const long RefreshMilliseconds = 1000;
+    private volatile int _last;
+    private long _checkedAt;
+    private int _refreshing;
+
+    public SystemNetworkStatus()
+    {
+        _last = (int)Check();
+        _checkedAt = Environment.TickCount64;
+    }
 
     public NetworkReachability Reachability
     {
         get
         {
             long now = Environment.TickCount64;
-            if (now - _checkedAt < 1000) return _last;
-            _checkedAt = now;
-            try
+            if (now - _checkedAt >= RefreshMilliseconds && Interlocked.CompareExchange(ref _refreshing, 1, 0) == 0)
             {
-                bool up = NetworkInterface.GetAllNetworkInterfaces().Any(n =>
-                    n.OperationalStatus == OperationalStatus.Up && n.NetworkInterfaceType != NetworkInterfaceType.Loopback);
-                _last = up ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+                _checkedAt = now;
+                ThreadPool.UnsafeQueueUserWorkItem(static self =>
+                {
+                    self._last = (int)Check();
+                    Volatile.Write(ref self._refreshing, 0);
+                }, this, preferLocal: false);
             }
-            catch (NetworkInformationException)
-            {
-                _last = NetworkReachability.NotReachable;
-            }
-            return _last;
+            return (NetworkReachability)_last;
+        }
+    }
+
+    private static NetworkReachability Check()
+    {
+        try
+        {
+            bool up = NetworkInterface.GetAllNetworkInterfaces().Any(n =>
+                n.OperationalStatus == OperationalStatus.Up && n.NetworkInterfaceType != NetworkInterfaceType.Loopback);
+            return up ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+        }
+        catch (NetworkInformationException)
+        {
+            return NetworkReachability.NotReachable;
         }
     }
 }
