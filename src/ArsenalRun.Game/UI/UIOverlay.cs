@@ -1,25 +1,40 @@
 using System.Collections;
+using System.Numerics;
 using ArsenalRun.Engine;
 
 namespace ArsenalRun.Game;
 
-/// <summary>The always-shown layer: the currency counter and the no-network notice (collected-item counters come with the level run).</summary>
+/// <summary>
+/// The always-shown layer: the coin counter, one counter per kind of weapon picked up during a run, the
+/// no-network notice, and the weapon panels.
+/// </summary>
 public sealed class UIOverlay : Behaviour
 {
     public const float FirstInternetCheckDelay = 1f;
     public const float InternetCheckInterval = 3f;
 
     public Canvas? canvas;
-    public WeaponsInfoUIManager? weaponsInfoUIManager;
-    public NewWeaponsUnlockedUI? newWeaponUnlockedUI;
     public Text? currencyText;
     public SceneObject? noInternetPopUp;
+    /// <summary>Hidden template of a kind's counter; copies line up beside it under the same parent.</summary>
+    public CollectedItemCurrencyUIElement? collectedItemCurrencyUIElement;
+    /// <summary>The currency element the coin counter stands for.</summary>
+    public MergeBoardElementData? mainCurrencyElementData;
+    public CollectedItemCurrencyUIElement? mainCurrencyUIElement;
+    private readonly List<CollectedItemCurrencyUIElement> _collectedItemCurrencyUIElements = new();
+    public WeaponsInfoUIManager? weaponsInfoUIManager;
+    public NewWeaponsUnlockedUI? newWeaponUnlockedUI;
     public RectTransform? anchoredRectReference;
+    /// <summary>No coin flying to the counter carries more than this; bigger pick-ups fly as several coins.</summary>
+    public int maxCurrencyPerIcon = 40;
 
     public Canvas? Canvas => canvas;
 
     /// <summary>A rectangle other parts move to turn a world point into an overlay position.</summary>
     public RectTransform? AnchoredRectReference => anchoredRectReference;
+
+    /// <summary>The kinds' counters made so far, in the order they first appeared.</summary>
+    public IReadOnlyList<CollectedItemCurrencyUIElement> CollectedItemCounters => _collectedItemCurrencyUIElements;
 
     protected override void OnEnable() => DataManager.OnCurrencyUpdated += UpdateCurrencyText;
 
@@ -27,8 +42,47 @@ public sealed class UIOverlay : Behaviour
 
     protected override void Start()
     {
+        if (mainCurrencyUIElement.Exists()) mainCurrencyUIElement.Initialize(mainCurrencyElementData);
         UpdateCurrencyText(DataManager.Currency);
         StartSequence(InternetChecks());
+    }
+
+    /// <summary>A weapon was picked up at a world point: one icon flies to its kind's counter, made on first use.</summary>
+    public void ShowUIEffectForAnItemCollected(MergeBoardElementData data, Vector3 worldPos)
+    {
+        var counter = CounterFor(data);
+        if (counter is null)
+        {
+            if (!collectedItemCurrencyUIElement.Exists())
+            {
+                Log.Warning("The overlay has no collected-item counter template; the pick-up is not shown.", this);
+                return;
+            }
+            counter = Instantiate(collectedItemCurrencyUIElement, collectedItemCurrencyUIElement.Transform.Parent);
+            counter.Initialize(data);
+            _collectedItemCurrencyUIElements.Add(counter);
+        }
+        counter.Collect(worldPos, 1, false);
+    }
+
+    /// <summary>Currency was picked up at a world point: its level's worth flies to the coin counter as a few scattered coins.</summary>
+    public void ShowUIEffectForCurrencyCollected(MergeBoardElementData data, Vector3 worldPos)
+    {
+        var shares = CollectedCurrencyShares.Split(data.level, maxCurrencyPerIcon);
+        if (!mainCurrencyUIElement.Exists())
+        {
+            Log.Warning("The overlay has no coin counter; the pick-up is paid without its flight.", this);
+            foreach (int share in shares) DataManager.Currency += share;
+            return;
+        }
+        foreach (int share in shares) mainCurrencyUIElement.Collect(worldPos, share, true);
+    }
+
+    private CollectedItemCurrencyUIElement? CounterFor(MergeBoardElementData data)
+    {
+        foreach (var counter in _collectedItemCurrencyUIElements)
+            if (counter.Exists() && ReferenceEquals(counter.Data, data)) return counter;
+        return null;
     }
 
     private IEnumerator InternetChecks()

@@ -179,6 +179,7 @@ public static class ScreensBuilder
         overlay.canvas = canvas;
         WeaponPanelsBuilder.Build(ui, canvas.Transform, overlay);
         overlay.currencyText = ui.CoinCounter(safe.Transform, new Vector2(230, -90));
+        CollectedItemCountersBuilder.Build(ui, safe.Transform, overlay, overlay.currencyText.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!);
         var notice = ui.Box(safe.Transform, "No Internet", Top, new Vector2(760, 96), new Vector2(0, -210));
         ui.Panel(notice, "panelDark", radius: 48f);
         ui.Label(notice, "No internet connection", UiFactory.SmallSize);
