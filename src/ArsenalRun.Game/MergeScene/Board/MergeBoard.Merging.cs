@@ -54,6 +54,9 @@ public partial class MergeBoard
         ClearSlotsOfAnElement(other);
         ClearSlotsOfAnElement(targetElement);
 
+        // The drop has just handed the dragged piece back to physics; without its colliders it would sink into the
+        // board while it shrinks, so it is held still for the slide, as the piece it merges with already is.
+        if (targetElement.Common?.Rigidbody is { } body) body.IsKinematic = true;
         var dragged = targetElement.Transform;
         dragged.KillTweens();
         dragged.TweenMove(other.Transform.Position, mergeSlideDuration);
