@@ -25,7 +25,7 @@ public sealed class MenuScenarios
         DataManager.Currency = price + 7;
 
         var panel = bench.Game.Context.Scenes.FindFirst<UpgradesUIManager>(includeInactive: true)!;
-        bench.Game.Tap(bench.Menu.Canvas!.Transform.Find("Upgrades Button")!.SceneObject);
+        bench.Game.Tap(bench.Menu.Canvas!.Transform.Find("Merge Scene Panel/Upgrades Button")!.SceneObject);
         bench.Game.StepSeconds(0.45f);
         Assert.True(panel.SceneObject.ActiveSelf);
         bench.Game.Tap(panel.mergeBoardUpgradeButtonCanvasGroup!.SceneObject);
