@@ -120,10 +120,14 @@ public static class ScreensBuilder
     {
         var canvas = Screen(ui, parent, "Game Play", 10, active: false);
         var screen = canvas.SceneObject.AddComponent<UIGamePlay>();
-        var level = ui.Box(canvas.Transform, "Level", Top, new Vector2(600, 100), new Vector2(0, -210));
-        screen.levelText = ui.Label(level, "LEVEL 1", UiFactory.TitleSize);
-        var hint = ui.Box(canvas.Transform, "Hint", Bottom, new Vector2(900, 90), new Vector2(0, 320));
-        ui.Label(hint, "Touch to run, drag to steer", UiFactory.BodySize);
+        // A pill mirroring the coin counter in the top-right corner, which the merge scene's controls leave free
+        // during a run; the middle of the top stays clear for the no-network notice and the collected-item row.
+        var level = ui.Box(canvas.Transform, "Level", new Vector2(1f, 1f), new Vector2(380, 104), new Vector2(-230, -90));
+        ui.Panel(level, "panelDark", radius: 52f);
+        screen.levelText = ui.Label(level, "LEVEL 1", 56);
+        // Where the menu's bottom row was: clear of the basket and its count.
+        var hint = ui.Box(canvas.Transform, "Hint", Bottom, new Vector2(900, 90), new Vector2(0, 170));
+        ui.Label(hint, "Touch to run, drag to steer", UiFactory.BodySize).outline = true;
         return screen;
     }
 
