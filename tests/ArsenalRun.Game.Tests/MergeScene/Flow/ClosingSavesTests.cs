@@ -1,4 +1,3 @@
-using System.Numerics;
 using ArsenalRun.Engine;
 using ArsenalRun.Game.Tests.MergeScene.Drag;
 
@@ -14,16 +13,13 @@ public sealed class ClosingSavesTests
     private static string Contents(ElementDropBasket basket)
         => string.Join(", ", basket.Elements.Select(e => $"{e.ElementType} {e.Level}").Order());
 
-    private static DraggableElement Carry(DragBench bench, out MergeBoardElement piece)
+    /// <summary>Picks up a piece the finger can reach and holds it over an open cell of the board.</summary>
+    private static MergeBoardElement Carry(DragBench bench)
     {
-        var picked = bench.Basket.Elements.OrderByDescending(e => e.Transform.Position.Y).First();
-        piece = picked;
-        bench.Press(picked.Transform.Position);
-        var carried = bench.Drag.CurrentElement ?? throw new InvalidOperationException("Nothing was picked up.");
-        var overTheBoard = bench.ScreenOf(new Vector3(0.3f, 1.6f, 1.5f));
-        bench.MoveTo(overTheBoard, frames: 20);
-        bench.MoveTo(overTheBoard, frames: 30);
-        return carried;
+        var piece = bench.TouchableInBasket();
+        bench.PickUp(piece);
+        bench.CarryAnchorOver(bench.Slot(1, 2).Transform.Position);
+        return piece;
     }
 
     [Fact]
@@ -34,7 +30,7 @@ public sealed class ClosingSavesTests
         using (var bench = new DragBench(preferences: store))
         {
             bench.Settle();
-            Carry(bench, out var piece);
+            var piece = Carry(bench);
             bench.Release();
             Assert.NotEmpty(piece.CurrentSlots);
             placed = $"{piece.ElementType} {piece.Level}";
@@ -44,7 +40,7 @@ public sealed class ClosingSavesTests
         Assert.Contains("\"SlotSaves\":[{", store.GetString(BoardKey));
         using (var bench = new DragBench(preferences: store))
         {
-            var board = bench.Game.Context.Scenes.FindFirst<MergeBoard>()!;
+            var board = bench.Board;
             Assert.Equal(1, board.OnBoardElementsCount);
             Assert.Equal(4, bench.Basket.ElementsCount);
             var onBoard = board.GetComponentsInChildren<MergeBoardElement>().Single(e => e.CurrentSlots.Count > 0);
@@ -59,14 +55,14 @@ public sealed class ClosingSavesTests
         using (var bench = new DragBench(preferences: store))
         {
             bench.Settle();
-            Carry(bench, out _);
+            Carry(bench);
             Assert.Equal(4, bench.Basket.ElementsCount);
         }
 
         using (var bench = new DragBench(preferences: store))
         {
             Assert.Equal("Grenade 0, Knife 0, Knife 0, Pistol 0, Pistol 0", Contents(bench.Basket));
-            Assert.Equal(0, bench.Game.Context.Scenes.FindFirst<MergeBoard>()!.OnBoardElementsCount);
+            Assert.Equal(0, bench.Board.OnBoardElementsCount);
         }
     }
 
