@@ -14,10 +14,8 @@ public sealed class UISettings : Behaviour
     public CanvasGroup? canvasGroup;
     public Transform? groupTransform;
 
-    public float openScale = 0.1f;
-    public float openDuration = 0.4f;
-    public float closeScaleDuration = 0.2f;
-    public float closeFadeDuration = 0.4f;
+    /// <summary>The window shrinks away on a soft ease-out, not the weapon panels' pull-back.</summary>
+    public PanelMotion motion = new() { closeEase = Ease.OutQuad };
 
     protected override void Start()
     {
@@ -31,10 +29,10 @@ public sealed class UISettings : Behaviour
         // In front of the rest of the menu (another panel included).
         Transform.SetAsLastSibling();
         SceneObject.SetActive(true);
-        PanelPop.Open(groupTransform, canvasGroup, openScale, openDuration);
+        motion.PopIn(groupTransform, canvasGroup);
     }
 
-    public void Close() => PanelPop.Close(groupTransform, canvasGroup, closeScaleDuration, closeFadeDuration, () => SceneObject.SetActive(false));
+    public void Close() => motion.Close(groupTransform, canvasGroup, () => SceneObject.SetActive(false));
 
     public void OnSoundToggled(bool value)
     {

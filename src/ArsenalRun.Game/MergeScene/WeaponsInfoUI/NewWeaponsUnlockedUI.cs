@@ -17,7 +17,7 @@ public sealed class NewWeaponsUnlockedUI : Behaviour, INewWeaponsUnlockedPanel
     public WeaponsInfoUIGroup? leftSideInfoGroup;
     public WeaponsInfoUIGroup? rightSideInfoGroup;
     public float showDelay = 0.75f;
-    public WeaponPanelMotion motion = new();
+    public PanelMotion motion = new();
 
     public bool IsOpen => SceneObject.ActiveSelf;
 

@@ -20,7 +20,7 @@ public sealed class WeaponsInfoUIManager : Behaviour, IWeaponsInfoPanel
     public WeaponsUpgradesListUIElement? upgradesListUIElementTemplate;
     public ScrollRect? upgradesListScrollRect;
     private List<WeaponsUpgradesListUIElement> _upgradesListUIElements = new();
-    public WeaponPanelMotion motion = new();
+    public PanelMotion motion = new();
 
     /// <summary>The strip's cells created so far; they are reused by later showings.</summary>
     public IReadOnlyList<WeaponsUpgradesListUIElement> UpgradesListUIElements => _upgradesListUIElements;

@@ -30,10 +30,8 @@ public sealed class UpgradesUIManager : Behaviour
 
     /// <summary>Alpha of a purchase button the player cannot afford.</summary>
     public float unaffordableAlpha = 0.6f;
-    public float openScale = 0.1f;
-    public float openDuration = 0.4f;
-    public float closeScaleDuration = 0.2f;
-    public float closeFadeDuration = 0.4f;
+    /// <summary>The window shrinks away on a soft ease-out, not the weapon panels' pull-back.</summary>
+    public PanelMotion motion = new() { closeEase = Ease.OutQuad };
     private bool _isSubscribed;
 
     public UpgradeData? MergeBoardUpgradeData => _mergeBoardUpgradeData;
@@ -47,10 +45,10 @@ public sealed class UpgradesUIManager : Behaviour
         Transform.SetAsLastSibling();
         SceneObject.SetActive(true);
         if (_mergeBoardUpgradeData is null) TakeUpgrades();
-        PanelPop.Open(groupTransform, canvasGroup, openScale, openDuration);
+        motion.PopIn(groupTransform, canvasGroup);
     }
 
-    public void Close() => PanelPop.Close(groupTransform, canvasGroup, closeScaleDuration, closeFadeDuration, () => SceneObject.SetActive(false));
+    public void Close() => motion.Close(groupTransform, canvasGroup, () => SceneObject.SetActive(false));
 
     public void OnClickUpgradeForMergeBoard()
         => Purchase(_mergeBoardUpgradeData, ref _mergeBoardUpgradePrice, ref _mergeBoardUpgradeLevel,

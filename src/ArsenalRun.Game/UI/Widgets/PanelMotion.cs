@@ -3,9 +3,12 @@ using ArsenalRun.Engine;
 
 namespace ArsenalRun.Game;
 
-/// <summary>How the weapon panels pop in and close: the body grows from a speck while the panel fades in, and shrinks away while it fades out.</summary>
+/// <summary>
+/// How a panel pops in and closes: its body grows from a speck while the whole panel fades in, and shrinks away
+/// while it fades out. Shared by the menu's panels and the weapon panels, each with its own timings.
+/// </summary>
 [Serializable]
-public sealed class WeaponPanelMotion
+public sealed class PanelMotion
 {
     public float popInStartScale = 0.1f;
     public float popInDuration = 0.4f;
@@ -17,9 +20,9 @@ public sealed class WeaponPanelMotion
 
     public void PopIn(Transform? body, CanvasGroup? fade)
     {
-        if (body is not null)
+        if (body.Exists())
         {
-            Tweens.Kill(body);
+            body.KillTweens();
             body.LocalScale = new Vector3(popInStartScale);
             body.TweenScale(1f, popInDuration).SetEase(popInEase);
         }
@@ -34,9 +37,9 @@ public sealed class WeaponPanelMotion
     /// <summary>Shrinks and fades the panel; <paramref name="onHidden"/> runs when the fade has finished.</summary>
     public void Close(Transform? body, CanvasGroup? fade, Action onHidden)
     {
-        if (body is not null)
+        if (body.Exists())
         {
-            Tweens.Kill(body);
+            body.KillTweens();
             body.TweenScale(0f, closeScaleDuration).SetEase(closeEase);
         }
         if (fade.Exists())
