@@ -79,12 +79,9 @@ public static class CollectedItemCountersBuilder
         var pill = ui.Fill(holder.Transform, "Group");
         ui.Panel(pill, "panelDark", radius: CounterRadius);
         var well = ui.Box(pill.Transform, "Icon Well", Left, WellSize, IconPosition);
-        var wellImage = well.SceneObject.AddComponent<Image>();
-        wellImage.sprite = Sprite.Procedural(SpriteShapes.Circle, WellColor);
-        wellImage.raycastTarget = false;
+        ui.Icon(well, Sprite.Procedural(SpriteShapes.Circle, WellColor));
         var icon = ui.Box(pill.Transform, "Icon", Left, IconSize, IconPosition);
-        var iconImage = icon.SceneObject.AddComponent<Image>();
-        iconImage.raycastTarget = false;
+        var iconImage = ui.Icon(icon, null);
         var count = ui.Label(pill, "0", CountSize, TextAnchor.MiddleLeft);
         count.RectTransform.SizeDelta = CountSizeDelta;
         count.RectTransform.AnchoredPosition = CountPosition;

@@ -39,10 +39,8 @@ public static class ScreensBuilder
         tutorial.screenButton = mask.SceneObject.AddComponent<Button>();
 
         var hole = ui.Box(canvas.Transform, "Unmask", Centre, new Vector2(320, 320), Vector2.Zero);
-        var holeImage = hole.SceneObject.AddComponent<Image>();
-        holeImage.sprite = Sprite.Procedural(SpriteShapes.Circle);
+        var holeImage = ui.Icon(hole, Sprite.Procedural(SpriteShapes.Circle));
         holeImage.color = Color.White.WithAlpha(0f);
-        holeImage.raycastTarget = false;
         hole.Transform.LocalScale = new Vector3(tutorial.openScale, tutorial.openScale, 1f);
         maskImage.cutout = holeImage;
         tutorial.unmask = hole.Transform;
@@ -51,9 +49,7 @@ public static class ScreensBuilder
         var hand = ui.Box(canvas.Transform, "Hand", Centre, new Vector2(210, 210), Vector2.Zero);
         hand.Pivot = new Vector2(0.51f, 0.97f);
         hand.Transform.LocalEulerAngles = new Vector3(0f, 0f, 22f);
-        var handImage = hand.SceneObject.AddComponent<Image>();
-        handImage.sprite = Sprite.Procedural(SpriteShapes.Hand, Color.White, ui.Palette["textDark"]);
-        handImage.raycastTarget = false;
+        ui.Icon(hand, Sprite.Procedural(SpriteShapes.Hand, Color.White, ui.Palette["textDark"]));
         hand.SceneObject.AddComponent<TutorialHandAnimation>();
         hand.SceneObject.SetActive(false);
         tutorial.hand = hand.Transform;
@@ -81,9 +77,7 @@ public static class ScreensBuilder
         safe.SceneObject.AddComponent<SafeArea>();
         var landing = counter.AnchoredPosition + new Vector2(counterCoin.AnchoredPosition.X - counter.SizeDelta.X * 0.5f, counterCoin.AnchoredPosition.Y);
         var coin = ui.Box(safe.Transform, "Flying Coin", counter.AnchorMin, counterCoin.SizeDelta, landing);
-        var image = coin.SceneObject.AddComponent<Image>();
-        image.sprite = Sprite.Procedural(SpriteShapes.Coin, ui.Palette["coin"], ui.Palette["coinRim"]);
-        image.raycastTarget = false;
+        ui.Icon(coin, Sprite.Procedural(SpriteShapes.Coin, ui.Palette["coin"], ui.Palette["coinRim"]));
         coin.SceneObject.SetActive(false);
         flying.flyingCurrency = coin.SceneObject;
         flying.counterToPunch = counter.Transform;
@@ -146,9 +140,7 @@ public static class ScreensBuilder
         };
         var shine = ui.Box(successIcon.Transform.Parent!, "Shine", new Vector2(0.5f, 0.5f), new Vector2(420, 420), Vector2.Zero);
         shine.Transform.SetAsFirstSibling();
-        var shineImage = shine.SceneObject.AddComponent<Image>();
-        shineImage.sprite = Sprite.Procedural(SpriteShapes.Shine, ui.Palette["titleTop"].WithAlpha(0.8f));
-        shineImage.raycastTarget = false;
+        ui.Icon(shine, Sprite.Procedural(SpriteShapes.Shine, ui.Palette["titleTop"].WithAlpha(0.8f)));
         screen.successShine = shine.SceneObject;
 
         screen.failPanel = EndPanel(ui, canvas.Transform, "Fail Panel", "TRY\nAGAIN", "RETRY", out var retry, out var failIcon);
@@ -167,8 +159,7 @@ public static class ScreensBuilder
         ui.Title(heading, title, 96f);
         var iconHolder = ui.Box(panel.Transform, "Icon Holder", Centre, new Vector2(300, 300), new Vector2(0, -20));
         var iconRect = ui.Box(iconHolder.Transform, "Icon", Centre, new Vector2(260, 260), Vector2.Zero);
-        icon = iconRect.SceneObject.AddComponent<Image>();
-        icon.raycastTarget = false;
+        icon = ui.Icon(iconRect, null);
         button = ui.Button(panel.Transform, "Button", buttonText, "primaryButton", Bottom, new Vector2(480, 150), new Vector2(0, 150));
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;

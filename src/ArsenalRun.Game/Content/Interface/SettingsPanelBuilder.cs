@@ -32,9 +32,7 @@ public static class SettingsPanelBuilder
 
         var gear = ui.Button(menu.mergeScenePanel?.Transform ?? parent, "Settings Button", "", "secondaryButton", TopRight, new Vector2(110, 110), new Vector2(-90, -90), settings.Show);
         var icon = ui.Box(gear.Transform.Find("Face")!, "Gear", Centre, new Vector2(74, 74), Vector2.Zero);
-        var iconImage = icon.SceneObject.AddComponent<Image>();
-        iconImage.sprite = Sprite.Procedural(SpriteShapes.Gear, Color.White, ui.Palette["secondaryButton"]);
-        iconImage.raycastTarget = false;
+        ui.Icon(icon, Sprite.Procedural(SpriteShapes.Gear, Color.White, ui.Palette["secondaryButton"]));
         return settings;
     }
 
@@ -46,9 +44,7 @@ public static class SettingsPanelBuilder
         var badge = ui.Box(row.Transform, "Icon", Left, new Vector2(110, 110), new Vector2(85, 0));
         ui.Panel(badge, "textDark", radius: 55f, shadow: false).shape = ImageShape.Circle;
         var icon = ui.Box(badge.Transform, "Symbol", Centre, new Vector2(70, 70), Vector2.Zero);
-        var iconImage = icon.SceneObject.AddComponent<Image>();
-        iconImage.sprite = Sprite.Procedural(iconShape, Color.White, ui.Palette["textDark"]);
-        iconImage.raycastTarget = false;
+        ui.Icon(icon, Sprite.Procedural(iconShape, Color.White, ui.Palette["textDark"]));
 
         var label = ui.Box(row.Transform, "Name", Left, new Vector2(360, 90), new Vector2(350, 0));
         ui.Label(label, title, UiFactory.BodySize + 8f, TextAnchor.MiddleLeft, ui.Palette["textDark"], outline: false);
@@ -71,13 +67,10 @@ public static class SettingsPanelBuilder
         toggle.toggleMainOff = Sprite.Procedural(SpriteShapes.RoundedSquare, off, off);
 
         float travel = (ToggleSize.X - ToggleSize.Y) * 0.5f;
-        toggle.knobOnPosition = Mark(track, "Knob On", travel);
-        toggle.knobOffPosition = Mark(track, "Knob Off", -travel);
+        toggle.knobOnPosition = ui.Box(track.Transform, "Knob On", Centre, Vector2.Zero, new Vector2(travel, 0)).Transform;
+        toggle.knobOffPosition = ui.Box(track.Transform, "Knob Off", Centre, Vector2.Zero, new Vector2(-travel, 0)).Transform;
         var knob = ui.Box(track.Transform, "Knob", Centre, new Vector2(KnobSize, KnobSize), new Vector2(travel, 0));
-        var knobImage = knob.SceneObject.AddComponent<Image>();
-        knobImage.sprite = Sprite.Procedural(SpriteShapes.Circle, Color.White);
-        knobImage.shadow = true;
-        knobImage.raycastTarget = false;
+        ui.Icon(knob, Sprite.Procedural(SpriteShapes.Circle, Color.White)).shadow = true;
         toggle.toggleKnob = knob.Transform;
 
         // Authored on: what the music switch shows until it is pressed.
@@ -85,14 +78,5 @@ public static class SettingsPanelBuilder
         trackImage.sprite = toggle.toggleMainOn;
         toggle.OnValueChange.AddListener(changed);
         return toggle;
-    }
-
-    private static Transform Mark(RectTransform track, string name, float x)
-    {
-        var mark = RectTransform.Create(name, track.Transform);
-        mark.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));
-        mark.SizeDelta = Vector2.Zero;
-        mark.AnchoredPosition = new Vector2(x, 0);
-        return mark.Transform;
     }
 }

@@ -58,6 +58,15 @@ public sealed class UiFactory
         return img;
     }
 
+    /// <summary>A picture that lets touches through to whatever lies under it.</summary>
+    public Image Icon(RectTransform rt, Sprite? sprite)
+    {
+        var image = rt.SceneObject.AddComponent<Image>();
+        image.sprite = sprite;
+        image.raycastTarget = false;
+        return image;
+    }
+
     public Text Label(RectTransform parent, string text, float size, TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null, bool outline = true)
     {
         var rt = Fill(parent.Transform, "Label");

@@ -68,9 +68,7 @@ public static class UpgradesPanelBuilder
         var back = ui.Panel(button, "panelDark", radius: 52f);
         back.shape = ImageShape.Circle;
         var cross = ui.Box(button.Transform, "Cross", Centre, new Vector2(56, 56), Vector2.Zero);
-        var crossImage = cross.SceneObject.AddComponent<Image>();
-        crossImage.sprite = Sprite.Procedural(SpriteShapes.Cross, Color.White, Color.White);
-        crossImage.raycastTarget = false;
+        ui.Icon(cross, Sprite.Procedural(SpriteShapes.Cross, Color.White, Color.White));
         button.SceneObject.AddComponent<Button>().onClick.AddListener(close);
         button.SceneObject.AddComponent<ButtonFeedback>();
     }
@@ -100,9 +98,7 @@ public static class UpgradesPanelBuilder
         var face = button.Transform.Find("Face")!.SceneObject.GetComponent<RectTransform>()!;
         face.SceneObject.AddComponent<UIDisabledColor>();
         var coin = ui.Box(face.Transform, "Coin", Centre, new Vector2(76, 76), new Vector2(-78, 0));
-        var coinImage = coin.SceneObject.AddComponent<Image>();
-        coinImage.sprite = Sprite.Procedural(SpriteShapes.Coin, ui.Palette["coin"], ui.Palette["coinRim"]);
-        coinImage.raycastTarget = false;
+        ui.Icon(coin, Sprite.Procedural(SpriteShapes.Coin, ui.Palette["coin"], ui.Palette["coinRim"]));
         var price = face.GetComponentInChildren<Text>(includeInactive: true)!;
         price.alignment = TextAnchor.MiddleLeft;
         price.RectTransform.SizeDelta = new Vector2(-150, 0);

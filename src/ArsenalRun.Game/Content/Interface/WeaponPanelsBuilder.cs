@@ -65,7 +65,7 @@ public static class WeaponPanelsBuilder
 
         var group = body.SceneObject.AddComponent<WeaponsInfoUIGroup>();
         group.tierColors = tiers;
-        IconFrame(body.Transform, new Vector2(340, 340), new Vector2(-270, -370), 36f, out group.iconFrame, out group.iconImage);
+        IconFrame(ui, body.Transform, new Vector2(340, 340), new Vector2(-270, -370), 36f, out group.iconFrame, out group.iconImage);
 
         var description = ui.Box(body.Transform, "Description", Top, new Vector2(500, 300), new Vector2(205, -370));
         panel.descriptionText = ui.Label(description, "", UiFactory.BodySize, TextAnchor.MiddleLeft, ui.Palette["textDark"], outline: false);
@@ -122,7 +122,7 @@ public static class WeaponPanelsBuilder
         var element = cell.SceneObject.AddComponent<WeaponsUpgradesListUIElement>();
         element.tierColors = tiers;
 
-        var frame = IconFrame(cell.Transform, new Vector2(150, 150), new Vector2(0, -80), 20f, out element.iconFrame, out element.iconImage);
+        var frame = IconFrame(ui, cell.Transform, new Vector2(150, 150), new Vector2(0, -80), 20f, out element.iconFrame, out element.iconImage);
         element.iconFrame!.outlineWidth = 7f;
 
         var lockGroup = ui.Fill(frame.Transform, "Lock");
@@ -132,14 +132,14 @@ public static class WeaponPanelsBuilder
         shade.cornerRadius = 24f;
         shade.raycastTarget = false;
         var padlock = ui.Box(lockGroup.Transform, "Padlock", Centre, new Vector2(72, 72), new Vector2(0, 0));
-        Icon(padlock, Sprite.Procedural(SpriteShapes.Lock, Color.White, ui.Palette["textDark"]));
+        ui.Icon(padlock, Sprite.Procedural(SpriteShapes.Lock, Color.White, ui.Palette["textDark"]));
         element.lockGroup = lockGroup.SceneObject;
 
         var level = ui.Box(cell.Transform, "Level", Bottom, new Vector2(190, 50), new Vector2(0, 28));
         element.levelText = ui.Label(level, "Level 1", 30f, color: ui.Palette["textDark"], outline: false);
 
         var arrow = ui.Box(cell.Transform, "Arrow", TopRight, new Vector2(36, 36), new Vector2(22, -80));
-        Icon(arrow, Sprite.Procedural(SpriteShapes.ArrowRight, ui.Palette["textDark"].WithAlpha(0.55f)));
+        ui.Icon(arrow, Sprite.Procedural(SpriteShapes.ArrowRight, ui.Palette["textDark"].WithAlpha(0.55f)));
         element.arrowObject = arrow.SceneObject;
         return element;
     }
@@ -170,7 +170,7 @@ public static class WeaponPanelsBuilder
         panel.groupTransform = body.Transform;
 
         var shine = ui.Box(body.Transform, "Shine", Centre, new Vector2(760, 760), new Vector2(250, 40));
-        Icon(shine, Sprite.Procedural(SpriteShapes.Shine, ui.Palette["coin"].WithAlpha(0.55f)));
+        ui.Icon(shine, Sprite.Procedural(SpriteShapes.Shine, ui.Palette["coin"].WithAlpha(0.55f)));
 
         var title = ui.Box(body.Transform, "Title", Top, new Vector2(1000, 300), new Vector2(0, -150));
         panel.titleText = ui.Title(title, "NEW KNIFE\nUNLOCKED!", 96f);
@@ -179,7 +179,7 @@ public static class WeaponPanelsBuilder
         panel.rightSideInfoGroup = Card(ui, body.Transform, "New Level", new Vector2(250, -20), tiers, highlighted: true);
 
         var arrow = ui.Box(body.Transform, "Arrow", Centre, new Vector2(88, 88), new Vector2(0, -20));
-        Icon(arrow, Sprite.Procedural(SpriteShapes.ArrowRight, ui.Palette["primaryButton"], ui.Palette["titleBottom"]));
+        ui.Icon(arrow, Sprite.Procedural(SpriteShapes.ArrowRight, ui.Palette["primaryButton"], ui.Palette["titleBottom"]));
 
         ui.Button(body.Transform, "Great Button", "GREAT!", "primaryButton", Bottom, new Vector2(480, 150), new Vector2(0, 110), panel.Close);
 
@@ -202,7 +202,7 @@ public static class WeaponPanelsBuilder
 
         var level = ui.Box(card.Transform, "Level", Top, new Vector2(360, 80), new Vector2(0, -58));
         group.levelText = ui.Label(level, "Level 1", 48f, color: ui.Palette["textDark"], outline: false);
-        IconFrame(card.Transform, new Vector2(280, 280), new Vector2(0, -240), 32f, out group.iconFrame, out group.iconImage);
+        IconFrame(ui, card.Transform, new Vector2(280, 280), new Vector2(0, -240), 32f, out group.iconFrame, out group.iconImage);
 
         group.damageStatUIElement = StatRow(ui, card.Transform, "DAMAGE", "", -430f);
         group.rateStatUIElement = StatRow(ui, card.Transform, "FIRE RATE", "s", -505f);
@@ -226,12 +226,9 @@ public static class WeaponPanelsBuilder
     // ---- shared pieces ------------------------------------------------------------------------
 
     /// <summary>A rounded frame painted in a tier colour with the weapon's picture inside it.</summary>
-    private static RectTransform IconFrame(Transform parent, Vector2 size, Vector2 position, float inset, out Image? frame, out Image? icon)
+    private static RectTransform IconFrame(UiFactory ui, Transform parent, Vector2 size, Vector2 position, float inset, out Image? frame, out Image? icon)
     {
-        var box = RectTransform.Create("Icon Frame", parent);
-        box.SetAnchors(Top, Top);
-        box.SizeDelta = size;
-        box.AnchoredPosition = position;
+        var box = ui.Box(parent, "Icon Frame", Top, size, position);
         var f = box.SceneObject.AddComponent<Image>();
         f.shape = ImageShape.RoundedRectangle;
         f.cornerRadius = 28f;
@@ -240,19 +237,8 @@ public static class WeaponPanelsBuilder
         WeaponIconFrames.Paint(f, Color.White);
         frame = f;
 
-        var picture = RectTransform.Create("Icon", box.Transform);
-        picture.Stretch(inset);
-        icon = Icon(picture, null);
+        icon = ui.Icon(ui.Fill(box.Transform, "Icon", inset), null);
         return box;
-    }
-
-    private static Image Icon(RectTransform rt, Sprite? sprite)
-    {
-        var image = rt.SceneObject.AddComponent<Image>();
-        image.sprite = sprite;
-        image.preserveAspect = true;
-        image.raycastTarget = false;
-        return image;
     }
 
     private static void CloseButton(UiFactory ui, Transform parent, Action onClick)
@@ -264,9 +250,7 @@ public static class WeaponPanelsBuilder
         face.shadow = true;
         face.outlineWidth = 6f;
         face.outlineColor = Color.White;
-        var cross = RectTransform.Create("Cross", rt.Transform);
-        cross.Stretch(30f);
-        Icon(cross, Sprite.Procedural(SpriteShapes.Cross, Color.White));
+        ui.Icon(ui.Fill(rt.Transform, "Cross", 30f), Sprite.Procedural(SpriteShapes.Cross, Color.White));
         var button = rt.SceneObject.AddComponent<Button>();
         button.targetGraphic = face;
         button.onClick.AddListener(onClick);
