@@ -8,8 +8,6 @@ public sealed class UIMainMenu : Behaviour
     public Canvas? canvas;
     public RectTransform? playButtonRectTransform;
     private CanvasGroup? _playButtonCanvasGroup;
-    private System.Numerics.Vector3 _defaultPositionOfPlayButton;
-    private System.Numerics.Vector3 _defaultScaleOfPlayButton;
     private bool _isPlayButtonOnDefaultPosition = true;
     public SceneObject? mergeScenePanel;
     public SceneObject? buttonsPanel;
@@ -25,9 +23,6 @@ public sealed class UIMainMenu : Behaviour
     protected override void Awake()
     {
         if (!playButtonRectTransform.Exists()) return;
-        var anchored = playButtonRectTransform.AnchoredPosition;
-        _defaultPositionOfPlayButton = new System.Numerics.Vector3(anchored.X, anchored.Y, 0f);
-        _defaultScaleOfPlayButton = playButtonRectTransform.Transform.LocalScale;
         // The button starts hidden and inert; the group is switched off once the board holds a piece.
         _playButtonCanvasGroup = playButtonRectTransform.SceneObject.AddComponent<CanvasGroup>();
         _playButtonCanvasGroup.alpha = 0f;
