@@ -113,14 +113,6 @@ public sealed class AudioManager : Behaviour
         _standard.PlayOneShot(clip);
     }
 
-    // Kept for rising sequences of one sound (each play a little higher); no game event uses it today.
-    private void PlayWithPitch(AudioClip? clip, float pitch)
-    {
-        if (!DataManager.Sound || clip is null || _increasing is null) return;
-        _increasing.pitch = pitch;
-        _increasing.PlayOneShot(clip);
-    }
-
     // The sources sit on the camera brain's object, so they move with the listener.
     private SceneObject AudioSourceHost()
     {
