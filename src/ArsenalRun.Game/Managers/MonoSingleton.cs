@@ -47,7 +47,7 @@ public abstract class MonoSingleton<T> : Behaviour where T : MonoSingleton<T>
             SceneObject.DestroyImmediate(SceneObject);
             return;
         }
-        if (_instance.Exists()) _instance.Init();
+        Init();
     }
 
     protected override void OnApplicationQuit() => _instance = null;
