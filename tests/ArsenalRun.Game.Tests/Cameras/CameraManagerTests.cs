@@ -159,6 +159,6 @@ public sealed class CameraManagerTests
         rig.Manager.AddCameraTarget(b, () => secondRan = true);
         rig.StepSeconds(2.5f);
         Assert.True(secondRan);
-        Assert.True(rig.Log.ContainsPart("boom", LogLevel.Error));
+        Assert.True(rig.Logs.ContainsPart("boom", LogLevel.Error));
     }
 }

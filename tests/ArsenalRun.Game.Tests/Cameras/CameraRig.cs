@@ -1,6 +1,7 @@
 using System.Numerics;
 using ArsenalRun.Engine;
 using ArsenalRun.Game;
+using ArsenalRun.Tests;
 
 namespace ArsenalRun.Game.Tests.Cameras;
 
@@ -8,17 +9,10 @@ namespace ArsenalRun.Game.Tests.Cameras;
 /// A game with a camera manager the way the game scene sets it up: the main camera with its brain and
 /// the default virtual camera below the manager, and a detached shot template.
 /// </summary>
-internal sealed class CameraRig : IDisposable
+internal sealed class CameraRig : TestEngine
 {
-    public const float Frame = 1f / 60f;
-
-    public CameraRig()
+    public CameraRig() : base(seed: 3)
     {
-        Log = new MemoryLogSink();
-        Context = new EngineContext(new EngineOptions { Seed = 3, LogSinks = new List<ILogSink> { Log } });
-        Context.Scenes.Register("Test", () => Array.Empty<SceneObject>());
-        Scene = Context.Scenes.LoadSceneNow("Test");
-
         var managerObject = new SceneObject("Camera Manager");
         Manager = managerObject.AddComponent<CameraManager>();
 
@@ -43,9 +37,6 @@ internal sealed class CameraRig : IDisposable
         Manager.Initialize();
     }
 
-    public EngineContext Context { get; }
-    public Scene Scene { get; }
-    public MemoryLogSink Log { get; }
     public CameraManager Manager { get; }
     public VirtualCamera Default { get; }
     public VirtualCamera Template { get; }
@@ -62,13 +53,4 @@ internal sealed class CameraRig : IDisposable
 
     /// <summary>Shot cameras still in the scene (copies of the template under the manager).</summary>
     public int ShotCameras => Manager.SceneObject.GetComponentsInChildren<VirtualCamera>(includeInactive: true).Length - 1;
-
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Context.Loop.Step(Frame);
-    }
-
-    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / Frame));
-
-    public void Dispose() => Context.Dispose();
 }

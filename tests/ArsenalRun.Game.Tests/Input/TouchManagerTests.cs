@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArsenalRun.Engine;
+using ArsenalRun.Tests;
 
 namespace ArsenalRun.Game.Tests.Input;
 
@@ -11,7 +12,7 @@ public sealed class TouchManagerTests : IDisposable
     private static readonly Vector2 OnField = new(540, 300);
     private static readonly Vector2 OnFieldToo = new(600, 320);
 
-    private readonly EngineContext _ctx;
+    private readonly TestEngine _engine;
     private readonly FingerSystem _fingers;
     private readonly TouchManager _touch;
     private readonly GameSettingsData _settings = new() { ignoreUITouches = true };
@@ -19,33 +20,33 @@ public sealed class TouchManagerTests : IDisposable
 
     public TouchManagerTests()
     {
-        _ctx = new EngineContext(new EngineOptions());
-        _ctx.Screen.Width = 1080;
-        _ctx.Screen.Height = 1920;
-        _ctx.Resources.Register(GameSettingsData.ResourcePath, _settings);
-        _ctx.Scenes.Register("Game Scene", () => Array.Empty<SceneObject>());
-        _ctx.Scenes.LoadSceneNow("Game Scene");
-        _fingers = FingerSystem.For(_ctx);
+        _engine = new TestEngine(configure: ctx =>
+        {
+            ctx.Screen.Width = 1080;
+            ctx.Screen.Height = 1920;
+            ctx.Resources.Register(GameSettingsData.ResourcePath, _settings);
+        });
+        _fingers = FingerSystem.For(_engine.Context);
 
         var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
         cam.AddComponent<Camera>();
-        _ctx.Scenes.ActiveScene!.Add(cam);
+        _engine.Add(cam);
 
         var canvasObj = new SceneObject("Overlay");
         var canvas = canvasObj.AddComponent<Canvas>();
-        _ctx.Scenes.ActiveScene.Add(canvasObj);
+        _engine.Add(canvasObj);
         var button = RectTransform.Create("Button", canvas.Transform);
         button.SizeDelta = new Vector2(200, 200);
         button.SceneObject.AddComponent<Image>();
 
         var managerObj = new SceneObject("Touch Manager");
         _touch = managerObj.AddComponent<TouchManager>().Initialize();
-        _ctx.Scenes.ActiveScene.Add(managerObj);
+        _engine.Add(managerObj);
         Subscribe();
-        Frame();
+        _engine.Step();
     }
 
-    public void Dispose() => _ctx.Dispose();
+    public void Dispose() => _engine.Dispose();
 
     private void Subscribe()
     {
@@ -59,12 +60,10 @@ public sealed class TouchManagerTests : IDisposable
         _touch.OnTouchEnd += p => _log.Add("end");
     }
 
-    private void Frame() => _ctx.Loop.Step(1f / 60f);
-
     private void Feed(int finger, Vector2 at, bool pressed = true)
     {
         _fingers.Feed(finger, at, pressed);
-        Frame();
+        _engine.Step();
     }
 
     private string TakeLog()
@@ -153,8 +152,8 @@ public sealed class TouchManagerTests : IDisposable
         _touch.OnTouchMoveScreen += (p, d) => screen.Add(d);
         _touch.OnTouchMoveWorld += (p, d) => world.Add(d);
         _touch.TouchDistance = 10f;
-        _ctx.Screen.Width = 540;
-        _ctx.Screen.Height = 960;
+        _engine.Context.Screen.Width = 540;
+        _engine.Context.Screen.Height = 960;
         Feed(0, new Vector2(100, 100));
         Feed(0, new Vector2(100, 196));
         Assert.Equal(new Vector2(0, 192), screen[^1]);
