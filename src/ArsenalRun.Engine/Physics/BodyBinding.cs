@@ -142,16 +142,7 @@ internal sealed class BodyBinding
         float minScale = _world.Settings.MinimumColliderScale;
 
         var shapes = new List<ColliderShape>(Colliders.Count);
-        foreach (var c in Colliders)
-        {
-            c.Placement = ColliderPlacement.Compute(c.Collider, rootPosition, rootRotation, minScale);
-            c.SeenVersion = c.Collider.Transform.Version;
-            c.SeenLayer = c.Collider.SceneObject.Layer;
-            JVector translation = c.Placement.Translation;
-            var shape = new ColliderShape(c, c.Collider.CreateLocalShape(), translation, c.Placement.Linear);
-            c.Shape = shape;
-            shapes.Add(shape);
-        }
+        foreach (var c in Colliders) shapes.Add(c.BuildShape(rootPosition, rootRotation, minScale));
 
         // Centre of mass of the solid shapes; triggers carry no mass.
         float volume = 0f;
