@@ -93,8 +93,7 @@ internal sealed class BodyBinding
         var wanted = Rigidbody.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (Body.MotionType == wanted) return;
         Body.MotionType = wanted;
-        Body.Velocity = JVector.Zero;
-        Body.AngularVelocity = JVector.Zero;
+        StopMotion();
         Body.EnableCcd = false;
         // The solver decided which pairs to look at while the body had its old motion; new shapes make it decide again.
         Rebuild();
@@ -202,11 +201,7 @@ internal sealed class BodyBinding
         {
             // Rebuild places the body on its transform, which is what a kinematic body would be driven to anyway.
             Rebuild();
-            if (!IsDynamic)
-            {
-                Body.Velocity = JVector.Zero;
-                Body.AngularVelocity = JVector.Zero;
-            }
+            if (!IsDynamic) StopMotion();
             return;
         }
 
@@ -244,16 +239,12 @@ internal sealed class BodyBinding
         foreach (var c in Colliders) c.SeenVersion = c.Collider.Transform.Version;
     }
 
-    /// <summary>Moves the body onto its transform at once, without sweeping through what lies between.</summary>
+    /// <summary>Moves a kinematic body onto its transform at once, without sweeping through what lies between.</summary>
     private void SnapToTransform()
     {
         var t = Rigidbody.Transform;
         Teleport(t.Position, t.Rotation);
-        if (!IsDynamic)
-        {
-            Body.Velocity = JVector.Zero;
-            Body.AngularVelocity = JVector.Zero;
-        }
+        StopMotion();
         SeenVersion = t.Version;
     }
 
@@ -323,8 +314,7 @@ internal sealed class BodyBinding
         {
             Body.Position = targetPosition;
             Body.Orientation = targetRotation;
-            Body.Velocity = JVector.Zero;
-            Body.AngularVelocity = JVector.Zero;
+            StopMotion();
             Wake();
             return;
         }
@@ -341,17 +331,19 @@ internal sealed class BodyBinding
 
         if (velocity == Vector3.Zero && angular == Vector3.Zero)
         {
-            if (Body.Velocity != JVector.Zero || Body.AngularVelocity != JVector.Zero)
-            {
-                Body.Velocity = JVector.Zero;
-                Body.AngularVelocity = JVector.Zero;
-            }
+            if (Body.Velocity != JVector.Zero || Body.AngularVelocity != JVector.Zero) StopMotion();
             return;
         }
 
         if (!Body.IsActive || (Body.Velocity == JVector.Zero && Body.AngularVelocity == JVector.Zero)) Wake();
         Body.Velocity = velocity;
         Body.AngularVelocity = angular;
+    }
+
+    private void StopMotion()
+    {
+        Body.Velocity = JVector.Zero;
+        Body.AngularVelocity = JVector.Zero;
     }
 
     private static bool NearlySame(Quaternion a, Quaternion b) => MathF.Abs(Quaternion.Dot(a, b)) > 1f - 1e-7f;
