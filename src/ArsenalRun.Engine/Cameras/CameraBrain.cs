@@ -39,11 +39,7 @@ public sealed class CameraBrain : Behaviour
     public float BlendProgress => _blending && _blendDuration > 0f ? Math.Clamp(_blendElapsed / _blendDuration, 0f, 1f) : 1f;
 
     /// <summary>The ease in-out curve of the blends.</summary>
-    public static float Ease(float t)
-    {
-        t = Math.Clamp(t, 0f, 1f);
-        return t * t * (3f - 2f * t);
-    }
+    public static float Ease(float t) => MathUtil.SmoothStep(0f, 1f, t);
 
     protected internal override void Awake() => _ = OutputCamera;
 

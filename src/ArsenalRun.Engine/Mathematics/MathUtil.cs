@@ -88,9 +88,7 @@ public static class MathUtil
     {
         smoothTime = MathF.Max(0.0001f, smoothTime);
         if (deltaTime <= 0f) return current;
-        float omega = 2f / smoothTime;
-        float x = omega * deltaTime;
-        float decay = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        float decay = SpringDecay(smoothTime, deltaTime, out float omega);
 
         float originalTarget = target;
         float maxChange = maxSpeed * smoothTime;
@@ -119,9 +117,7 @@ public static class MathUtil
     {
         smoothTime = MathF.Max(0.0001f, smoothTime);
         if (deltaTime <= 0f) return current;
-        float omega = 2f / smoothTime;
-        float x = omega * deltaTime;
-        float decay = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        float decay = SpringDecay(smoothTime, deltaTime, out float omega);
 
         var originalTarget = target;
         var change = current - target;
@@ -145,4 +141,12 @@ public static class MathUtil
     /// <summary>Vector SmoothDamp without a speed limit.</summary>
     public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float deltaTime)
         => SmoothDamp(current, target, ref velocity, smoothTime, float.PositiveInfinity, deltaTime);
+
+    /// <summary>The spring's stiffness for a smooth time and how much of the offset survives one step of it.</summary>
+    private static float SpringDecay(float smoothTime, float deltaTime, out float omega)
+    {
+        omega = 2f / smoothTime;
+        float x = omega * deltaTime;
+        return 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+    }
 }

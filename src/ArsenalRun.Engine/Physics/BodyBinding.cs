@@ -93,8 +93,7 @@ internal sealed class BodyBinding
         var wanted = Rigidbody.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (Body.MotionType == wanted) return;
         Body.MotionType = wanted;
-        Body.Velocity = JVector.Zero;
-        Body.AngularVelocity = JVector.Zero;
+        StopMotion();
         Body.EnableCcd = false;
         // The solver decided which pairs to look at while the body had its old motion; new shapes make it decide again.
         Rebuild();
@@ -142,16 +141,7 @@ internal sealed class BodyBinding
         float minScale = _world.Settings.MinimumColliderScale;
 
         var shapes = new List<ColliderShape>(Colliders.Count);
-        foreach (var c in Colliders)
-        {
-            c.Placement = ColliderPlacement.Compute(c.Collider, rootPosition, rootRotation, minScale);
-            c.SeenVersion = c.Collider.Transform.Version;
-            c.SeenLayer = c.Collider.SceneObject.Layer;
-            JVector translation = c.Placement.Translation;
-            var shape = new ColliderShape(c, c.Collider.CreateLocalShape(), translation, c.Placement.Linear);
-            c.Shape = shape;
-            shapes.Add(shape);
-        }
+        foreach (var c in Colliders) shapes.Add(c.BuildShape(rootPosition, rootRotation, minScale));
 
         // Centre of mass of the solid shapes; triggers carry no mass.
         float volume = 0f;
@@ -211,11 +201,7 @@ internal sealed class BodyBinding
         {
             // Rebuild places the body on its transform, which is what a kinematic body would be driven to anyway.
             Rebuild();
-            if (!IsDynamic)
-            {
-                Body.Velocity = JVector.Zero;
-                Body.AngularVelocity = JVector.Zero;
-            }
+            if (!IsDynamic) StopMotion();
             return;
         }
 
@@ -253,16 +239,12 @@ internal sealed class BodyBinding
         foreach (var c in Colliders) c.SeenVersion = c.Collider.Transform.Version;
     }
 
-    /// <summary>Moves the body onto its transform at once, without sweeping through what lies between.</summary>
+    /// <summary>Moves a kinematic body onto its transform at once, without sweeping through what lies between.</summary>
     private void SnapToTransform()
     {
         var t = Rigidbody.Transform;
         Teleport(t.Position, t.Rotation);
-        if (!IsDynamic)
-        {
-            Body.Velocity = JVector.Zero;
-            Body.AngularVelocity = JVector.Zero;
-        }
+        StopMotion();
         SeenVersion = t.Version;
     }
 
@@ -332,8 +314,7 @@ internal sealed class BodyBinding
         {
             Body.Position = targetPosition;
             Body.Orientation = targetRotation;
-            Body.Velocity = JVector.Zero;
-            Body.AngularVelocity = JVector.Zero;
+            StopMotion();
             Wake();
             return;
         }
@@ -350,17 +331,19 @@ internal sealed class BodyBinding
 
         if (velocity == Vector3.Zero && angular == Vector3.Zero)
         {
-            if (Body.Velocity != JVector.Zero || Body.AngularVelocity != JVector.Zero)
-            {
-                Body.Velocity = JVector.Zero;
-                Body.AngularVelocity = JVector.Zero;
-            }
+            if (Body.Velocity != JVector.Zero || Body.AngularVelocity != JVector.Zero) StopMotion();
             return;
         }
 
         if (!Body.IsActive || (Body.Velocity == JVector.Zero && Body.AngularVelocity == JVector.Zero)) Wake();
         Body.Velocity = velocity;
         Body.AngularVelocity = angular;
+    }
+
+    private void StopMotion()
+    {
+        Body.Velocity = JVector.Zero;
+        Body.AngularVelocity = JVector.Zero;
     }
 
     private static bool NearlySame(Quaternion a, Quaternion b) => MathF.Abs(Quaternion.Dot(a, b)) > 1f - 1e-7f;

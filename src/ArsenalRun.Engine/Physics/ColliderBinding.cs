@@ -1,3 +1,4 @@
+using System.Numerics;
 using Jitter2.Dynamics;
 
 namespace ArsenalRun.Engine;
@@ -30,4 +31,15 @@ internal sealed class ColliderBinding
     public int SeenLayer { get; set; }
 
     public bool LayerChanged => SeenLayer != Collider.SceneObject.Layer;
+
+    /// <summary>Makes a fresh shape placed in the frame of the body that carries it, noting the pose and layer it was made for.</summary>
+    public ColliderShape BuildShape(Vector3 framePosition, Quaternion frameRotation, float minimumScale)
+    {
+        Placement = ColliderPlacement.Compute(Collider, framePosition, frameRotation, minimumScale);
+        SeenVersion = Collider.Transform.Version;
+        SeenLayer = Collider.SceneObject.Layer;
+        var shape = new ColliderShape(this, Collider.CreateLocalShape(), Placement.Translation, Placement.Linear);
+        Shape = shape;
+        return shape;
+    }
 }

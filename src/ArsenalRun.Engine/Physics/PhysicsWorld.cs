@@ -290,12 +290,7 @@ public sealed class PhysicsWorld : EngineSystem
         var body = binding.StaticBody!;
         if (binding.Shape is { } old && old.RigidBody == body) body.RemoveShape(old, MassInertiaUpdateMode.Preserve);
         var t = binding.Collider.Transform;
-        binding.Placement = ColliderPlacement.Compute(binding.Collider, t.Position, t.Rotation, Settings.MinimumColliderScale);
-        binding.SeenVersion = t.Version;
-        binding.SeenLayer = binding.Collider.SceneObject.Layer;
-        var shape = new ColliderShape(binding, binding.Collider.CreateLocalShape(), binding.Placement.Translation, binding.Placement.Linear);
-        binding.Shape = shape;
-        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        body.AddShape(binding.BuildShape(t.Position, t.Rotation, Settings.MinimumColliderScale), MassInertiaUpdateMode.Preserve);
         PlaceStatic(body, t);
     }
 

@@ -121,7 +121,7 @@ public abstract class Tween
     /// <summary>A wait for timed sequences that ends once this tween completes or is killed.</summary>
     public Wait WaitForCompletion() => new WaitForTween(this);
 
-    /// <summary>Captures start values (or locks a sequence's timeline) when the delay is over.</summary>
+    /// <summary>Captures start values when the delay is over.</summary>
     internal abstract void Begin();
 
     /// <summary>Shows the tween at an eased progress of the given pass.</summary>

@@ -14,7 +14,6 @@ public sealed class TweenSequence : Tween
     private float _lastTweenStart;
     private double _shownTime = -1;
     private int _shownLoop = -1;
-    private bool _locked;
 
     /// <summary>Length of the timeline in seconds.</summary>
     public override float Duration => _length;
@@ -83,7 +82,8 @@ public sealed class TweenSequence : Tween
         return this;
     }
 
-    internal override void Begin() => _locked = true;
+    // Its tweens capture their own start values when the timeline reaches them; having started closes the timeline.
+    internal override void Begin() { }
 
     internal override void Apply(float eased, int loopIndex)
     {
@@ -125,7 +125,6 @@ public sealed class TweenSequence : Tween
         _lastTweenStart = 0f;
         _shownTime = -1;
         _shownLoop = -1;
-        _locked = false;
     }
 
     /// <summary>The tweens on the timeline, for recycling them with the sequence.</summary>
@@ -203,7 +202,7 @@ public sealed class TweenSequence : Tween
 
     private void EnsureOpen()
     {
-        if (_locked || Started) throw new InvalidOperationException("The sequence has started; build it before it plays.");
+        if (Started) throw new InvalidOperationException("The sequence has started; build it before it plays.");
         if (Parent is not null) throw new InvalidOperationException("The sequence is inside another sequence; build it before adding it.");
     }
 }

@@ -104,7 +104,7 @@ public sealed class InterfaceSystem : EngineSystem
         {
             canvas.FitToScreen(screen);
             var rt = canvas.RectTransform;
-            Visit(rt.Transform, rt, rt.LocalRectFor(Vector2.Zero), canvas, 1f, canvas.receivesPointer, false, default);
+            Visit(rt.Transform, rt, ActiveLayout(canvas.SceneObject), rt.LocalRectFor(Vector2.Zero), canvas, 1f, canvas.receivesPointer, false, default);
         }
     }
 
@@ -118,7 +118,11 @@ public sealed class InterfaceSystem : EngineSystem
         return main;
     }
 
-    private void Visit(Transform node, RectTransform? rt, Rect rect, Canvas canvas, float alpha, bool blocks, bool hasClip, Rect clip)
+    /// <summary>The object's row layout when it is on; looked up once per node and pass, as it both sizes and arranges.</summary>
+    private static HorizontalLayoutGroup? ActiveLayout(SceneObject so)
+        => so.GetComponent<HorizontalLayoutGroup>() is { IsActiveAndEnabled: true } group ? group : null;
+
+    private void Visit(Transform node, RectTransform? rt, HorizontalLayoutGroup? layout, Rect rect, Canvas canvas, float alpha, bool blocks, bool hasClip, Rect clip)
     {
         var so = node.SceneObject;
         var group = so.GetComponent<CanvasGroup>();
@@ -145,8 +149,7 @@ public sealed class InterfaceSystem : EngineSystem
                 hasClip = true;
             }
 
-            var hlg = so.GetComponent<HorizontalLayoutGroup>();
-            if (hlg is not null && hlg.IsActiveAndEnabled) hlg.Arrange(node, rect);
+            layout?.Arrange(node, rect);
         }
 
         for (int i = 0; i < node.ChildCount; i++)
@@ -157,13 +160,13 @@ public sealed class InterfaceSystem : EngineSystem
             var crt = cso.GetComponent<RectTransform>();
             if (crt is null)
             {
-                Visit(child, null, rect, canvas, alpha, blocks, hasClip, clip);
+                Visit(child, null, null, rect, canvas, alpha, blocks, hasClip, clip);
                 continue;
             }
-            var chlg = cso.GetComponent<HorizontalLayoutGroup>();
-            if (chlg is not null && chlg.IsActiveAndEnabled) chlg.FitWidth(crt, rect.Size);
+            var childLayout = ActiveLayout(cso);
+            childLayout?.FitWidth(crt, rect.Size);
             crt.Sync(rect);
-            Visit(child, crt, crt.LocalRectFor(rect.Size), canvas, alpha, blocks, hasClip, clip);
+            Visit(child, crt, childLayout, crt.LocalRectFor(rect.Size), canvas, alpha, blocks, hasClip, clip);
         }
     }
 

@@ -2,7 +2,7 @@ namespace ArsenalRun.Engine;
 
 internal readonly struct FloatOps : ITweenOps<float>
 {
-    public static float Lerp(float a, float b, float t) => a * (1f - t) + b * t;
+    public static float Lerp(float a, float b, float t) => MathUtil.LerpUnclamped(a, b, t);
 
     public static float Add(float a, float b) => a + b;
 

@@ -4,7 +4,7 @@ namespace ArsenalRun.Engine;
 
 internal readonly struct Vector2Ops : ITweenOps<Vector2>
 {
-    public static Vector2 Lerp(Vector2 a, Vector2 b, float t) => a * (1f - t) + b * t;
+    public static Vector2 Lerp(Vector2 a, Vector2 b, float t) => MathUtil.LerpUnclamped(a, b, t);
 
     public static Vector2 Add(Vector2 a, Vector2 b) => a + b;
 

@@ -4,7 +4,7 @@ namespace ArsenalRun.Engine;
 
 internal readonly struct Vector3Ops : ITweenOps<Vector3>
 {
-    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => a * (1f - t) + b * t;
+    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => MathUtil.LerpUnclamped(a, b, t);
 
     public static Vector3 Add(Vector3 a, Vector3 b) => a + b;
 

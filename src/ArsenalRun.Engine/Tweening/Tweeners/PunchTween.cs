@@ -7,46 +7,26 @@ namespace ArsenalRun.Engine;
 /// The vibrato is swings per second (at least one out and back); elasticity 0..1 scales the swings past the rest value.
 /// It always ends exactly on the value it started from.
 /// </summary>
-internal sealed class PunchTween : Tweener
+internal sealed class PunchTween : ChannelTweener
 {
-    private Transform? _transform;
-    private TransformChannel _channel;
     private Vector3 _punch;
     private float _vibrato;
     private float _elasticity;
-    private Vector3 _rest;
-    private Quaternion _restRotation;
 
     internal void Setup(Transform transform, TransformChannel channel, Vector3 punch, float vibrato, float elasticity)
     {
-        _transform = transform;
-        _channel = channel;
+        SetChannel(transform, channel);
         _punch = punch;
         _vibrato = vibrato;
         _elasticity = Math.Clamp(elasticity, 0f, 1f);
-        TargetObject = transform;
     }
 
-    internal override void Begin()
-    {
-        switch (_channel)
-        {
-            case TransformChannel.Position: _rest = _transform!.LocalPosition; break;
-            case TransformChannel.Scale: _rest = _transform!.LocalScale; break;
-            default: _restRotation = _transform!.LocalRotation; break;
-        }
-    }
+    internal override void Begin() => CaptureRest();
 
     internal override void Apply(float eased, int loopIndex)
     {
         int swings = Math.Max(2, (int)MathF.Round(_vibrato * Duration));
-        var offset = _punch * Swing(eased, swings, _elasticity);
-        switch (_channel)
-        {
-            case TransformChannel.Position: _transform!.LocalPosition = _rest + offset; break;
-            case TransformChannel.Scale: _transform!.LocalScale = _rest + offset; break;
-            default: _transform!.LocalRotation = _restRotation * QuaternionUtil.Euler(offset); break;
-        }
+        WriteOffset(_punch * Swing(eased, swings, _elasticity));
     }
 
     /// <summary>
@@ -69,11 +49,5 @@ internal sealed class PunchTween : Tweener
         if (k <= 0 || k >= swings) return 0f;
         float amplitude = (swings - k) / (float)(swings - 1);
         return (k & 1) == 1 ? amplitude : -amplitude * elasticity;
-    }
-
-    internal override void ResetForReuse()
-    {
-        base.ResetForReuse();
-        _transform = null;
     }
 }

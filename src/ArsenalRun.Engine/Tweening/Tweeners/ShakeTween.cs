@@ -6,36 +6,25 @@ namespace ArsenalRun.Engine;
 /// Jitters a local position, scale or rotation around its rest value in random directions within a strength per axis,
 /// the vibrato giving the direction changes per second; with fade-out the jitter shrinks to nothing. Ends on the rest value.
 /// </summary>
-internal sealed class ShakeTween : Tweener
+internal sealed class ShakeTween : ChannelTweener
 {
-    private Transform? _transform;
-    private TransformChannel _channel;
     private Vector3 _strength;
     private float _vibrato;
     private bool _fadeOut;
-    private Vector3 _rest;
-    private Quaternion _restRotation;
     private Vector3[] _peaks = Array.Empty<Vector3>();
     private int _peakCount;
 
     internal void Setup(Transform transform, TransformChannel channel, Vector3 strength, float vibrato, bool fadeOut)
     {
-        _transform = transform;
-        _channel = channel;
+        SetChannel(transform, channel);
         _strength = strength;
         _vibrato = vibrato;
         _fadeOut = fadeOut;
-        TargetObject = transform;
     }
 
     internal override void Begin()
     {
-        switch (_channel)
-        {
-            case TransformChannel.Position: _rest = _transform!.LocalPosition; break;
-            case TransformChannel.Scale: _rest = _transform!.LocalScale; break;
-            default: _restRotation = _transform!.LocalRotation; break;
-        }
+        CaptureRest();
 
         int moves = Math.Max(2, (int)MathF.Round(_vibrato * Duration));
         _peakCount = moves + 1;
@@ -61,18 +50,12 @@ internal sealed class ShakeTween : Tweener
             int k = Math.Min((int)x, moves - 1);
             offset = Vector3Ops.Lerp(_peaks[k], _peaks[k + 1], x - k);
         }
-        switch (_channel)
-        {
-            case TransformChannel.Position: _transform!.LocalPosition = _rest + offset; break;
-            case TransformChannel.Scale: _transform!.LocalScale = _rest + offset; break;
-            default: _transform!.LocalRotation = _restRotation * QuaternionUtil.Euler(offset); break;
-        }
+        WriteOffset(offset);
     }
 
     internal override void ResetForReuse()
     {
         base.ResetForReuse();
-        _transform = null;
         _peakCount = 0;
     }
 }

@@ -40,12 +40,7 @@ public sealed class Text : Graphic
     private readonly List<TextRun> _runs = new();
     private readonly StringBuilder _plain = new();
     private readonly RichTextParser _parser = new();
-    private string? _laidText;
-    private float _laidSize, _laidSpacing, _laidMin;
-    private Vector2 _laidBox;
-    private TextAnchor _laidAlignment;
-    private bool _laidWrap, _laidRich, _laidBold, _laidAuto, _laidValid;
-    private IFontMetrics? _laidMetrics;
+    private TextLayoutKey? _laid;
     private Vector2 _textSize;
     private float _resolvedScale = 1f;
 
@@ -86,17 +81,15 @@ public sealed class Text : Graphic
         _parser.Parse(text ?? "", fontSize, _runs, _plain, richText);
         var scratch = new List<TextGlyph>();
         var size = TextLayoutBuilder.Layout(_runs, _plain, metrics, bold, 1f, fontSize, Vector2.Zero, false, lineSpacing, alignment, scratch, out _);
-        _laidValid = false;
+        _laid = null;
         return size;
     }
 
     internal void EnsureLayout(IFontMetrics metrics, Vector2 box)
     {
         var s = text ?? "";
-        if (_laidValid && ReferenceEquals(s, _laidText) && _laidSize == fontSize && _laidBox == box && _laidAlignment == alignment
-            && _laidWrap == wordWrap && _laidRich == richText && _laidSpacing == lineSpacing && _laidBold == bold
-            && _laidAuto == autoSize && _laidMin == minFontSize && ReferenceEquals(_laidMetrics, metrics))
-            return;
+        var key = new TextLayoutKey(s, fontSize, box, alignment, wordWrap, richText, lineSpacing, bold, autoSize, minFontSize, metrics);
+        if (_laid == key) return;
 
         _parser.Parse(s, fontSize, _runs, _plain, richText);
         float scale = 1f;
@@ -112,18 +105,7 @@ public sealed class Text : Graphic
             }
         }
         _resolvedScale = scale;
-        _laidText = s;
-        _laidSize = fontSize;
-        _laidBox = box;
-        _laidAlignment = alignment;
-        _laidWrap = wordWrap;
-        _laidRich = richText;
-        _laidSpacing = lineSpacing;
-        _laidBold = bold;
-        _laidAuto = autoSize;
-        _laidMin = minFontSize;
-        _laidMetrics = metrics;
-        _laidValid = true;
+        _laid = key;
     }
 
     internal IReadOnlyList<TextGlyph> LaidGlyphs => _glyphs;
