@@ -209,10 +209,11 @@ public sealed class Transform
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
+    // The walk goes on through transforms that are already waiting to be recomputed: a reader may have taken
+    // their version without reading their pose, and every later move above must still change that version.
     private void MarkDirty()
     {
         Version++;
-        if (_dirty) return;
         _dirty = true;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }

@@ -24,6 +24,23 @@ public sealed class TransformTests
         Near(new Vector3(0, 0, 1), parent.Transform.InverseTransformPoint(child.Transform.Position));
     }
 
+    [Fact]
+    public void Every_move_above_an_object_changes_its_version_even_before_anyone_read_its_pose()
+    {
+        var root = new SceneObject("r");
+        var middle = new SceneObject("m");
+        var leaf = new SceneObject("l");
+        middle.Transform.SetParent(root.Transform);
+        leaf.Transform.SetParent(middle.Transform);
+
+        root.Transform.Position = new Vector3(1, 0, 0);
+        int seen = leaf.Transform.Version;
+        // Nobody has read the middle or the leaf since: both still wait to be recomputed.
+        middle.Transform.LocalPosition = new Vector3(0, 2, 0);
+        Assert.NotEqual(seen, leaf.Transform.Version);
+        Near(new Vector3(1, 2, 0), leaf.Transform.Position);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
