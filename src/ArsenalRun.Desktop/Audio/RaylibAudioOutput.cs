@@ -22,8 +22,6 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>True once a device is open; false means audio is off and every call does nothing.</summary>
     public bool IsReady { get; private set; }
 
-    public int ActiveVoiceCount => _voices.Count;
-
     /// <summary>Opens the default sound device; false (and audio off) when there is none.</summary>
     public bool Open()
     {

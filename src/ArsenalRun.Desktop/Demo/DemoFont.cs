@@ -22,8 +22,6 @@ public sealed class DemoFont : IDisposable
 
     public Font Font { get; }
 
-    public void Draw(string text, Vector2 position, float size, Raylib_cs.Color color) => Raylib.DrawTextEx(Font, text, position, size, 0f, color);
-
     /// <summary>Text with a dark outline so it reads on any background.</summary>
     public void DrawOutlined(string text, Vector2 position, float size, Raylib_cs.Color color, Raylib_cs.Color outline, float width)
     {
