@@ -54,7 +54,7 @@ public sealed class CommandLine
                 if (i + 1 < args.Count) return args[++i];
                 return null;
             }
-            int? NextInt(string name)
+            int? NextInt()
             {
                 var v = Next();
                 if (v is not null && int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) return n;
@@ -73,20 +73,20 @@ public sealed class CommandLine
                     break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 case "--frames":
-                    o.Frames = NextInt(a);
+                    o.Frames = NextInt();
                     if (o.Frames is null or < 1) { error = "--frames needs a positive whole number."; return o; }
                     break;
                 case "--seed":
-                    o.Seed = NextInt(a);
+                    o.Seed = NextInt();
                     if (o.Seed is null) { error = "--seed needs a whole number."; return o; }
                     break;
                 case "--width":
-                    var w = NextInt(a);
+                    var w = NextInt();
                     if (w is null or < 100) { error = "--width needs a number of pixels (100 or more)."; return o; }
                     o.Width = w.Value;
                     break;
                 case "--height":
-                    var h = NextInt(a);
+                    var h = NextInt();
                     if (h is null or < 100) { error = "--height needs a number of pixels (100 or more)."; return o; }
                     o.Height = h.Value;
                     break;

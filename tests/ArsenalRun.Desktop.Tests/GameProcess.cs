@@ -23,6 +23,17 @@ internal static class GameProcess
         }
     }
 
+    /// <summary>A new empty folder for one test's files, under the system's temporary folder.</summary>
+    public static string FreshFolder()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "arsenal-run-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    /// <summary>One of the repository's finger scripts (docs/scripts).</summary>
+    public static string Script(string name) => Path.Combine(RepositoryRoot, "docs", "scripts", name);
+
     /// <summary>Runs the game with the given arguments; under Xvfb when <paramref name="windowed"/>.</summary>
     public static Result Run(IEnumerable<string> args, bool windowed = false, string? dataHome = null, int timeoutSeconds = 180)
     {
@@ -37,7 +48,7 @@ internal static class GameProcess
         start.RedirectStandardError = true;
         start.UseShellExecute = false;
         // The game must never touch the developer's own data folder from a test.
-        start.Environment["XDG_DATA_HOME"] = dataHome ?? Path.Combine(Path.GetTempPath(), "arsenal-run-tests", Guid.NewGuid().ToString("N"));
+        start.Environment["XDG_DATA_HOME"] = dataHome ?? FreshFolder();
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
         var stdout = process.StandardOutput.ReadToEndAsync();

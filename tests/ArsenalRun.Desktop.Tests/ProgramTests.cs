@@ -4,8 +4,6 @@ namespace ArsenalRun.Desktop.Tests;
 
 public sealed class ProgramTests
 {
-    private static string TempFile(string name) => Path.Combine(Path.GetTempPath(), "arsenal-run-tests", Guid.NewGuid().ToString("N"), name);
-
     [Fact]
     public void Help_lists_the_options_and_a_bad_option_is_refused()
     {
@@ -25,8 +23,7 @@ public sealed class ProgramTests
     [Fact]
     public void A_headless_run_reaches_ready_and_the_next_run_reads_what_the_first_stored()
     {
-        var prefs = TempFile("prefs.db");
-        Directory.CreateDirectory(Path.GetDirectoryName(prefs)!);
+        var prefs = Path.Combine(GameProcess.FreshFolder(), "prefs.db");
         using (var store = new SqlitePreferenceStore(prefs))
         {
             store.SetInt("CurrentLevelIndex", 3);
@@ -34,7 +31,7 @@ public sealed class ProgramTests
             store.SetString(GameProcess.IdleBoardKey, GameProcess.OneKnifeBoard);
         }
 
-        var script = Path.Combine(GameProcess.RepositoryRoot, "docs", "scripts", "press-play.txt");
+        var script = GameProcess.Script("press-play.txt");
         for (int run = 0; run < 2; run++)
         {
             var result = GameProcess.Run(new[] { "--headless", "--frames", "240", "--prefs", prefs, "--script", script });
@@ -48,8 +45,7 @@ public sealed class ProgramTests
     [Fact]
     public void A_preference_file_that_is_not_a_database_is_moved_aside_and_the_game_runs()
     {
-        var prefs = TempFile("prefs.db");
-        Directory.CreateDirectory(Path.GetDirectoryName(prefs)!);
+        var prefs = Path.Combine(GameProcess.FreshFolder(), "prefs.db");
         File.WriteAllText(prefs, "this is not a database, it is a shopping list");
 
         var result = GameProcess.Run(new[] { "--headless", "--frames", "120", "--prefs", prefs });

@@ -11,8 +11,7 @@ public sealed class WindowTests
     /// <summary>A window run on a fresh preferences file seeded by the caller (by default a piece on the board, so play shows).</summary>
     private static PngImage Screenshot(int frames, Action<SqlitePreferenceStore> seed, out string prefs, params string[] extra)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "arsenal-run-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        var dir = GameProcess.FreshFolder();
         var png = Path.Combine(dir, "frame.png");
         prefs = Path.Combine(dir, "prefs.db");
         using (var store = new SqlitePreferenceStore(prefs)) seed(store);
@@ -52,7 +51,7 @@ public sealed class WindowTests
         Assert.True(IsNavy(image[270, 470]), $"board expected in the middle, got {image[270, 470]}");
         Assert.True(IsOrange(image[200, 880]), $"play button expected at the bottom, got {image[200, 880]}");
 
-        var script = Path.Combine(GameProcess.RepositoryRoot, "docs", "scripts", "press-play.txt");
+        var script = GameProcess.Script("press-play.txt");
         var pressed = Screenshot(230, "--script", script);
         // The main menu (and its button) is gone once the level has started.
         Assert.False(IsOrange(pressed[200, 880]), $"the play button should be hidden after the press, got {pressed[200, 880]}");
@@ -62,7 +61,7 @@ public sealed class WindowTests
     public void A_round_of_merging_selling_and_upgrading_in_the_window_is_there_again_after_closing()
     {
         const string basketKey = "DropBasketSaveIdle";
-        var script = Path.Combine(GameProcess.RepositoryRoot, "docs", "scripts", "merge-loop.txt");
+        var script = GameProcess.Script("merge-loop.txt");
         var image = Screenshot(1060, store =>
         {
             store.SetString(GameProcess.IdleBoardKey, GameProcess.OneKnifeBoard);

@@ -22,8 +22,6 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>True once a device is open; false means audio is off and every call does nothing.</summary>
     public bool IsReady { get; private set; }
 
-    public int ActiveVoiceCount => _voices.Count;
-
     /// <summary>Opens the default sound device; false (and audio off) when there is none.</summary>
     public bool Open()
     {
@@ -112,9 +110,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         slot.Owner?.Halt();
         var voice = new OneShotVoice(slot);
         slot.Owner = voice;
-        voice.SetGain(gain);
-        voice.SetPitch(pitch);
-        Raylib.PlaySound(slot.Sound);
+        voice.Start(gain, pitch);
         return voice;
     }
 
@@ -123,41 +119,61 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         var stream = sounds.TakeLoop();
         var voice = new LoopVoice(stream);
         stream.Owner = voice;
-        voice.SetGain(gain);
-        voice.SetPitch(pitch);
-        Raylib.PlayMusicStream(stream.Music);
+        voice.Start(gain, pitch);
         return voice;
     }
 
+    /// <summary>
+    /// A play on a sound slot or stream. A slot cut for a newer play belongs to that play: the older voice then
+    /// leaves it alone, so every call checks that this voice still owns what it plays on.
+    /// </summary>
     private abstract class Voice
     {
-        public abstract void SetGain(float gain);
-        public abstract void SetPitch(float pitch);
+        protected abstract bool Owns { get; }
+
+        public void Start(float gain, float pitch)
+        {
+            SetGain(gain);
+            SetPitch(pitch);
+            Begin();
+        }
+
+        public void SetGain(float gain)
+        {
+            if (Owns) ApplyGain(gain);
+        }
+
+        public void SetPitch(float pitch)
+        {
+            if (Owns) ApplyPitch(Math.Max(pitch, 0.01f));
+        }
+
         /// <summary>Per-frame upkeep; false once the voice has finished on its own.</summary>
-        public abstract bool Refresh();
-        public abstract void Halt();
+        public bool Refresh() => Owns && KeepGoing();
+
+        public void Halt()
+        {
+            if (Owns) Release();
+        }
+
+        protected abstract void Begin();
+        protected abstract void ApplyGain(float gain);
+        protected abstract void ApplyPitch(float pitch);
+        protected abstract bool KeepGoing();
+        /// <summary>Gives up what it plays on and stops it.</summary>
+        protected abstract void Release();
     }
 
-    // A slot cut for a newer play belongs to that play: the older voice then leaves it alone.
     private sealed class OneShotVoice(SoundSlot slot) : Voice
     {
-        private bool Owns => slot.Owner == this;
+        protected override bool Owns => slot.Owner == this;
+        protected override void Begin() => Raylib.PlaySound(slot.Sound);
+        protected override void ApplyGain(float gain) => Raylib.SetSoundVolume(slot.Sound, gain);
+        protected override void ApplyPitch(float pitch) => Raylib.SetSoundPitch(slot.Sound, pitch);
+        protected override bool KeepGoing() => Raylib.IsSoundPlaying(slot.Sound);
 
-        public override void SetGain(float gain)
+        protected override void Release()
         {
-            if (Owns) Raylib.SetSoundVolume(slot.Sound, gain);
-        }
-
-        public override void SetPitch(float pitch)
-        {
-            if (Owns) Raylib.SetSoundPitch(slot.Sound, Math.Max(pitch, 0.01f));
-        }
-
-        public override bool Refresh() => Owns && Raylib.IsSoundPlaying(slot.Sound);
-
-        public override void Halt()
-        {
-            if (!Owns) return;
             slot.Owner = null;
             Raylib.StopSound(slot.Sound);
         }
@@ -165,28 +181,19 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     private sealed class LoopVoice(LoopStream stream) : Voice
     {
-        private bool Owns => stream.Owner == this;
+        protected override bool Owns => stream.Owner == this;
+        protected override void Begin() => Raylib.PlayMusicStream(stream.Music);
+        protected override void ApplyGain(float gain) => Raylib.SetMusicVolume(stream.Music, gain);
+        protected override void ApplyPitch(float pitch) => Raylib.SetMusicPitch(stream.Music, pitch);
 
-        public override void SetGain(float gain)
+        protected override bool KeepGoing()
         {
-            if (Owns) Raylib.SetMusicVolume(stream.Music, gain);
-        }
-
-        public override void SetPitch(float pitch)
-        {
-            if (Owns) Raylib.SetMusicPitch(stream.Music, Math.Max(pitch, 0.01f));
-        }
-
-        public override bool Refresh()
-        {
-            if (!Owns) return false;
             Raylib.UpdateMusicStream(stream.Music);
             return true;
         }
 
-        public override void Halt()
+        protected override void Release()
         {
-            if (!Owns) return;
             stream.Owner = null;
             Raylib.StopMusicStream(stream.Music);
         }

@@ -10,6 +10,8 @@ public sealed class BenchSpinner : Behaviour
     protected override void Update()
     {
         var step = new System.Numerics.Vector3(0, degreesPerSecond * Time.DeltaTime, 0);
-        foreach (var child in Transform.Children) child.Rotate(step);
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].Rotate(step);
     }
 }

@@ -21,22 +21,12 @@ public static class MergeBench
     public static int Run(CommandLine options)
     {
         int frames = options.Frames ?? 600;
-        using var window = GameWindow.Open(WindowOptions.From(options) with { PaceFrames = false });
+        using var window = BenchHost.OpenWindow(options);
         if (window is null) return 1;
 
         var prefs = new MemoryPreferenceStore();
         prefs.SetString(DropBasketSave.KeyPrefix + "Idle", JsonRecords.ToJson(Basket()));
-        using var host = GameHost.Start(new GameHostOptions
-        {
-            Seed = options.Seed ?? 1,
-            Preferences = prefs,
-            DataDirectory = Path.Combine(Path.GetTempPath(), "arsenal-run-bench"),
-            WriteLogFile = false,
-            LogToConsole = false,
-            Platform = RuntimePlatform.LinuxPlayer,
-            ScreenWidth = window.Width,
-            ScreenHeight = window.Height,
-        });
+        using var host = BenchHost.Start(window, prefs, options.Seed ?? 1, logToConsole: false);
 
         var times = new FrameTimes(frames);
         int seen = 0, quiet = 0, settledAt = -1;

@@ -20,9 +20,9 @@ internal static class RawRaylibLoop
             Projection = CameraProjection.Perspective,
         };
         var colors = new Raylib_cs.Color[items.Length];
-        for (int i = 0; i < items.Length; i++) colors[i] = ToRaylib(items[i].Color);
-        var sky = ToRaylib(Engine.Color.FromHex("#7EC8F8"));
-        var sand = ToRaylib(Engine.Color.FromHex("#F2D9A6"));
+        for (int i = 0; i < items.Length; i++) colors[i] = items[i].Color.ToRaylib();
+        var sky = Engine.Color.FromHex("#7EC8F8").ToRaylib();
+        var sand = Engine.Color.FromHex("#F2D9A6").ToRaylib();
         var white = new Raylib_cs.Color(255, 255, 255, 255);
 
         var clock = new Stopwatch();
@@ -64,7 +64,4 @@ internal static class RawRaylibLoop
             if (f >= warmup) times.Add(clock.Elapsed.TotalSeconds);
         }
     }
-
-    private static Raylib_cs.Color ToRaylib(Engine.Color c)
-        => new((byte)(c.r * 255f + 0.5f), (byte)(c.g * 255f + 0.5f), (byte)(c.b * 255f + 0.5f), (byte)(c.a * 255f + 0.5f));
 }

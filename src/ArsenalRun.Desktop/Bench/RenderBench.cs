@@ -2,7 +2,6 @@ using System.Globalization;
 using ArsenalRun.Desktop.Demo;
 using ArsenalRun.Desktop.Rendering;
 using ArsenalRun.Engine;
-using ArsenalRun.Game;
 
 namespace ArsenalRun.Desktop.Bench;
 
@@ -19,7 +18,7 @@ public static class RenderBench
     public static int Run(CommandLine options)
     {
         int frames = options.Frames ?? 300;
-        using var window = GameWindow.Open(WindowOptions.From(options) with { PaceFrames = false });
+        using var window = BenchHost.OpenWindow(options);
         if (window is null) return 1;
 
         var items = BenchLayout.Items();
@@ -59,15 +58,7 @@ public static class RenderBench
 
     private static RenderStats RunSceneRenderer(GameWindow window, BenchItem[] items, (string, System.Numerics.Vector2)[] texts, bool moving, int frames, FrameTimes times)
     {
-        using var host = GameHost.Start(new GameHostOptions
-        {
-            Preferences = new MemoryPreferenceStore(),
-            DataDirectory = Path.Combine(Path.GetTempPath(), "arsenal-run-bench"),
-            WriteLogFile = false,
-            Platform = RuntimePlatform.LinuxPlayer,
-            ScreenWidth = window.Width,
-            ScreenHeight = window.Height,
-        });
+        using var host = BenchHost.Start(window, new MemoryPreferenceStore());
         host.Context.Scenes.Register(BenchScene.Name, () => BenchScene.Build(items, texts, window.Height, moving));
         host.Context.Scenes.LoadSceneNow(BenchScene.Name);
 

@@ -6,14 +6,13 @@ namespace ArsenalRun.Desktop.Demo;
 /// <summary>DejaVu Sans Bold for the demo and benchmark texts, or raylib's own font where it is missing.</summary>
 public sealed class DemoFont : IDisposable
 {
-    public const string DejaVuBold = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
     private readonly bool _owned;
 
     public DemoFont(int bakedSize)
     {
-        if (File.Exists(DejaVuBold))
+        if (File.Exists(InterfaceRenderer.BoldFontPath))
         {
-            Font = Raylib.LoadFontEx(DejaVuBold, bakedSize, null!, 0);
+            Font = Raylib.LoadFontEx(InterfaceRenderer.BoldFontPath, bakedSize, null!, 0);
             _owned = Font.Texture.Id != 0;
             if (_owned) Raylib.SetTextureFilter(Font.Texture, TextureFilter.Bilinear);
         }
@@ -21,8 +20,6 @@ public sealed class DemoFont : IDisposable
     }
 
     public Font Font { get; }
-
-    public void Draw(string text, Vector2 position, float size, Raylib_cs.Color color) => Raylib.DrawTextEx(Font, text, position, size, 0f, color);
 
     /// <summary>Text with a dark outline so it reads on any background.</summary>
     public void DrawOutlined(string text, Vector2 position, float size, Raylib_cs.Color color, Raylib_cs.Color outline, float width)

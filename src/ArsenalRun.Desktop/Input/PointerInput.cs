@@ -16,7 +16,6 @@ public sealed class PointerInput
     private readonly Dictionary<int, int> _touchFingers = new();
     private readonly HashSet<int> _seenTouches = new();
     private readonly List<int> _gone = new();
-    private bool _mouseWasDown;
 
     public void Poll(EngineContext ctx)
     {
@@ -40,7 +39,6 @@ public sealed class PointerInput
         {
             fingers.Feed(0, mouse, false);
         }
-        _mouseWasDown = down;
 
         _seenTouches.Clear();
         int count = Raylib.GetTouchPointCount();
@@ -68,9 +66,6 @@ public sealed class PointerInput
             _touchFingers.Remove(id);
         }
     }
-
-    /// <summary>Whether the left button was held at the last poll.</summary>
-    public bool MouseDown => _mouseWasDown;
 
     private int FreeFinger()
     {

@@ -21,8 +21,6 @@ public sealed unsafe class FontAtlas : IDisposable
 
     public int BaseSize => Font.BaseSize;
 
-    public bool Has(int codepoint) => _index.ContainsKey(codepoint);
-
     public int GlyphIndex(int codepoint) => _index.TryGetValue(codepoint, out int i) ? i : _fallback;
 
     /// <summary>Pen advance at <paramref name="size"/> pixels.</summary>

@@ -10,11 +10,7 @@ public sealed class FontFace : IDisposable
 {
     private readonly List<FontAtlas> _atlases = new();
 
-    private FontFace(string name) => Name = name;
-
-    public string Name { get; }
-
-    public bool IsFallback { get; private set; }
+    private FontFace() { }
 
     public float AscentRatio { get; private set; } = 0.8f;
 
@@ -25,7 +21,7 @@ public sealed class FontFace : IDisposable
 
     public static FontFace Load(string path, IReadOnlyList<int> sizes, int[] codepoints)
     {
-        var face = new FontFace(Path.GetFileNameWithoutExtension(path));
+        var face = new FontFace();
         var header = File.Exists(path) ? TrueTypeHeader.Read(path) : null;
         if (header is { } h)
         {
@@ -44,7 +40,6 @@ public sealed class FontFace : IDisposable
             Console.Error.WriteLine($"Interface font {path} could not be loaded; using the built-in font.");
             var builtin = Raylib.GetFontDefault();
             face._atlases.Add(new FontAtlas(builtin, owned: false));
-            face.IsFallback = true;
             face.AscentRatio = 0.8f;
             face.LineHeightRatio = 1.1f;
         }

@@ -31,9 +31,6 @@ public sealed class InterfaceRenderer : IDisposable
     /// <summary>Text measures from the loaded fonts; given to each game's interface as it is drawn.</summary>
     public IFontMetrics? Metrics { get; private set; }
 
-    /// <summary>Items drawn in the last frame.</summary>
-    public int LastItemCount { get; private set; }
-
     public bool IsLoaded => _text is not null;
 
     public void Load(string boldPath = BoldFontPath, string regularPath = RegularFontPath)
@@ -64,7 +61,6 @@ public sealed class InterfaceRenderer : IDisposable
         foreach (var item in _items) DrawItem(item);
         if (_clipOn) Raylib.EndScissorMode();
         _clipOn = false;
-        LastItemCount = _items.Count;
     }
 
     public void Dispose()

@@ -18,7 +18,7 @@ internal static class ShapePainter
     }
 
     /// <summary>A convex polygon as a fan from its first point.</summary>
-    public static void Convex(ReadOnlySpan<Vector2> points, RlColor color)
+    public static void Convex(RlColor color, params ReadOnlySpan<Vector2> points)
     {
         for (int i = 1; i + 1 < points.Length; i++) Triangle(points[0], points[i], points[i + 1], color);
     }

@@ -45,10 +45,10 @@ internal sealed class SpritePainter
             case SpriteShapes.Star: Star(f, tint, accent, 5, 0.5f, 0.21f); break;
             case SpriteShapes.Check: Check(f, tint, accent); break;
             case SpriteShapes.Cross: Cross(f, tint, accent); break;
-            case SpriteShapes.ArrowUp: Arrow(Turn(f, 0f), tint, accent); break;
-            case SpriteShapes.ArrowRight: Arrow(Turn(f, 90f), tint, accent); break;
-            case SpriteShapes.ArrowDown: Arrow(Turn(f, 180f), tint, accent); break;
-            case SpriteShapes.ArrowLeft: Arrow(Turn(f, 270f), tint, accent); break;
+            case SpriteShapes.ArrowUp: Arrow(Turn(f, 0f), tint); break;
+            case SpriteShapes.ArrowRight: Arrow(Turn(f, 90f), tint); break;
+            case SpriteShapes.ArrowDown: Arrow(Turn(f, 180f), tint); break;
+            case SpriteShapes.ArrowLeft: Arrow(Turn(f, 270f), tint); break;
             case SpriteShapes.Play: Play(f, tint); break;
             case SpriteShapes.Lock: Lock(f, tint, accent); break;
             case SpriteShapes.Hand: Hand(f, tint, accent); break;
@@ -83,14 +83,8 @@ internal sealed class SpritePainter
 
     private static RlColor Light(RlColor c, float k) => new((byte)(c.R + (255 - c.R) * k), (byte)(c.G + (255 - c.G) * k), (byte)(c.B + (255 - c.B) * k), c.A);
 
-    private void Quad(Frame f, float x0, float y0, float x1, float y1, RlColor c)
-    {
-        _points[0] = f.P(x0, y0);
-        _points[1] = f.P(x1, y0);
-        _points[2] = f.P(x1, y1);
-        _points[3] = f.P(x0, y1);
-        ShapePainter.Convex(_points.AsSpan(0, 4), c);
-    }
+    private static void Quad(Frame f, float x0, float y0, float x1, float y1, RlColor c)
+        => ShapePainter.Convex(c, f.P(x0, y0), f.P(x1, y0), f.P(x1, y1), f.P(x0, y1));
 
     private void Coin(Frame f, RlColor tint, RlColor accent)
     {
@@ -136,11 +130,10 @@ internal sealed class SpritePainter
         ShapePainter.Stroke(f.P(0.3f, -0.3f), f.P(-0.3f, 0.3f), f.L(0.13f), tint);
     }
 
-    private void Arrow(Frame f, RlColor tint, RlColor accent)
+    private static void Arrow(Frame f, RlColor tint)
     {
         ShapePainter.Triangle(f.P(0f, -0.48f), f.P(-0.4f, -0.02f), f.P(0.4f, -0.02f), tint);
         Quad(f, -0.15f, -0.04f, 0.15f, 0.46f, tint);
-        _ = accent;
     }
 
     private static void Play(Frame f, RlColor tint)
@@ -214,27 +207,19 @@ internal sealed class SpritePainter
         ShapePainter.Triangle(f.P(-0.425f, -0.04f), f.P(0.425f, -0.04f), f.P(0f, 0.42f), tint);
     }
 
-    private void Speaker(Frame f, RlColor tint)
+    private static void Speaker(Frame f, RlColor tint)
     {
         Quad(f, -0.4f, -0.13f, -0.18f, 0.13f, tint);
-        _points[0] = f.P(-0.2f, -0.13f);
-        _points[1] = f.P(0.04f, -0.36f);
-        _points[2] = f.P(0.04f, 0.36f);
-        _points[3] = f.P(-0.2f, 0.13f);
-        ShapePainter.Convex(_points.AsSpan(0, 4), tint);
+        ShapePainter.Convex(tint, f.P(-0.2f, -0.13f), f.P(0.04f, -0.36f), f.P(0.04f, 0.36f), f.P(-0.2f, 0.13f));
         ShapePainter.Ring(f.P(0.04f, 0f), f.L(0.17f), f.L(0.23f), -50f, 50f, tint);
         ShapePainter.Ring(f.P(0.04f, 0f), f.L(0.31f), f.L(0.37f), -50f, 50f, tint);
     }
 
-    private void Music(Frame f, RlColor tint)
+    private static void Music(Frame f, RlColor tint)
     {
         ShapePainter.Circle(f.P(-0.14f, 0.28f), f.L(0.15f), tint);
         Quad(f, -0.02f, -0.42f, 0.06f, 0.28f, tint);
-        _points[0] = f.P(0.06f, -0.42f);
-        _points[1] = f.P(0.34f, -0.22f);
-        _points[2] = f.P(0.34f, -0.08f);
-        _points[3] = f.P(0.06f, -0.26f);
-        ShapePainter.Convex(_points.AsSpan(0, 4), tint);
+        ShapePainter.Convex(tint, f.P(0.06f, -0.42f), f.P(0.34f, -0.22f), f.P(0.34f, -0.08f), f.P(0.06f, -0.26f));
     }
 
     private static void Vibration(Frame f, RlColor tint, RlColor accent)
@@ -250,32 +235,23 @@ internal sealed class SpritePainter
         }
     }
 
-    private void Knife(Frame f, RlColor tint, RlColor accent)
+    private static void Knife(Frame f, RlColor tint, RlColor accent)
     {
-        _points[0] = f.P(-0.05f, -0.5f);
-        _points[1] = f.P(0.09f, -0.2f);
-        _points[2] = f.P(0.09f, 0.08f);
-        _points[3] = f.P(-0.09f, 0.08f);
-        _points[4] = f.P(-0.09f, -0.3f);
-        ShapePainter.Convex(_points.AsSpan(0, 5), tint);
+        ShapePainter.Convex(tint, f.P(-0.05f, -0.5f), f.P(0.09f, -0.2f), f.P(0.09f, 0.08f), f.P(-0.09f, 0.08f), f.P(-0.09f, -0.3f));
         Quad(f, -0.16f, 0.08f, 0.16f, 0.13f, Light(accent, 0.2f));
         Quad(f, -0.07f, 0.13f, 0.07f, 0.44f, accent);
         ShapePainter.Circle(f.P(0f, 0.44f), f.L(0.07f), accent);
     }
 
-    private void Pistol(Frame f, RlColor tint, RlColor accent)
+    private static void Pistol(Frame f, RlColor tint, RlColor accent)
     {
         Quad(f, -0.42f, -0.24f, 0.44f, -0.04f, tint);
         Quad(f, 0.3f, -0.3f, 0.38f, -0.24f, tint);
-        _points[0] = f.P(-0.36f, -0.05f);
-        _points[1] = f.P(-0.1f, -0.05f);
-        _points[2] = f.P(-0.02f, 0.42f);
-        _points[3] = f.P(-0.28f, 0.42f);
-        ShapePainter.Convex(_points.AsSpan(0, 4), accent);
+        ShapePainter.Convex(accent, f.P(-0.36f, -0.05f), f.P(-0.1f, -0.05f), f.P(-0.02f, 0.42f), f.P(-0.28f, 0.42f));
         ShapePainter.Ring(f.P(0.04f, 0.02f), f.L(0.06f), f.L(0.1f), 0f, 180f, tint);
     }
 
-    private void Grenade(Frame f, RlColor tint, RlColor accent)
+    private static void Grenade(Frame f, RlColor tint, RlColor accent)
     {
         ShapePainter.Circle(f.P(0f, 0.1f), f.L(0.34f), tint);
         Quad(f, -0.02f, -0.22f, 0.02f, 0.42f, Dark(tint, 0.3f).WithAlpha(0.5f));
@@ -291,26 +267,17 @@ internal sealed class SpritePainter
         ShapePainter.Circle(f.Center, f.L(0.09f), accent);
     }
 
-    private void Rifle(Frame f, RlColor tint, RlColor accent)
+    private static void Rifle(Frame f, RlColor tint, RlColor accent)
     {
         Quad(f, -0.1f, -0.1f, 0.5f, -0.03f, accent);
         Quad(f, -0.2f, -0.14f, 0.18f, 0.02f, tint);
-        _points[0] = f.P(-0.2f, -0.12f);
-        _points[1] = f.P(-0.5f, -0.04f);
-        _points[2] = f.P(-0.5f, 0.14f);
-        _points[3] = f.P(-0.2f, 0.02f);
-        ShapePainter.Convex(_points.AsSpan(0, 4), tint);
+        ShapePainter.Convex(tint, f.P(-0.2f, -0.12f), f.P(-0.5f, -0.04f), f.P(-0.5f, 0.14f), f.P(-0.2f, 0.02f));
         Quad(f, 0.02f, 0.02f, 0.1f, 0.2f, accent);
     }
 
-    private void Bat(Frame f, RlColor tint, RlColor accent)
+    private static void Bat(Frame f, RlColor tint, RlColor accent)
     {
-        _points[0] = f.P(-0.05f, 0.5f);
-        _points[1] = f.P(0.05f, 0.5f);
-        _points[2] = f.P(0.13f, -0.32f);
-        _points[3] = f.P(0f, -0.5f);
-        _points[4] = f.P(-0.13f, -0.32f);
-        ShapePainter.Convex(_points.AsSpan(0, 5), tint);
+        ShapePainter.Convex(tint, f.P(-0.05f, 0.5f), f.P(0.05f, 0.5f), f.P(0.13f, -0.32f), f.P(0f, -0.5f), f.P(-0.13f, -0.32f));
         Quad(f, -0.055f, 0.18f, 0.055f, 0.46f, accent);
         ShapePainter.Circle(f.P(0f, 0.5f), f.L(0.07f), accent);
     }

@@ -36,7 +36,7 @@ internal sealed unsafe class TextPainter
         {
             var offset = new Vector2(item.TextShadowOffset.X, -item.TextShadowOffset.Y);
             var c = item.TextShadowColor.ToRaylib();
-            for (int i = 0; i < glyphs.Count; i++) Glyph(face, glyphs[i], originX, originY, sx, sy, offset, c, c, c, c);
+            for (int i = 0; i < glyphs.Count; i++) Glyph(face, glyphs[i], originX, originY, sx, sy, offset, c);
         }
         if (item.HasOutline)
         {
@@ -46,7 +46,7 @@ internal sealed unsafe class TextPainter
             for (int d = 0; d < OutlineDirections.Length; d += step)
             {
                 var offset = OutlineDirections[d] * w;
-                for (int i = 0; i < glyphs.Count; i++) Glyph(face, glyphs[i], originX, originY, sx, sy, offset, c, c, c, c);
+                for (int i = 0; i < glyphs.Count; i++) Glyph(face, glyphs[i], originX, originY, sx, sy, offset, c);
             }
         }
         for (int i = 0; i < glyphs.Count; i++)
@@ -62,8 +62,7 @@ internal sealed unsafe class TextPainter
             }
             else
             {
-                var c = baseColor.ToRaylib();
-                Glyph(face, g, originX, originY, sx, sy, Vector2.Zero, c, c, c, c);
+                Glyph(face, g, originX, originY, sx, sy, Vector2.Zero, baseColor.ToRaylib());
             }
         }
     }
@@ -77,25 +76,26 @@ internal sealed unsafe class TextPainter
         foreach (var rune in text.EnumerateRunes()) width += atlas.Advance(rune.Value, pixelSize);
         float x = box.X + (box.Width - width) * 0.5f;
         float y = box.Y + (box.Height - pixelSize) * 0.5f;
-        foreach (int pass in stackalloc[] { 0, 1 })
+        // Every outline first, so no glyph's outline covers its neighbour's fill.
+        float outlineWidth = Math.Max(1f, pixelSize * 0.06f);
+        float pen = x;
+        foreach (var rune in text.EnumerateRunes())
         {
-            float pen = x;
-            foreach (var rune in text.EnumerateRunes())
-            {
-                var g = new TextGlyph(rune.Value, Vector2.Zero, pixelSize, default, false);
-                if (pass == 0)
-                {
-                    for (int d = 0; d < OutlineDirections.Length; d += 2)
-                        Glyph(face, g, pen, y, 1f, 1f, OutlineDirections[d] * Math.Max(1f, pixelSize * 0.06f), outline, outline, outline, outline);
-                }
-                else
-                {
-                    Glyph(face, g, pen, y, 1f, 1f, Vector2.Zero, color, color, color, color);
-                }
-                pen += atlas.Advance(rune.Value, pixelSize);
-            }
+            var g = new TextGlyph(rune.Value, Vector2.Zero, pixelSize, default, false);
+            for (int d = 0; d < OutlineDirections.Length; d += 2)
+                Glyph(face, g, pen, y, 1f, 1f, OutlineDirections[d] * outlineWidth, outline);
+            pen += atlas.Advance(rune.Value, pixelSize);
+        }
+        pen = x;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            Glyph(face, new TextGlyph(rune.Value, Vector2.Zero, pixelSize, default, false), pen, y, 1f, 1f, Vector2.Zero, color);
+            pen += atlas.Advance(rune.Value, pixelSize);
         }
     }
+
+    private static void Glyph(FontFace face, in TextGlyph g, float originX, float originY, float sx, float sy, Vector2 offset, RlColor color)
+        => Glyph(face, g, originX, originY, sx, sy, offset, color, color, color, color);
 
     private static void Glyph(FontFace face, in TextGlyph g, float originX, float originY, float sx, float sy, Vector2 offset,
         RlColor tl, RlColor tr, RlColor bl, RlColor br)
@@ -124,20 +124,19 @@ internal sealed unsafe class TextPainter
         Rlgl.SetTexture(font.Texture.Id);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Normal3f(0f, 0f, 1f);
-        Rlgl.Color4ub(tl.R, tl.G, tl.B, tl.A);
-        Rlgl.TexCoord2f(u0, v0);
-        Rlgl.Vertex2f(x0, y0);
-        Rlgl.Color4ub(bl.R, bl.G, bl.B, bl.A);
-        Rlgl.TexCoord2f(u0, v1);
-        Rlgl.Vertex2f(x0, y1);
-        Rlgl.Color4ub(br.R, br.G, br.B, br.A);
-        Rlgl.TexCoord2f(u1, v1);
-        Rlgl.Vertex2f(x1, y1);
-        Rlgl.Color4ub(tr.R, tr.G, tr.B, tr.A);
-        Rlgl.TexCoord2f(u1, v0);
-        Rlgl.Vertex2f(x1, y0);
+        Corner(tl, u0, v0, x0, y0);
+        Corner(bl, u0, v1, x0, y1);
+        Corner(br, u1, v1, x1, y1);
+        Corner(tr, u1, v0, x1, y0);
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(RlColor c, float u, float v, float x, float y)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(x, y);
     }
 
     private static Vector2[] BuildDirections(int n)

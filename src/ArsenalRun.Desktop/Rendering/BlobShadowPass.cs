@@ -89,7 +89,7 @@ internal sealed unsafe class BlobShadowPass : IDisposable
         _shader.Bind();
         _shader.Set(_viewProj, view.ViewProjection);
         _shader.Set(_cameraPos, view.Position);
-        _shader.Set(_color, SkyPass.Rgb(settings.shadowColor));
+        _shader.Set(_color, settings.shadowColor.Rgb());
         _shader.Set(_fog, fog);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();

@@ -1,6 +1,5 @@
 using ArsenalRun.Engine;
 using Raylib_cs;
-using Color = ArsenalRun.Engine.Color;
 using Mesh = ArsenalRun.Engine.Mesh;
 
 namespace ArsenalRun.Desktop.Rendering;
@@ -39,7 +38,7 @@ internal sealed unsafe class MeshBatch : IDisposable
         var n = mesh.Normals;
         var c = mesh.Colors;
         for (int i = 0; i < vertices.Length; i++)
-            vertices[i] = new MeshVertex { Position = p[i], Normal = n[i], Color = Pack(c[i]) };
+            vertices[i] = new MeshVertex { Position = p[i], Normal = n[i], Color = c[i] };
 
         _vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(_vao);
@@ -146,12 +145,6 @@ internal sealed unsafe class MeshBatch : IDisposable
             Rlgl.SetVertexAttribute(ModelAttribute + i, 4, Rlgl.FLOAT, false, MeshInstance.Size, offset + (int)i * 16);
         Rlgl.SetVertexAttribute(TintAttribute, 4, Rlgl.FLOAT, false, MeshInstance.Size, offset + 64);
         Rlgl.SetVertexAttribute(EmissionAttribute, 4, Rlgl.FLOAT, false, MeshInstance.Size, offset + 80);
-    }
-
-    private static uint Pack(Color c)
-    {
-        static uint B(float v) => (uint)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
-        return B(c.r) | (B(c.g) << 8) | (B(c.b) << 16) | (B(c.a) << 24);
     }
 
     public void Dispose()

@@ -58,8 +58,7 @@ public sealed class SceneRenderer : IDisposable
         // Whatever raylib has queued goes out before we change GL state under it.
         Rlgl.DrawRenderBatchActive();
         // Colour and depth both start fresh (the sky then covers the colour).
-        var horizon = settings.skyHorizonColor;
-        Raylib.ClearBackground(new Raylib_cs.Color((byte)(horizon.r * 255f), (byte)(horizon.g * 255f), (byte)(horizon.b * 255f), (byte)255));
+        Raylib.ClearBackground(settings.skyHorizonColor.WithAlpha(1f).ToRaylib());
 
         _cameras.Clear();
         var cameraSystem = CameraSystem.Find(context);
@@ -184,14 +183,14 @@ public sealed class SceneRenderer : IDisposable
     {
         var sun = system.Sun;
         var lightDir = sun is not null ? sun.Transform.Forward : settings.defaultLightDirection;
-        var lightColor = sun is not null ? SkyPass.Rgb(sun.color) * sun.intensity : SkyPass.Rgb(settings.defaultLightColor) * 0.75f;
+        var lightColor = sun is not null ? sun.color.Rgb() * sun.intensity : settings.defaultLightColor.Rgb() * 0.75f;
         _lit.Bind();
         _lit.Set(_viewProj, view.ViewProjection);
         _lit.Set(_lightDir, Vector3.Normalize(lightDir));
         _lit.Set(_lightColor, lightColor);
-        _lit.Set(_ambient, SkyPass.Rgb(settings.ambientColor) * settings.ambientIntensity);
+        _lit.Set(_ambient, settings.ambientColor.Rgb() * settings.ambientIntensity);
         _lit.Set(_cameraPos, view.Position);
-        _lit.Set(_fogColor, SkyPass.Rgb(settings.fogColor));
+        _lit.Set(_fogColor, settings.fogColor.Rgb());
         _lit.Set(_fog, fog);
         _lit.Set(_rim, settings.rimStrength);
     }

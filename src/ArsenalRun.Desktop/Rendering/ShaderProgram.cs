@@ -17,8 +17,6 @@ internal sealed unsafe class ShaderProgram : IDisposable
 
     public string Name { get; }
 
-    public uint Id => _shader.Id;
-
     public static ShaderProgram Load(string name, string vertex, string fragment)
     {
         var shader = Raylib.LoadShaderFromMemory(vertex, fragment);

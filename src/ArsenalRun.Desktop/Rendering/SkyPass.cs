@@ -1,8 +1,5 @@
-using System.Numerics;
 using ArsenalRun.Engine;
 using Raylib_cs;
-using Color = ArsenalRun.Engine.Color;
-using Mesh = ArsenalRun.Engine.Mesh;
 
 namespace ArsenalRun.Desktop.Rendering;
 
@@ -29,14 +26,12 @@ internal sealed class SkyPass : IDisposable
         Rlgl.DisableDepthMask();
         _shader.Bind();
         _shader.Set(_invViewProj, view.InverseViewProjection);
-        _shader.Set(_top, Rgb(settings.skyTopColor));
-        _shader.Set(_horizon, Rgb(settings.skyHorizonColor));
+        _shader.Set(_top, settings.skyTopColor.Rgb());
+        _shader.Set(_horizon, settings.skyHorizonColor.Rgb());
         Rlgl.EnableVertexArray(_emptyVao);
         Rlgl.DrawVertexArray(0, 3);
         Rlgl.EnableDepthMask();
     }
-
-    internal static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);
 
     public void Dispose()
     {

@@ -9,15 +9,13 @@ internal readonly struct ViewSetup
     public ViewSetup(Vector3 position, in Matrix4x4 view, float fieldOfView, float aspect, float near, float far)
     {
         Position = position;
-        Projection = Perspective(fieldOfView, aspect, near, far);
-        ViewProjection = view * Projection;
+        ViewProjection = view * Perspective(fieldOfView, aspect, near, far);
         Matrix4x4.Invert(ViewProjection, out var inverse);
         InverseViewProjection = inverse;
         Frustum = Frustum.From(ViewProjection);
     }
 
     public Vector3 Position { get; }
-    public Matrix4x4 Projection { get; }
     public Matrix4x4 ViewProjection { get; }
     public Matrix4x4 InverseViewProjection { get; }
     public Frustum Frustum { get; }

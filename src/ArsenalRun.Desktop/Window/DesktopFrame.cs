@@ -31,8 +31,6 @@ public sealed class DesktopFrame : IDisposable
 
     public SceneRenderer Renderer { get; }
 
-    public IReadOnlyList<IDesktopLayer> Layers => _layers;
-
     /// <summary>Stop after this many frames (none: until the window closes or the game quits).</summary>
     public int? FrameLimit { get; init; }
 
