@@ -23,7 +23,7 @@ public partial class MergeBoard : Behaviour
     public Color slotMarkColorForMergeable = Color.White;
     public Color slotMarkColorForAvailable = Color.White;
     public Color slotMarkColorForUnavailable = Color.White;
-    private List<MergeBoardSlot> _visuallyMarkedSlots = new();
+    private readonly List<MergeBoardSlot> _visuallyMarkedSlots = new();
     private readonly List<MergeBoardElement> _onBoardElements = new();
     private UpgradeData? _mergeBoardUpgradeData;
     /// <summary>Parent of the slots; slides along x so the open slots sit in the middle.</summary>
@@ -212,7 +212,15 @@ public partial class MergeBoard : Behaviour
                 : slotMarkColorForUnavailable;
             foreach (var slot in coveredSlots) slot.MarkVisually(color);
         }
-        _visuallyMarkedSlots = new List<MergeBoardSlot>(coveredSlots);
+        RememberMarkedSlots(coveredSlots);
+    }
+
+    /// <summary>Copies the covered slots into the marked list in place: this runs on every drag move.</summary>
+    private void RememberMarkedSlots(List<MergeBoardSlot> coveredSlots)
+    {
+        if (ReferenceEquals(coveredSlots, _visuallyMarkedSlots)) return;
+        _visuallyMarkedSlots.Clear();
+        _visuallyMarkedSlots.AddRange(coveredSlots);
     }
 
     /// <summary>Restores every tinted slot and forgets them.</summary>

@@ -42,7 +42,7 @@ public partial class MergeBoard
         if (_visuallyMarkedSlots.Count > 0 && _coveredSlots.Count > 0 && _visuallyMarkedSlots[0] == _coveredSlots[0])
         {
             // Same anchor as last time: the tint already says the right thing.
-            _visuallyMarkedSlots = new List<MergeBoardSlot>(_coveredSlots);
+            RememberMarkedSlots(_coveredSlots);
             return;
         }
         MarkSlots(piece, _coveredSlots);
