@@ -160,14 +160,17 @@ public partial class MergeBoard : Behaviour
 
     /// <summary>True when every cell of the piece at this anchor is an open slot with nothing (alive) on it.</summary>
     public bool IsPlacementAvailable(MergeBoardElement targetElement, MergeBoardSlot targetSlot)
+        => FirstUnfitCell(targetElement, targetSlot) is null;
+
+    /// <summary>The first cell of the piece at this anchor that is not a free open slot, or null when it fits.</summary>
+    private Vector2Int? FirstUnfitCell(MergeBoardElement piece, MergeBoardSlot anchor)
     {
-        var anchor = targetSlot.Coordinate;
-        foreach (var offset in targetElement.PatternCoordinates)
+        foreach (var offset in piece.PatternCoordinates)
         {
-            if (!_slots.TryGetValue(anchor + offset, out var slot)) return false;
-            if (slot.AssignedElement.Exists()) return false;
+            var cell = anchor.Coordinate + offset;
+            if (!_slots.TryGetValue(cell, out var slot) || slot.AssignedElement.Exists()) return cell;
         }
-        return true;
+        return null;
     }
 
     /// <summary>
