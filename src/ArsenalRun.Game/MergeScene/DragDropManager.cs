@@ -32,7 +32,7 @@ public sealed class DragDropManager : Behaviour
 
     public event Action<DraggableElement, Vector3>? OnDragStarted;
 
-    public event Action<RaycastHit[], DraggableElement>? OnDragging;
+    public event Action<DraggableElement>? OnDragging;
 
     /// <summary>Raised at every touch end that followed a touch start; the piece is null when nothing was picked up.</summary>
     public event Action<DraggableElement?>? OnDragEnded;
@@ -108,7 +108,7 @@ public sealed class DragDropManager : Behaviour
                 if (hit.SceneObject != dragArea) continue;
                 var target = hit.Point + element.DragOffset;
                 element.Transform.Position = SlerpPositions(element.Transform.Position, target, MathUtil.Clamp01(dragMovementSpeed * Time.DeltaTime));
-                OnDragging?.Invoke(hits, element);
+                OnDragging?.Invoke(element);
                 break;
             }
         }

@@ -32,7 +32,7 @@ public partial class MergeBoard
     }
 
     /// <summary>Each move of a drag: the hold-still panel, then the tint of the slots under the piece.</summary>
-    public void OnDragging(RaycastHit[] hits, DraggableElement draggableElement)
+    public void OnDragging(DraggableElement draggableElement)
     {
         var piece = draggableElement.Exists() ? draggableElement.GetComponent<MergeBoardElement>() : null;
         TrackHoldForInfoPanel(piece);
