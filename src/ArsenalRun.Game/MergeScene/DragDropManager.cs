@@ -29,6 +29,7 @@ public sealed class DragDropManager : Behaviour
     private bool _isTouched;
     private bool _isTouchSub;
     private TouchManager? _touchManager;
+    private readonly RayHitBuffer _moveHits = new();
 
     public event Action<DraggableElement, Vector3>? OnDragStarted;
 
@@ -102,8 +103,7 @@ public sealed class DragDropManager : Behaviour
         if (!SceneObject.ActiveInHierarchy || CurrentElement is not { } element) return;
         if (TryCameraRay(screenPosition, out var ray) && PhysicsWorld.Current is not null && dragArea.Exists())
         {
-            var hits = Physics.RaycastAll(ray);
-            foreach (var hit in hits)
+            foreach (var hit in _moveHits.Cast(ray))
             {
                 if (hit.SceneObject != dragArea) continue;
                 var target = hit.Point + element.DragOffset;

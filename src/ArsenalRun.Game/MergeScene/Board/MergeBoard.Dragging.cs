@@ -16,6 +16,7 @@ public partial class MergeBoard
     private float _timeDelayLeftBeforeShowInfoUI;
     private bool _isReadyToShowInfoUI;
     private readonly List<MergeBoardSlot> _coveredSlots = new();
+    private readonly RayHitBuffer _hoverHits = new();
 
     /// <summary>A piece was picked up: start the hold timer, free its cells (it remembers them) and take it out of the basket.</summary>
     public void OnDragStarted(DraggableElement draggableElement, Vector3 hitPoint)
@@ -90,7 +91,7 @@ public partial class MergeBoard
         var toCentre = piece.SlotPlacementOffset;
         var origin = t.Position - Vector3.Transform(new Vector3(toCentre.X, 0f, toCentre.Z), t.Rotation);
         MergeBoardSlot? anchor = null;
-        foreach (var hit in Physics.RaycastAll(origin, -Vector3.UnitY, hoverRayLength))
+        foreach (var hit in _hoverHits.Cast(origin, -Vector3.UnitY, hoverRayLength))
         {
             var slot = hit.SceneObject.GetComponent<MergeBoardSlot>();
             if (slot is null) continue;
