@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArsenalRun.Engine;
+using static ArsenalRun.Game.SceneParts;
 
 namespace ArsenalRun.Game;
 
@@ -159,12 +160,5 @@ public static class GameSceneBuilder
         levels.minimumHealthLerpValueToSetThisRarityLevel = new(settings.minimumHealthLerpValueToSetThisRarityLevel);
         levels.minimumHealthValuesToSetThisRarityLevel = new(settings.minimumHealthValuesToSetThisRarityLevel);
         levels.damageableBoxMaterialsByRarityLevel = settings.damageableBoxColorsByRarityLevel.Select(Color.FromHex).ToList();
-    }
-
-    private static SceneObject Child(SceneObject parent, string name)
-    {
-        var child = new SceneObject(name);
-        child.Transform.SetParent(parent.Transform, false);
-        return child;
     }
 }

@@ -29,10 +29,11 @@ public sealed class DragDropManager : Behaviour
     private bool _isTouched;
     private bool _isTouchSub;
     private TouchManager? _touchManager;
+    private readonly RayHitBuffer _moveHits = new();
 
     public event Action<DraggableElement, Vector3>? OnDragStarted;
 
-    public event Action<RaycastHit[], DraggableElement>? OnDragging;
+    public event Action<DraggableElement>? OnDragging;
 
     /// <summary>Raised at every touch end that followed a touch start; the piece is null when nothing was picked up.</summary>
     public event Action<DraggableElement?>? OnDragEnded;
@@ -102,13 +103,12 @@ public sealed class DragDropManager : Behaviour
         if (!SceneObject.ActiveInHierarchy || CurrentElement is not { } element) return;
         if (TryCameraRay(screenPosition, out var ray) && PhysicsWorld.Current is not null && dragArea.Exists())
         {
-            var hits = Physics.RaycastAll(ray);
-            foreach (var hit in hits)
+            foreach (var hit in _moveHits.Cast(ray))
             {
                 if (hit.SceneObject != dragArea) continue;
                 var target = hit.Point + element.DragOffset;
                 element.Transform.Position = SlerpPositions(element.Transform.Position, target, MathUtil.Clamp01(dragMovementSpeed * Time.DeltaTime));
-                OnDragging?.Invoke(hits, element);
+                OnDragging?.Invoke(element);
                 break;
             }
         }

@@ -290,12 +290,7 @@ public sealed class ElementDropBasket : Behaviour
         if (p.Common?.Rigidbody is { } pBody) pBody.IsKinematic = true;
         if (q.Common?.Rigidbody is { } qBody) qBody.IsKinematic = true;
 
-        q.Transform.KillTweens();
-        q.Transform.TweenMove(p.Transform.Position, MergeSlideDuration);
-        q.Transform.TweenScale(Vector3.Zero, MergeShrinkDuration).SetEase(Ease.InBack).SetDelay(MergeShrinkDelay);
-
-        p.Transform.KillTweens();
-        p.Transform.TweenScale(Vector3.Zero, MergeShrinkDuration).SetEase(Ease.InBack).SetDelay(MergeShrinkDelay).OnComplete(() =>
+        MergeMotion.SlideTogetherAndShrink(q.Transform, p.Transform, MergeSlideDuration, MergeShrinkDelay, MergeShrinkDuration).OnComplete(() =>
         {
             SceneObject.Destroy(q.SceneObject, MergedPieceDestroyDelay);
             SceneObject.Destroy(p.SceneObject, MergedPieceDestroyDelay);
@@ -303,8 +298,7 @@ public sealed class ElementDropBasket : Behaviour
             HapticManager.GenerateHaptic(PresetType.MediumImpact);
             if (!result.Exists()) return;
             result.SceneObject.SetActive(true);
-            result.Transform.LocalScale = fullScale * MergeResultStartScale;
-            result.Transform.TweenScale(fullScale, MergeResultGrowDuration).SetEase(Ease.OutBack);
+            MergeMotion.PopUp(result.Transform, fullScale, MergeResultStartScale, MergeResultGrowDuration);
         });
     }
 

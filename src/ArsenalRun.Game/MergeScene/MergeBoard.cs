@@ -23,7 +23,7 @@ public partial class MergeBoard : Behaviour
     public Color slotMarkColorForMergeable = Color.White;
     public Color slotMarkColorForAvailable = Color.White;
     public Color slotMarkColorForUnavailable = Color.White;
-    private List<MergeBoardSlot> _visuallyMarkedSlots = new();
+    private readonly List<MergeBoardSlot> _visuallyMarkedSlots = new();
     private readonly List<MergeBoardElement> _onBoardElements = new();
     private UpgradeData? _mergeBoardUpgradeData;
     /// <summary>Parent of the slots; slides along x so the open slots sit in the middle.</summary>
@@ -160,14 +160,17 @@ public partial class MergeBoard : Behaviour
 
     /// <summary>True when every cell of the piece at this anchor is an open slot with nothing (alive) on it.</summary>
     public bool IsPlacementAvailable(MergeBoardElement targetElement, MergeBoardSlot targetSlot)
+        => FirstUnfitCell(targetElement, targetSlot) is null;
+
+    /// <summary>The first cell of the piece at this anchor that is not a free open slot, or null when it fits.</summary>
+    private Vector2Int? FirstUnfitCell(MergeBoardElement piece, MergeBoardSlot anchor)
     {
-        var anchor = targetSlot.Coordinate;
-        foreach (var offset in targetElement.PatternCoordinates)
+        foreach (var offset in piece.PatternCoordinates)
         {
-            if (!_slots.TryGetValue(anchor + offset, out var slot)) return false;
-            if (slot.AssignedElement.Exists()) return false;
+            var cell = anchor.Coordinate + offset;
+            if (!_slots.TryGetValue(cell, out var slot) || slot.AssignedElement.Exists()) return cell;
         }
-        return true;
+        return null;
     }
 
     /// <summary>
@@ -212,7 +215,15 @@ public partial class MergeBoard : Behaviour
                 : slotMarkColorForUnavailable;
             foreach (var slot in coveredSlots) slot.MarkVisually(color);
         }
-        _visuallyMarkedSlots = new List<MergeBoardSlot>(coveredSlots);
+        RememberMarkedSlots(coveredSlots);
+    }
+
+    /// <summary>Copies the covered slots into the marked list in place: this runs on every drag move.</summary>
+    private void RememberMarkedSlots(List<MergeBoardSlot> coveredSlots)
+    {
+        if (ReferenceEquals(coveredSlots, _visuallyMarkedSlots)) return;
+        _visuallyMarkedSlots.Clear();
+        _visuallyMarkedSlots.AddRange(coveredSlots);
     }
 
     /// <summary>Restores every tinted slot and forgets them.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 using ArsenalRun.Engine;
-using ArsenalRun.Game.Tests.MergeScene.Board;
+using ArsenalRun.Game.Tests.MergeScene;
 
 namespace ArsenalRun.Game.Tests.UI;
 
@@ -8,7 +8,7 @@ namespace ArsenalRun.Game.Tests.UI;
 public sealed class TutorialHighlightTests : IDisposable
 {
     // A piece on the board, so the play button the taps aim at is shown.
-    private readonly TestGame _game = new TestGame(seedPreferences: p => p.SetString(SavedBoards.IdleKey, SavedBoards.OneKnife)).UntilReady();
+    private readonly TestGame _game = new TestGame(seedPreferences: SeededRecords.Seed(board: SeededRecords.Board((MergeElementTypes.Knife, 0, 1, 2)))).UntilReady();
     private readonly UITutorialHighlight _tutorial;
 
     public TutorialHighlightTests() => _tutorial = _game.Context.Scenes.FindFirst<UITutorialHighlight>(includeInactive: true)!;

@@ -79,12 +79,7 @@ public static class BasketBuilder
     }
 
     private static Transform Point(SceneObject parent, string name, Vector3 localPosition)
-    {
-        var point = new SceneObject(name);
-        point.Transform.SetParent(parent.Transform, false);
-        point.Transform.LocalPosition = localPosition;
-        return point.Transform;
-    }
+        => SceneParts.Child(parent, name, localPosition).Transform;
 
     /// <summary>The visible tray: a floor and four rims in one mesh.</summary>
     private static void Tray(SceneObject root, BasketLayout layout, Vector3 size, Palette palette)
@@ -96,10 +91,7 @@ public static class BasketBuilder
         b.AddBox(new Vector3(0, size.Y / 2f, -size.Z / 2f + wall / 2f), new Vector3(size.X, size.Y, wall), palette["basketRim"]);
         b.AddBox(new Vector3(size.X / 2f - wall / 2f, size.Y / 2f, 0), new Vector3(wall, size.Y, size.Z), palette["basketRim"]);
         b.AddBox(new Vector3(-size.X / 2f + wall / 2f, size.Y / 2f, 0), new Vector3(wall, size.Y, size.Z), palette["basketRim"]);
-        var renderer = root.AddComponent<MeshRenderer>();
-        renderer.mesh = b.Build("Basket");
-        renderer.castShadow = false;
-        renderer.receiveShadow = true;
+        SceneParts.AddMeshRenderer(root, b.Build("Basket"), castShadow: false, receiveShadow: true);
     }
 
     /// <summary>
@@ -108,8 +100,8 @@ public static class BasketBuilder
     /// </summary>
     private static void Walls(SceneObject root, BasketLayout layout, Vector3 size)
     {
-        var walls = new SceneObject("Walls") { Layer = ProjectPhysicsLayers.IgnoreRaycastIndex };
-        walls.Transform.SetParent(root.Transform, false);
+        var walls = SceneParts.Child(root, "Walls");
+        walls.Layer = ProjectPhysicsLayers.IgnoreRaycastIndex;
         float wall = layout.wallThickness;
         float height = size.Y + layout.wallExtraHeight;
         // The floor is thick below ground so fast pieces cannot pass through it.
@@ -130,30 +122,17 @@ public static class BasketBuilder
 
     private static SceneObject DragArea(SceneObject parent, BasketLayout layout)
     {
-        var area = new SceneObject("Drag Area") { Layer = ProjectPhysicsLayers.DragAreaIndex };
-        area.Transform.SetParent(parent.Transform, false);
-        area.Transform.LocalPosition = layout.dragAreaCenter;
+        var area = SceneParts.Child(parent, "Drag Area", layout.dragAreaCenter);
+        area.Layer = ProjectPhysicsLayers.DragAreaIndex;
         area.AddComponent<BoxCollider>().Size = layout.dragAreaSize;
         area.SetActive(false);
         return area;
     }
 
-    private static Canvas WorldCanvas(SceneObject parent, string name, Vector3 position, Vector2 size, float resolution, float tilt)
-    {
-        var canvas = new SceneObject(name).AddComponent<Canvas>();
-        canvas.renderMode = RenderMode.WorldSpace;
-        canvas.receivesPointer = false;
-        canvas.Transform.SetParent(parent.Transform, false);
-        canvas.Transform.LocalPosition = position;
-        canvas.Transform.LocalEulerAngles = new Vector3(tilt, 0f, 0f);
-        canvas.SetWorldSize(size, resolution);
-        return canvas;
-    }
-
     /// <summary>A dark pill at the basket's front corner with "count/limit" on it.</summary>
     private static Text CountLabel(SceneObject root, BasketLayout layout, UiFactory ui)
     {
-        var canvas = WorldCanvas(root, "Count Label", layout.countLabelPosition, layout.countLabelSize, LabelResolution, layout.labelTilt);
+        var canvas = SceneParts.WorldCanvas(root, "Count Label", layout.countLabelPosition, layout.countLabelSize, LabelResolution, layout.labelTilt);
         var pill = ui.Fill(canvas.Transform, "Pill");
         var image = ui.Panel(pill, "panelDark", radius: layout.countLabelSize.Y * LabelResolution / 2f);
         image.raycastTarget = false;
@@ -165,7 +144,7 @@ public static class BasketBuilder
     /// <summary>The bulk-merge summary over the basket, hidden until a merge ends.</summary>
     private static SceneObject MergedInfo(SceneObject root, BasketLayout layout, UiFactory ui)
     {
-        var canvas = WorldCanvas(root, "Merged Elements Info", layout.mergedInfoPosition, new Vector2(5f, 1.6f), SummaryResolution, layout.labelTilt);
+        var canvas = SceneParts.WorldCanvas(root, "Merged Elements Info", layout.mergedInfoPosition, new Vector2(5f, 1.6f), SummaryResolution, layout.labelTilt);
         var box = ui.Fill(canvas.Transform, "Text");
         var text = ui.Label(box, "", layout.mergedInfoFontSize);
         text.outlineWidth = 0.3f;

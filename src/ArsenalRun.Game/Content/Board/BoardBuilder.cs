@@ -27,8 +27,7 @@ public static class BoardBuilder
         board.distanceToleranceToShowInfoUI = layout.infoPanelHoldTolerance;
         board.timeDelayBeforeShowInfoUI = layout.infoPanelHoldDelay;
 
-        var group = new SceneObject("Slots");
-        group.Transform.SetParent(root.Transform, false);
+        var group = SceneParts.Child(root, "Slots");
         board.groupTransform = group.Transform;
 
         if (layout.slots.Count == 0)
@@ -72,21 +71,11 @@ public static class BoardBuilder
         collider.Center = new Vector3(0f, -depth / 2f, 0f);
         collider.Size = new Vector3(pitch, depth, pitch);
 
-        var tile = new SceneObject("Tile");
-        tile.Transform.SetParent(obj.Transform, false);
-        var tileRenderer = tile.AddComponent<MeshRenderer>();
-        tileRenderer.mesh = tileMesh;
+        var tileRenderer = SceneParts.AddMeshRenderer(SceneParts.Child(obj, "Tile"), tileMesh, castShadow: false, receiveShadow: true);
         tileRenderer.material.color = tileColor;
-        tileRenderer.castShadow = false;
-        tileRenderer.receiveShadow = true;
         slot.meshRenderer = tileRenderer;
 
-        var pedestal = new SceneObject("Base");
-        pedestal.Transform.SetParent(obj.Transform, false);
-        var baseRenderer = pedestal.AddComponent<MeshRenderer>();
-        baseRenderer.mesh = baseMesh;
-        baseRenderer.castShadow = false;
-        baseRenderer.receiveShadow = true;
+        SceneParts.AddMeshRenderer(SceneParts.Child(obj, "Base"), baseMesh, castShadow: false, receiveShadow: true);
         return obj;
     }
 

@@ -18,11 +18,11 @@ public static class SellAreaBuilder
         var area = root.AddComponent<SellArea>();
         area.checkAreaBoxExtents = layout.boxExtents;
 
-        var normal = Group(root, "Default Group");
+        var normal = SceneParts.Child(root, "Default Group");
         Plate(normal, layout, Color.FromHex(layout.rimColor), Color.FromHex(layout.fillColor), Color.Black);
         Label(normal, layout, palette, layout.sellText, withCoin: false);
 
-        var lit = Group(root, "Price Group");
+        var lit = SceneParts.Child(root, "Price Group");
         var glow = Color.FromHex(layout.litFillColor).WithAlpha(layout.litGlow);
         Plate(lit, layout, Color.FromHex(layout.litRimColor), Color.FromHex(layout.litFillColor), glow);
         area.priceText = Label(lit, layout, palette, "0", withCoin: true);
@@ -31,13 +31,6 @@ public static class SellAreaBuilder
         area.defaultGroup = normal;
         area.priceGroup = lit;
         return area;
-    }
-
-    private static SceneObject Group(SceneObject parent, string name)
-    {
-        var group = new SceneObject(name);
-        group.Transform.SetParent(parent.Transform, false);
-        return group;
     }
 
     private static void Plate(SceneObject group, SellAreaLayout layout, Color rim, Color fill, Color glow)
@@ -50,12 +43,7 @@ public static class SellAreaBuilder
         var inner = size - new Vector2(layout.rimWidth * 2f);
         RoundedSlab(b, inner, Math.Max(0.01f, layout.cornerRadius - layout.rimWidth), h, 0.01f, fill);
 
-        var plate = new SceneObject("Plate");
-        plate.Transform.SetParent(group.Transform, false);
-        var renderer = plate.AddComponent<MeshRenderer>();
-        renderer.mesh = b.Build("Sell Plate");
-        renderer.castShadow = false;
-        renderer.receiveShadow = true;
+        var renderer = SceneParts.AddMeshRenderer(SceneParts.Child(group, "Plate"), b.Build("Sell Plate"), castShadow: false, receiveShadow: true);
         renderer.material.emission = glow;
     }
 
@@ -74,16 +62,9 @@ public static class SellAreaBuilder
     /// <summary>A world label over the plate, turned to face the merge camera; returns its text.</summary>
     private static Text Label(SceneObject group, SellAreaLayout layout, Palette palette, string text, bool withCoin)
     {
-        var obj = new SceneObject("Label");
-        obj.Transform.SetParent(group.Transform, false);
-        obj.Transform.LocalPosition = new Vector3(0f, layout.labelHeight, 0f);
-        obj.Transform.LocalEulerAngles = new Vector3(layout.labelTilt, 0f, 0f);
-        var canvas = obj.AddComponent<Canvas>();
-        canvas.renderMode = RenderMode.WorldSpace;
-        canvas.receivesPointer = false;
-        canvas.SetWorldSize(layout.labelSize, LabelUnitsPerWorldUnit);
+        var canvas = SceneParts.WorldCanvas(group, "Label", new Vector3(0f, layout.labelHeight, 0f), layout.labelSize, LabelUnitsPerWorldUnit, layout.labelTilt);
 
-        var row = RectTransform.Create("Row", obj.Transform);
+        var row = RectTransform.Create("Row", canvas.Transform);
         row.Stretch();
         float coin = withCoin ? layout.labelCoinSize : 0f;
         float gap = withCoin ? coin * 0.2f : 0f;

@@ -65,10 +65,7 @@ public static class StageBuilder
     private static SceneObject Static(string name, Mesh mesh, bool castShadow = false, bool receiveShadow = true)
     {
         var obj = new SceneObject(name);
-        var r = obj.AddComponent<MeshRenderer>();
-        r.mesh = mesh;
-        r.castShadow = castShadow;
-        r.receiveShadow = receiveShadow;
+        SceneParts.AddMeshRenderer(obj, mesh, castShadow, receiveShadow);
         return obj;
     }
 

@@ -26,18 +26,7 @@ internal static class GrenadeModel
         }
 
         s.Frame = Matrix4x4.Identity;
-        for (int i = 0; i < f.Count; i++)
-            for (int j = i + 1; j < f.Count; j++)
-            {
-                var a = f.Cells[i];
-                var b = f.Cells[j];
-                if (Math.Abs(a.x - b.x) + Math.Abs(a.y - b.y) != 1) continue;
-                var pa = f.CellCentre(a);
-                var pb = f.CellCentre(b);
-                var mid = (pa + pb) / 2f;
-                float yaw = a.x != b.x ? 0f : 90f;
-                s.Box(new Vector3(mid.X, y, mid.Z), new Vector3(Vector3.Distance(pa, pb), 0.08f, 0.14f), recipe.trim, yaw);
-            }
+        s.CellBridges(f, y, 0.08f, 0.14f, recipe.trim);
 
         var muzzle = new Vector3(0f, 2f * y, 0f);
         return new WeaponModel(s.Build($"Grenade {recipe.level}"), muzzle, -Vector3.UnitX);

@@ -58,6 +58,26 @@ internal sealed class ModelSketch
         Part(Primitives.Cone, Matrix4x4.CreateScale(radius * 2f, height, radius * 2f) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(centre), color);
     }
 
+    /// <summary>
+    /// A bar between the centres of every two side-by-side cells, <paramref name="height"/> tall and
+    /// <paramref name="width"/> wide, centred at height <paramref name="y"/>: ties one model per cell into one piece.
+    /// </summary>
+    public void CellBridges(PieceFootprint footprint, float y, float height, float width, Color color)
+    {
+        var cells = footprint.Cells;
+        for (int i = 0; i < cells.Count; i++)
+            for (int j = i + 1; j < cells.Count; j++)
+            {
+                var a = cells[i];
+                var b = cells[j];
+                if (Math.Abs(a.x - b.x) + Math.Abs(a.y - b.y) != 1) continue;
+                var pa = footprint.CellCentre(a);
+                var pb = footprint.CellCentre(b);
+                var mid = (pa + pb) / 2f;
+                Box(new Vector3(mid.X, y, mid.Z), new Vector3(Vector3.Distance(pa, pb), height, width), color, a.x != b.x ? 0f : 90f);
+            }
+    }
+
     public Mesh Build(string name) => _builder.Build(name);
 
     private void Part(Mesh mesh, Matrix4x4 local, Color color) => _builder.Add(mesh, local * Frame, color);

@@ -86,21 +86,13 @@ public sealed class PieceTemplateBuilder
         draggable.dampedOscillation = root.AddComponent<DampedOscillation>();
         draggable.dampedOscillation.Enabled = false;
 
-        var view = new SceneObject("View");
-        view.Transform.SetParent(root.Transform, false);
-        view.Transform.LocalPosition = new Vector3(0f, -modelHeight / 2f, 0f);
-        var renderer = view.AddComponent<MeshRenderer>();
-        renderer.mesh = model.Mesh;
-        renderer.castShadow = true;
+        var view = SceneParts.Child(root, "View", new Vector3(0f, -modelHeight / 2f, 0f));
+        SceneParts.AddMeshRenderer(view, model.Mesh, castShadow: true, receiveShadow: false);
 
         var aimRotation = QuaternionUtil.LookRotation(model.MuzzleDirection);
-        var aim = new SceneObject("Aim");
-        aim.Transform.SetParent(view.Transform, false);
-        aim.Transform.LocalPosition = model.Muzzle;
+        var aim = SceneParts.Child(view, "Aim", model.Muzzle);
         aim.Transform.LocalRotation = aimRotation;
-        var spawn = new SceneObject("Projectile Spawn Point");
-        spawn.Transform.SetParent(view.Transform, false);
-        spawn.Transform.LocalPosition = model.Muzzle;
+        var spawn = SceneParts.Child(view, "Projectile Spawn Point", model.Muzzle);
         spawn.Transform.LocalRotation = aimRotation;
 
         AddCellColliders(root, footprint, -modelHeight / 2f + colliderHeight / 2f, colliderHeight);

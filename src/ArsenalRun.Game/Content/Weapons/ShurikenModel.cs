@@ -26,17 +26,7 @@ internal static class ShurikenModel
             float radius = MathF.Min(f.TileSize * 0.49f, 0.47f + 0.06f * g) * recipe.fill;
             for (int i = 0; i < f.Count; i++)
                 Star(s, recipe, f.CellCentre(f.Cells[i]), radius, points, thickness, 15f * i);
-            for (int i = 0; i < f.Count; i++)
-                for (int j = i + 1; j < f.Count; j++)
-                {
-                    var a = f.Cells[i];
-                    var b = f.Cells[j];
-                    if (Math.Abs(a.x - b.x) + Math.Abs(a.y - b.y) != 1) continue;
-                    var pa = f.CellCentre(a);
-                    var pb = f.CellCentre(b);
-                    var mid = (pa + pb) / 2f;
-                    s.Box(new Vector3(mid.X, thickness / 2f + 0.02f, mid.Z), new Vector3(Vector3.Distance(pa, pb), 0.05f, 0.07f), recipe.trim, a.x != b.x ? 0f : 90f);
-                }
+            s.CellBridges(f, thickness / 2f + 0.02f, 0.05f, 0.07f, recipe.trim);
         }
 
         var muzzle = new Vector3(0f, thickness + 0.05f, 0f);

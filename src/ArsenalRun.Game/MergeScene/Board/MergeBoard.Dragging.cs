@@ -16,6 +16,7 @@ public partial class MergeBoard
     private float _timeDelayLeftBeforeShowInfoUI;
     private bool _isReadyToShowInfoUI;
     private readonly List<MergeBoardSlot> _coveredSlots = new();
+    private readonly RayHitBuffer _hoverHits = new();
 
     /// <summary>A piece was picked up: start the hold timer, free its cells (it remembers them) and take it out of the basket.</summary>
     public void OnDragStarted(DraggableElement draggableElement, Vector3 hitPoint)
@@ -32,7 +33,7 @@ public partial class MergeBoard
     }
 
     /// <summary>Each move of a drag: the hold-still panel, then the tint of the slots under the piece.</summary>
-    public void OnDragging(RaycastHit[] hits, DraggableElement draggableElement)
+    public void OnDragging(DraggableElement draggableElement)
     {
         var piece = draggableElement.Exists() ? draggableElement.GetComponent<MergeBoardElement>() : null;
         TrackHoldForInfoPanel(piece);
@@ -42,7 +43,7 @@ public partial class MergeBoard
         if (_visuallyMarkedSlots.Count > 0 && _coveredSlots.Count > 0 && _visuallyMarkedSlots[0] == _coveredSlots[0])
         {
             // Same anchor as last time: the tint already says the right thing.
-            _visuallyMarkedSlots = new List<MergeBoardSlot>(_coveredSlots);
+            RememberMarkedSlots(_coveredSlots);
             return;
         }
         MarkSlots(piece, _coveredSlots);
@@ -90,7 +91,7 @@ public partial class MergeBoard
         var toCentre = piece.SlotPlacementOffset;
         var origin = t.Position - Vector3.Transform(new Vector3(toCentre.X, 0f, toCentre.Z), t.Rotation);
         MergeBoardSlot? anchor = null;
-        foreach (var hit in Physics.RaycastAll(origin, -Vector3.UnitY, hoverRayLength))
+        foreach (var hit in _hoverHits.Cast(origin, -Vector3.UnitY, hoverRayLength))
         {
             var slot = hit.SceneObject.GetComponent<MergeBoardSlot>();
             if (slot is null) continue;

@@ -57,14 +57,7 @@ public partial class MergeBoard
         // The drop has just handed the dragged piece back to physics; without its colliders it would sink into the
         // board while it shrinks, so it is held still for the slide, as the piece it merges with already is.
         if (targetElement.Common?.Rigidbody is { } body) body.IsKinematic = true;
-        var dragged = targetElement.Transform;
-        dragged.KillTweens();
-        dragged.TweenMove(other.Transform.Position, mergeSlideDuration);
-        dragged.TweenScale(0f, mergeShrinkDuration).SetEase(Ease.InBack).SetDelay(mergeShrinkDelay);
-
-        var lying = other.Transform;
-        lying.KillTweens();
-        lying.TweenScale(0f, mergeShrinkDuration).SetEase(Ease.InBack).SetDelay(mergeShrinkDelay)
+        MergeMotion.SlideTogetherAndShrink(targetElement.Transform, other.Transform, mergeSlideDuration, mergeShrinkDelay, mergeShrinkDuration)
             .OnComplete(() => FinishMerge(targetElement, other, result, targetSlot));
     }
 
@@ -84,8 +77,6 @@ public partial class MergeBoard
 
         // A result that merged straight on is already shrinking away; popping it up would fight that.
         if (result.IsMerged) return;
-        var full = result.Transform.LocalScale;
-        result.Transform.LocalScale = full * mergeResultStartScale;
-        result.Transform.TweenScale(full, mergeResultGrowDuration).SetEase(Ease.OutBack);
+        MergeMotion.PopUp(result.Transform, result.Transform.LocalScale, mergeResultStartScale, mergeResultGrowDuration);
     }
 }

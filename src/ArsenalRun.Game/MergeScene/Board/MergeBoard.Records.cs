@@ -78,15 +78,4 @@ public partial class MergeBoard
             PlaceTargetElement(piece, anchor);
         }
     }
-
-    /// <summary>The first cell of the piece at this anchor that is not a free open slot, or null when it fits.</summary>
-    private Vector2Int? FirstUnfitCell(MergeBoardElement piece, MergeBoardSlot anchor)
-    {
-        foreach (var offset in piece.PatternCoordinates)
-        {
-            var cell = anchor.Coordinate + offset;
-            if (!_slots.TryGetValue(cell, out var slot) || slot.AssignedElement.Exists()) return cell;
-        }
-        return null;
-    }
 }

@@ -98,7 +98,7 @@ public sealed class SellArea : Behaviour
         ShowGroups(draggableElement);
     }
 
-    public void OnDragging(RaycastHit[] hits, DraggableElement draggableElement) => ShowGroups(draggableElement);
+    public void OnDragging(DraggableElement draggableElement) => ShowGroups(draggableElement);
 
     public void OnDragEnded(DraggableElement? draggableElement)
     {

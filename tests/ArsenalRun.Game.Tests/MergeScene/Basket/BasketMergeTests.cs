@@ -8,18 +8,8 @@ namespace ArsenalRun.Game.Tests.MergeScene.Basket;
 [Collection("Engine")]
 public sealed class BasketMergeTests
 {
-    private static string Record(params (MergeElementTypes Kind, int Level)[] pieces)
-    {
-        var record = new DropBasketSave();
-        foreach (var (kind, level) in pieces) record.ElementSaves.Add(new MergeBoardElementSave(kind, level));
-        return JsonRecords.ToJson(record);
-    }
-
     private static DragBench Bench(params (MergeElementTypes Kind, int Level)[] pieces)
-    {
-        string record = Record(pieces);
-        return new DragBench(p => p.SetString(DropBasketSave.KeyPrefix + "Idle", record));
-    }
+        => new(SeededRecords.Seed(basket: SeededRecords.Basket(pieces)));
 
     private static (MergeElementTypes, int)[] Repeat(MergeElementTypes kind, int level, int count)
         => Enumerable.Repeat((kind, level), count).ToArray();

@@ -75,7 +75,7 @@ internal sealed class BoardBench : IDisposable
         piece.Transform.Rotation = Quaternion.Identity;
         piece.Transform.Position = anchorPoint + new Vector3(toCentre.X, 1f, toCentre.Z);
         Physics.SyncTransforms();
-        Board.OnDragging(Array.Empty<RaycastHit>(), Draggable(piece));
+        Board.OnDragging(Draggable(piece));
     }
 
     public void Drop(MergeBoardElement? piece) => Board.OnDragEnded(piece is null ? null : Draggable(piece));

@@ -160,7 +160,7 @@ public sealed class MergeTests : IDisposable
         {
             _bench.Game.Step();
             frames++;
-            Board.OnDragging(Array.Empty<RaycastHit>(), draggable);
+            Board.OnDragging(draggable);
             rifle.Transform.Position += new Vector3(0.004f, 0f, 0f); // a small tremble within the tolerance
         }
         Assert.InRange(frames, 58, 63);
@@ -171,12 +171,12 @@ public sealed class MergeTests : IDisposable
         _panels.Shown.Clear();
         Board.OnDragStarted(draggable, rifle.Transform.Position - draggable.DragOffset);
         rifle.Transform.Position += new Vector3(0.6f, 0f, 0f);
-        Board.OnDragging(Array.Empty<RaycastHit>(), draggable);
+        Board.OnDragging(draggable);
         rifle.Transform.Position -= new Vector3(0.6f, 0f, 0f); // back again: too late for this drag
         for (int i = 0; i < 120; i++)
         {
             _bench.Game.Step();
-            Board.OnDragging(Array.Empty<RaycastHit>(), draggable);
+            Board.OnDragging(draggable);
         }
         Assert.Empty(_panels.Shown);
     }

@@ -133,7 +133,7 @@ public sealed class PlacingAndDropTests : IDisposable
         var edgeSlot = _bench.Slot(3, 2).Transform.Position;
         knife.Transform.Position = edgeSlot + new Vector3(beyondEdge, 0f, 0f);
         Physics.SyncTransforms();
-        Board.OnDragging(Array.Empty<RaycastHit>(), BoardBench.Draggable(knife));
+        Board.OnDragging(BoardBench.Draggable(knife));
         Assert.Empty(Board.VisuallyMarkedSlots);
         _bench.Drop(knife);
 

@@ -14,7 +14,7 @@ public sealed class DragDropTests : IDisposable
     {
         _bench.Settle();
         _bench.Drag.OnDragStarted += (e, p) => _events.Add($"started {e.Name}");
-        _bench.Drag.OnDragging += (hits, e) => _events.Add($"dragging {e.Name}");
+        _bench.Drag.OnDragging += e => _events.Add($"dragging {e.Name}");
         _bench.Drag.OnDragEnded += e => _events.Add($"ended {e?.Name ?? "nothing"}");
     }
 

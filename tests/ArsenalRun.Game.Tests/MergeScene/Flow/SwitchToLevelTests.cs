@@ -6,7 +6,7 @@ namespace ArsenalRun.Game.Tests.MergeScene.Flow;
 public sealed class SwitchToLevelTests
 {
     private static string Basket(params int[] knifeLevels)
-        => JsonRecords.ToJson(new DropBasketSave { ElementSaves = knifeLevels.Select(l => new MergeBoardElementSave(MergeElementTypes.Knife, l)).ToList() });
+        => SeededRecords.Basket(knifeLevels.Select(l => (MergeElementTypes.Knife, l)).ToArray());
 
     private static TestGame Game(params int[] knifeLevels)
         => new TestGame(seedPreferences: p => p.SetString("DropBasketSaveIdle", Basket(knifeLevels))).UntilReady();

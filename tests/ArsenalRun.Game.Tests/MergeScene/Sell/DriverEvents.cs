@@ -14,7 +14,7 @@ internal static class DriverEvents
         => Handlers<Action<DraggableElement, Vector3>>(driver, nameof(DragDropManager.OnDragStarted))?.Invoke(piece, hitPoint);
 
     public static void Drag(DragDropManager driver, DraggableElement piece)
-        => Handlers<Action<RaycastHit[], DraggableElement>>(driver, nameof(DragDropManager.OnDragging))?.Invoke(Array.Empty<RaycastHit>(), piece);
+        => Handlers<Action<DraggableElement>>(driver, nameof(DragDropManager.OnDragging))?.Invoke(piece);
 
     public static void End(DragDropManager driver, DraggableElement? piece)
         => Handlers<Action<DraggableElement?>>(driver, nameof(DragDropManager.OnDragEnded))?.Invoke(piece);

@@ -1,6 +1,6 @@
 using ArsenalRun.Engine;
 
-namespace ArsenalRun.Game.Tests.MergeScene.Scenarios;
+namespace ArsenalRun.Game.Tests.MergeScene;
 
 /// <summary>Board and basket records written into the preference store before the game boots, as an earlier session would leave them.</summary>
 internal static class SeededRecords
