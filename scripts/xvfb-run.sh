@@ -10,41 +10,57 @@ if [ "$#" -eq 0 ]; then
     exit 2
 fi
 
-if ! command -v Xvfb >/dev/null 2>&1 || ! command -v xauth >/dev/null 2>&1; then
+install_xvfb() {
+    if command -v Xvfb >/dev/null 2>&1 && command -v xauth >/dev/null 2>&1; then return 0; fi
     echo "Installing xvfb and xauth..." >&2
     SUDO=""
     if [ "$(id -u)" -ne 0 ]; then SUDO="sudo"; fi
     export DEBIAN_FRONTEND=noninteractive
     $SUDO apt-get update -qq
     $SUDO apt-get install -y -qq xvfb xauth >/dev/null
+}
+
+if ! command -v Xvfb >/dev/null 2>&1 || ! command -v xauth >/dev/null 2>&1; then
+    # Several runs may start at once on a fresh machine: one installs, the others wait for it.
+    exec 9>"${TMPDIR:-/tmp}/arsenal-run-xvfb-install.lock"
+    flock 9
+    install_xvfb
+    flock -u 9
+    exec 9>&-
 fi
 
 export LIBGL_ALWAYS_SOFTWARE=1
 SCREEN="${XVFB_SCREEN:-1280x1024x24}"
 
-# Pick a free display number so parallel runs do not collide.
-display=99
-while [ -e "/tmp/.X${display}-lock" ] || [ -e "/tmp/.X11-unix/X${display}" ]; do
-    display=$((display + 1))
-done
-
-Xvfb ":${display}" -screen 0 "${SCREEN}" -nolisten tcp >/dev/null 2>&1 &
+# Xvfb picks its own free display and reports it through -displayfd, so parallel runs never race for
+# the same number. -noreset keeps the server up when a short-lived client (the game's display probe)
+# disconnects; without it the server resets and a window opened at that moment fails.
+displayfile="$(mktemp)"
+Xvfb -displayfd 3 -screen 0 "${SCREEN}" -nolisten tcp -noreset 3>"${displayfile}" >/dev/null 2>&1 &
 xvfb_pid=$!
 cleanup() {
     kill "${xvfb_pid}" 2>/dev/null || true
     wait "${xvfb_pid}" 2>/dev/null || true
+    rm -f "${displayfile}"
 }
 trap cleanup EXIT INT TERM
 
-# Wait until the server answers (up to about 5 s).
-for _ in $(seq 1 50); do
-    if [ -e "/tmp/.X11-unix/X${display}" ]; then break; fi
+# Wait until the server has announced its display and its socket exists (up to about 10 s).
+display=""
+for _ in $(seq 1 100); do
+    display="$(tr -dc '0-9' <"${displayfile}")"
+    if [ -n "${display}" ] && [ -e "/tmp/.X11-unix/X${display}" ]; then break; fi
     if ! kill -0 "${xvfb_pid}" 2>/dev/null; then
-        echo "Xvfb did not start on :${display}" >&2
+        echo "Xvfb did not start" >&2
         exit 1
     fi
+    display=""
     sleep 0.1
 done
+if [ -z "${display}" ]; then
+    echo "Xvfb did not announce a display within 10 s" >&2
+    exit 1
+fi
 
 export DISPLAY=":${display}"
 set +e
