@@ -20,6 +20,7 @@ public sealed class InterfaceRenderer : IDisposable
     private static readonly int[] RegularSizes = { 16, 24, 34, 48, 68 };
 
     private readonly List<DrawItem> _items = new();
+    private InterfaceAtlas? _atlas;
     private FontFace? _bold;
     private FontFace? _regular;
     private TextPainter? _text;
@@ -37,9 +38,12 @@ public sealed class InterfaceRenderer : IDisposable
     {
         if (IsLoaded) return;
         var codepoints = InterfaceCodepoints.All();
-        _bold = FontFace.Load(boldPath, BoldSizes, codepoints);
-        _regular = FontFace.Load(regularPath, RegularSizes, codepoints);
-        _text = new TextPainter(_bold, _regular);
+        _atlas = new InterfaceAtlas();
+        _bold = FontFace.Load(boldPath, BoldSizes, codepoints, _atlas, bakeOutlines: true);
+        _regular = FontFace.Load(regularPath, RegularSizes, codepoints, _atlas, bakeOutlines: false);
+        _atlas.Build();
+        _atlas.Apply();
+        _text = new TextPainter(_bold, _regular, _atlas);
         _sprites = new SpritePainter(_text);
         Metrics = new RaylibFontMetrics(_bold, _regular);
     }
@@ -57,6 +61,8 @@ public sealed class InterfaceRenderer : IDisposable
         if (Metrics is not null && !ReferenceEquals(ui.FontMetrics, Metrics)) ui.FontMetrics = Metrics;
         ui.CollectDrawItems(_items);
         _screenHeight = ctx.Screen.Height;
+        // Another renderer's atlas may have taken the shapes since (benchmarks run several in one window).
+        _atlas!.Apply();
         _clipOn = false;
         foreach (var item in _items) DrawItem(item);
         if (_clipOn) Raylib.EndScissorMode();
@@ -65,8 +71,8 @@ public sealed class InterfaceRenderer : IDisposable
 
     public void Dispose()
     {
-        _bold?.Dispose();
-        _regular?.Dispose();
+        _atlas?.Dispose();
+        _atlas = null;
         _bold = _regular = null;
         _text = null;
         _sprites = null;
