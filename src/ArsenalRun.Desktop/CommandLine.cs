@@ -34,7 +34,9 @@ public sealed class CommandLine
           --fullscreen         start in fullscreen (F11 toggles)
           --screenshot FILE    write a PNG of frame N (see --frames) and quit
           --demo               show the lit 3D test scene instead of the game
-          --bench render       time the 3D renderer against a plain raylib loop (with --frames N, default 300)
+          --bench render       time the 3D renderer against a plain raylib loop (with --frames N, default 300), then the run load
+          --bench run-load     only the run load: 200 obstacles with health labels, 100 projectiles, 50 numbers (default 600 frames)
+          --bench labels       count the draw calls of a screen of 200 health labels
           --bench merge        time the idle merge scene with 30 pieces in the basket (with --frames N, default 600)
           --msaa               smooth edges with 4x multisampling (slow without a graphics card)
           --script FILE        play scripted finger actions (format: docs/finger-script.md)
@@ -69,7 +71,7 @@ public sealed class CommandLine
                 case "--msaa": o.Msaa = true; break;
                 case "--bench":
                     o.Bench = Next();
-                    if (o.Bench is not ("render" or "merge")) { error = "--bench needs the name of a benchmark: render or merge."; return o; }
+                    if (o.Bench is not ("render" or "run-load" or "labels" or "merge")) { error = "--bench needs the name of a benchmark: render, run-load, labels or merge."; return o; }
                     break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 case "--frames":

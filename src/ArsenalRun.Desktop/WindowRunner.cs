@@ -12,6 +12,8 @@ public static class WindowRunner
     public static int Run(CommandLine options)
     {
         if (options.Bench == "render") return RenderBench.Run(options);
+        if (options.Bench == "run-load") return RunLoadBench.Run(options);
+        if (options.Bench == "labels") return LabelScreenBench.Run(options);
         if (options.Bench == "merge") return MergeBench.Run(options);
 
         using var window = GameWindow.Open(WindowOptions.From(options));

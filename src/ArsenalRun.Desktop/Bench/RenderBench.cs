@@ -53,7 +53,7 @@ public static class RenderBench
         Console.WriteLine(string.Format(inv, "  scene renderer allocates {0:0} bytes per frame (texts included)", (double)ours.AllocatedBytes / Math.Max(1, ours.Count)));
         Console.WriteLine(string.Format(inv, "  scene renderer, all moving  median {0,6:0.00} ms   p99 {1,6:0.00} ms", moving.MedianMs, moving.P99Ms));
         Console.WriteLine(string.Format(inv, "  ratio scene/raw       median {0:0.00}x   p99 {1:0.00}x", ours.MedianMs / raw.MedianMs, ours.P99Ms / raw.P99Ms));
-        return 0;
+        return RunLoadBench.Measure(window, 600);
     }
 
     private static RenderStats RunSceneRenderer(GameWindow window, BenchItem[] items, (string, System.Numerics.Vector2)[] texts, bool moving, int frames, FrameTimes times)

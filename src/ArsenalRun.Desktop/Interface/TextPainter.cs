@@ -29,6 +29,9 @@ internal sealed unsafe class TextPainter
 
     public FontFace Bold => _bold;
 
+    /// <summary>On-screen pixels per unit of the glyph sizes, for choosing the baked size (world text is drawn in its own units).</summary>
+    public float PickScale { get; set; } = 1f;
+
     /// <summary>Draws a text item; <paramref name="screenHeight"/> flips the engine's y-up pixels into window rows.</summary>
     public void Draw(in DrawItem item, float screenHeight)
     {
@@ -97,8 +100,8 @@ internal sealed unsafe class TextPainter
     public void Outline(FontFace face, in TextGlyph g, float originX, float originY, float sx, float sy, float width, RlColor color)
     {
         float size = g.Size * sy;
-        if (size < 1f || width <= 0f) return;
-        var atlas = face.Pick(size);
+        if (size * PickScale < 0.5f || width <= 0f) return;
+        var atlas = face.Pick(size * PickScale);
         var glyph = atlas.Glyph(atlas.GlyphIndex(g.Codepoint));
         float baked = atlas.OutlineRadius * size / atlas.BaseSize;
         if (glyph.Outline is not null && width >= baked * 0.6f)
@@ -122,8 +125,8 @@ internal sealed unsafe class TextPainter
         RlColor tl, RlColor tr, RlColor bl, RlColor br)
     {
         float size = g.Size * sy;
-        if (size < 1f) return;
-        var atlas = face.Pick(size);
+        if (size * PickScale < 0.5f) return;
+        var atlas = face.Pick(size * PickScale);
         var glyph = atlas.Glyph(atlas.GlyphIndex(g.Codepoint));
         var bitmap = outline ? glyph.Outline : glyph.Fill;
         if (bitmap is null) return;
