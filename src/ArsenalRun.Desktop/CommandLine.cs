@@ -19,6 +19,8 @@ public sealed class CommandLine
     public bool Demo { get; private set; }
     /// <summary>Name of the benchmark to run ("render"), if any.</summary>
     public string? Bench { get; private set; }
+    /// <summary>Name of a still check scene to show instead of the game ("world-text"), if any.</summary>
+    public string? Scene { get; private set; }
     /// <summary>Multisampled edges; costly on software GL, so off unless asked for.</summary>
     public bool Msaa { get; private set; }
 
@@ -38,6 +40,7 @@ public sealed class CommandLine
           --bench run-load     only the run load: 200 obstacles with health labels, 100 projectiles, 50 numbers (default 600 frames)
           --bench labels       count the draw calls of a screen of 200 health labels
           --bench merge        time the idle merge scene with 30 pieces in the basket (with --frames N, default 600)
+          --scene world-text   show the world-label check scene (labels against the ground and a tower) and print its test points
           --msaa               smooth edges with 4x multisampling (slow without a graphics card)
           --script FILE        play scripted finger actions (format: docs/finger-script.md)
           --help               show this help
@@ -72,6 +75,10 @@ public sealed class CommandLine
                 case "--bench":
                     o.Bench = Next();
                     if (o.Bench is not ("render" or "run-load" or "labels" or "merge")) { error = "--bench needs the name of a benchmark: render, run-load, labels or merge."; return o; }
+                    break;
+                case "--scene":
+                    o.Scene = Next();
+                    if (o.Scene is not "world-text") { error = "--scene needs the name of a check scene: world-text."; return o; }
                     break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 case "--frames":
@@ -110,7 +117,7 @@ public sealed class CommandLine
             }
         }
         if (o.Headless && o.Frames is null) error = "--headless needs --frames N.";
-        else if (o.Headless && (o.Demo || o.Bench is not null)) error = "--demo and --bench need a window; leave out --headless.";
+        else if (o.Headless && (o.Demo || o.Bench is not null || o.Scene is not null)) error = "--demo, --bench and --scene need a window; leave out --headless.";
         else if (o.ScreenshotPath is not null && o.Frames is null) error = "--screenshot needs --frames N.";
         return o;
     }

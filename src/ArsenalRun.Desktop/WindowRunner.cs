@@ -14,6 +14,7 @@ public static class WindowRunner
         if (options.Bench == "render") return RenderBench.Run(options);
         if (options.Bench == "run-load") return RunLoadBench.Run(options);
         if (options.Bench == "labels") return LabelScreenBench.Run(options);
+        if (options.Scene == "world-text") return WorldTextCheck.Run(options);
         if (options.Bench == "merge") return MergeBench.Run(options);
 
         using var window = GameWindow.Open(WindowOptions.From(options));
