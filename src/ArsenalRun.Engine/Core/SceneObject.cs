@@ -193,16 +193,16 @@ public sealed class SceneObject : EngineObject
 
     public static T Instantiate<T>(T template, Transform? parent = null) where T : Component
     {
-        var copy = Instantiation.Clone(template.SceneObject, out var map);
+        var copy = Instantiation.Clone(template.SceneObject, template, out var component);
         Place(copy, parent, null, null, false);
-        return (T)map[template];
+        return (T)component!;
     }
 
     public static T Instantiate<T>(T template, Vector3 position, Quaternion rotation, Transform? parent = null) where T : Component
     {
-        var copy = Instantiation.Clone(template.SceneObject, out var map);
+        var copy = Instantiation.Clone(template.SceneObject, template, out var component);
         Place(copy, parent, position, rotation, false);
-        return (T)map[template];
+        return (T)component!;
     }
 
     private static void Place(SceneObject copy, Transform? parent, Vector3? position, Quaternion? rotation, bool worldPositionStays)

@@ -76,6 +76,24 @@ public sealed class ObjectPool<T> where T : class
         return true;
     }
 
+    /// <summary>
+    /// Makes objects up front until <paramref name="count"/> are idle (at most the pool's maximum), so the
+    /// first takes of a busy moment cost no creation. Each goes through the return step as it is stored.
+    /// </summary>
+    public void Prewarm(int count)
+    {
+        count = Math.Min(count, MaxSize);
+        while (_idle.Count < count)
+        {
+            var item = _create();
+            if (item is null) return;
+            CountAll++;
+            _onReturn?.Invoke(item);
+            _idle.Push(item);
+            _idleSet.Add(item);
+        }
+    }
+
     public void Clear()
     {
         while (_idle.Count > 0) _onDiscard?.Invoke(_idle.Pop());
