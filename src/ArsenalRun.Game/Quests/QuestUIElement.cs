@@ -21,6 +21,9 @@ public sealed class QuestUIElement : Behaviour
     public Text? prizeDescriptionText;
     public CanvasGroup? claimButtonCanvasGroup;
     public Text? titleText;
+    /// <summary>The claim button itself; rows are copies of a template, and a copy's button listens to nothing until wired here.</summary>
+    public Button? claimButton;
+    private bool _wired;
 
     public Quest? Quest => _quest;
 
@@ -29,6 +32,13 @@ public sealed class QuestUIElement : Behaviour
 
     /// <summary>True when the claim button answers to a press.</summary>
     public bool IsClaimAvailable => claimButtonCanvasGroup.Exists() && claimButtonCanvasGroup.interactable;
+
+    protected override void Awake()
+    {
+        if (_wired || !claimButton.Exists()) return;
+        claimButton.onClick.AddListener(OnClickClaimButton);
+        _wired = true;
+    }
 
     public void Initialize(Quest quest)
     {
