@@ -11,6 +11,7 @@ internal static class Program
         new FrameBenchmark(),
         new PhysicsBenchmark(),
         new CopyBenchmark(),
+        new AnimatorBenchmark(),
     };
 
     private static int Main(string[] args)

@@ -88,7 +88,7 @@ public sealed class Animator : Behaviour
         var state = _setupController!.FindState(stateName);
         if (state is null)
         {
-            WarnParameterOnce(StringToHash(stateName), $"Animator on {SceneObject.Name}: the controller {_setupController.Name} has no state {stateName}.");
+            if (FirstWarning(StringToHash(stateName))) Log.Warning($"Animator on {SceneObject.Name}: the controller {_setupController.Name} has no state {stateName}.", this);
             return;
         }
         Enter(state);
@@ -305,26 +305,24 @@ public sealed class Animator : Behaviour
     {
         if (!EnsureSetup())
         {
-            WarnParameterOnce(id, $"Animator on {SceneObject.Name} has no controller to take the parameter {name ?? id.ToString()}.");
+            if (FirstWarning(id)) Log.Warning($"Animator on {SceneObject.Name} has no controller to take the parameter {name ?? id.ToString()}.", this);
             return -1;
         }
         int i = _setupController!.IndexOf(id);
         if (i < 0)
         {
-            WarnParameterOnce(id, $"Animator on {SceneObject.Name}: the controller {_setupController.Name} has no parameter {name ?? id.ToString()}.");
+            if (FirstWarning(id)) Log.Warning($"Animator on {SceneObject.Name}: the controller {_setupController.Name} has no parameter {name ?? id.ToString()}.", this);
             return -1;
         }
         var parameter = _setupController.Parameters[i];
         if (parameter.Type != type)
         {
-            WarnParameterOnce(id, $"Animator on {SceneObject.Name}: the parameter {parameter.Name} is a {parameter.Type}, not a {type}.");
+            if (FirstWarning(id)) Log.Warning($"Animator on {SceneObject.Name}: the parameter {parameter.Name} is a {parameter.Type}, not a {type}.", this);
             return -1;
         }
         return i;
     }
 
-    private void WarnParameterOnce(int id, string message)
-    {
-        if ((_warnedParameters ??= new HashSet<int>()).Add(id)) Log.Warning(message, this);
-    }
+    // Checked before the message is built, so a wrong name called every frame costs no allocation.
+    private bool FirstWarning(int id) => (_warnedParameters ??= new HashSet<int>()).Add(id);
 }
