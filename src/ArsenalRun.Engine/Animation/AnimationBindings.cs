@@ -47,9 +47,9 @@ internal sealed class AnimationBindings
                 }
                 int index = TargetOf(transform, previous);
                 var target = _targets[index];
-                if (binding.Property >= AnimatedProperty.ColorR && !target.Renderer.Exists())
+                if (binding.Property >= AnimatedProperty.ColorR && !target.HasTint)
                 {
-                    Log.Warning($"Clip {clip.Name} of {controller.Name} animates the colour of {transform.Name}, which has no mesh renderer.", animator);
+                    Log.Warning($"Clip {clip.Name} of {controller.Name} animates the colour of {transform.Name}, which has nothing coloured.", animator);
                     continue;
                 }
                 target.Mask |= 1 << (int)binding.Property;
@@ -115,16 +115,16 @@ internal sealed class AnimationBindings
                     Value(target, curves, at, AnimatedProperty.ScaleZ, s.Z, time));
                 if (n != s) transform.LocalScale = n;
             }
-            if ((mask & ColorMask) != 0 && target.Renderer.Exists())
+            if ((mask & ColorMask) != 0 && target.HasTint)
             {
-                var material = target.Renderer.material;
-                var c = material.color;
+                var tint = target.Tint!;
+                var c = tint.Color;
                 var n = new Color(
                     Value(target, curves, at, AnimatedProperty.ColorR, c.r, time),
                     Value(target, curves, at, AnimatedProperty.ColorG, c.g, time),
                     Value(target, curves, at, AnimatedProperty.ColorB, c.b, time),
                     Value(target, curves, at, AnimatedProperty.ColorA, c.a, time));
-                if (n != c) material.color = n;
+                if (n != c) tint.Color = n;
             }
         }
     }
@@ -155,7 +155,7 @@ internal sealed class AnimationBindings
             var p = transform.LocalPosition;
             var e = transform.LocalEulerAngles;
             var s = transform.LocalScale;
-            var c = target.Renderer.Exists() ? target.Renderer.material.color : Color.White;
+            var c = target.HasTint ? target.Tint!.Color : Color.White;
             float[] d = target.Defaults;
             (d[0], d[1], d[2]) = (p.X, p.Y, p.Z);
             (d[3], d[4], d[5]) = (e.X, e.Y, e.Z);
@@ -191,11 +191,13 @@ internal sealed class AnimationBindings
         public Target(Transform transform)
         {
             Transform = transform;
-            Renderer = transform.SceneObject.GetComponent<MeshRenderer>();
+            // A mesh renderer's material colour, or whatever else on the object has a colour.
+            Tint = (IColorTarget?)transform.SceneObject.GetComponent<MeshRenderer>() ?? transform.SceneObject.GetComponent<IColorTarget>();
         }
 
         public Transform Transform { get; }
-        public MeshRenderer? Renderer { get; }
+        public IColorTarget? Tint { get; }
+        public bool HasTint => Tint is not null && !(Tint is EngineObject { IsDestroyed: true });
         public int Mask;
         public readonly float[] Defaults = new float[PropertyCount];
         public bool HasWrittenRotation;

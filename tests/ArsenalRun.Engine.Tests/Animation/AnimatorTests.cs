@@ -289,4 +289,25 @@ public sealed class AnimatorTests : IDisposable
         Assert.Throws<ArgumentException>(() => new AnimatorController().AddState("A", null).Controller.AddTransition(null, new AnimatorController().AddState("B", null)));
         Assert.Throws<ArgumentException>(() => { var c = new AnimatorController(); c.AddTransition(null, c.AddState("A", null)).OnTrigger("Undeclared"); });
     }
+
+    private sealed class LateReader : Behaviour
+    {
+        public float seenY = float.NaN;
+
+        protected internal override void LateUpdate() => seenY = Transform.LocalPosition.Y;
+    }
+
+    [Fact]
+    public void The_pose_is_sampled_after_the_tweens_and_before_the_late_updates_of_the_same_frame()
+    {
+        var clip = new AnimationClip("Rise", 1f).SetCurve("", AnimatedProperty.PositionY, AnimationCurve.Linear(0f, 0f, 1f, 1f));
+        var obj = new SceneObject("Riser");
+        var reader = obj.AddComponent<LateReader>();
+        var (animator, _) = Spawn(OneClip(clip), obj);
+        obj.Transform.TweenLocalMoveY(50f, 1f);
+        _world.StepSeconds(0.5f);
+        // The animator drives the value last, and the late update reads this frame's pose.
+        Assert.Equal(0.5f, animator.Transform.LocalPosition.Y, 0.02f);
+        Assert.Equal(animator.Transform.LocalPosition.Y, reader.seenY);
+    }
 }
