@@ -18,9 +18,8 @@ internal sealed class TypeCopier
 
     private TypeCopier(Type type)
     {
-        var ctor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-        IsRecord = !typeof(Component).IsAssignableFrom(type) && type.IsDefined(typeof(SerializableAttribute), false)
-            && !typeof(Delegate).IsAssignableFrom(type) && ctor is not null && !type.IsAbstract;
+        var ctor = DefaultConstructor(type);
+        IsRecord = IsRecordType(type);
         Create = ctor is null || type.IsAbstract
             ? () => Activator.CreateInstance(type, nonPublic: true)!
             : Expression.Lambda<Func<object>>(Expression.Convert(Expression.New(ctor), typeof(object))).Compile();
@@ -48,8 +47,16 @@ internal sealed class TypeCopier
         if (!type.IsSealed || type.IsArray || typeof(Delegate).IsAssignableFrom(type)) return false;
         if (typeof(EngineObject).IsAssignableFrom(type) || type == typeof(Transform)) return false;
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return false;
-        return !For(type).IsRecord;
+        return !IsRecordType(type);
     }
+
+    private static ConstructorInfo? DefaultConstructor(Type type)
+        => type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+
+    // Decided from the type alone: a record whose fields hold its own type must not build its copier to find out.
+    private static bool IsRecordType(Type type)
+        => !typeof(Component).IsAssignableFrom(type) && type.IsDefined(typeof(SerializableAttribute), false)
+           && !typeof(Delegate).IsAssignableFrom(type) && !type.IsAbstract && !type.IsValueType && DefaultConstructor(type) is not null;
 
     private static Action<object, object, Dictionary<object, object>> BuildCopy(Type type)
     {

@@ -115,6 +115,14 @@ public sealed class InstantiateTests : IDisposable
         [Authored] public readonly List<string> _names = new();
         [NotCopied] public int hits;
         public Entry? entry;
+        public Link? chain;
+    }
+
+    [Serializable]
+    public sealed class Link
+    {
+        public int value;
+        public Link? next;
     }
 
     [Fact]
@@ -136,6 +144,9 @@ public sealed class InstantiateTests : IDisposable
         rich._names.Add("a");
         rich.hits = 9;
         rich.entry = new Entry { label = "e", marker = child.Transform };
+        var loop = new Link { value = 1 };
+        loop.next = new Link { value = 2, next = loop };
+        rich.chain = loop;
 
         // Twice: the second copy runs the compiled copier the first one built.
         for (int round = 0; round < 2; round++)
@@ -159,6 +170,10 @@ public sealed class InstantiateTests : IDisposable
             Assert.Equal(0, copy.hits);
             Assert.Same(copyChild, copy.entry!.marker);
             Assert.Equal("e", copy.entry.label);
+            // A record that points at its own kind, in a cycle, is copied as a cycle.
+            Assert.NotSame(loop, copy.chain);
+            Assert.Equal(2, copy.chain!.next!.value);
+            Assert.Same(copy.chain, copy.chain.next.next);
         }
     }
 
