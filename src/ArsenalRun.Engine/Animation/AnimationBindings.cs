@@ -4,8 +4,8 @@ namespace ArsenalRun.Engine;
 
 /// <summary>
 /// What one animator drives: the objects its controller's clips name, resolved below the animator, with
-/// the values each had when bound. A clip that does not drive a value another clip of the controller does
-/// puts it back to that bound value, so leaving a state never strands a pose.
+/// the values each had when bound. Entering a state whose clip does not drive a value another clip of the
+/// controller does puts that value back to where it was bound, so leaving a state never strands a pose.
 /// </summary>
 internal sealed class AnimationBindings
 {
@@ -70,34 +70,41 @@ internal sealed class AnimationBindings
         IsBuilt = false;
     }
 
-    /// <summary>Writes the clip's values at <paramref name="time"/> seconds (or the bound values for a state without a clip).</summary>
-    public void Sample(AnimationClip? clip, float time)
+    /// <summary>
+    /// Writes the clip's values at <paramref name="time"/> seconds. With <paramref name="restore"/> (the first
+    /// sample of a state) the values other clips drive and this one does not go back to their bound values;
+    /// after that the state leaves them alone, so a tween may move them.
+    /// </summary>
+    public void Sample(AnimationClip? clip, float time, bool restore)
     {
         AnimationCurve?[]? curves = null;
         if (clip is not null && _clips.TryGetValue(clip, out var entry)) curves = entry.Curves;
         for (int i = 0; i < _targets.Count; i++)
         {
             var target = _targets[i];
-            int mask = target.Mask;
-            if (mask == 0 || target.Transform.SceneObject.IsDestroyed) continue;
+            if (target.Mask == 0 || target.Transform.SceneObject.IsDestroyed) continue;
             int at = i * PropertyCount;
+            int driven = curves is null ? 0 : DrivenMask(curves, at);
+            int write = restore ? target.Mask : driven;
+            if (write == 0) continue;
             var transform = target.Transform;
-            if ((mask & PositionMask) != 0)
+            if ((write & PositionMask) != 0)
             {
                 var p = transform.LocalPosition;
                 var n = new Vector3(
-                    Value(target, curves, at, AnimatedProperty.PositionX, p.X, time),
-                    Value(target, curves, at, AnimatedProperty.PositionY, p.Y, time),
-                    Value(target, curves, at, AnimatedProperty.PositionZ, p.Z, time));
+                    Value(target, curves, at, AnimatedProperty.PositionX, p.X, time, restore),
+                    Value(target, curves, at, AnimatedProperty.PositionY, p.Y, time, restore),
+                    Value(target, curves, at, AnimatedProperty.PositionZ, p.Z, time, restore));
                 if (n != p) transform.LocalPosition = n;
             }
-            if ((mask & RotationMask) != 0)
+            if ((write & RotationMask) != 0)
             {
-                // Axes no clip drives stay at their bound angles: reading Euler angles back is ambiguous.
+                // Axes this clip does not drive stay at their bound angles: reading Euler angles back is ambiguous.
+                var d = target.Defaults;
                 var euler = new Vector3(
-                    Value(target, curves, at, AnimatedProperty.RotationX, target.Defaults[3], time),
-                    Value(target, curves, at, AnimatedProperty.RotationY, target.Defaults[4], time),
-                    Value(target, curves, at, AnimatedProperty.RotationZ, target.Defaults[5], time));
+                    Value(target, curves, at, AnimatedProperty.RotationX, d[3], time, true),
+                    Value(target, curves, at, AnimatedProperty.RotationY, d[4], time, true),
+                    Value(target, curves, at, AnimatedProperty.RotationZ, d[5], time, true));
                 if (!target.HasWrittenRotation || euler != target.WrittenEuler || transform.LocalRotation != target.WrittenRotation)
                 {
                     transform.LocalEulerAngles = euler;
@@ -106,35 +113,43 @@ internal sealed class AnimationBindings
                     target.HasWrittenRotation = true;
                 }
             }
-            if ((mask & ScaleMask) != 0)
+            if ((write & ScaleMask) != 0)
             {
-                var s = transform.LocalScale;
+                var sc = transform.LocalScale;
                 var n = new Vector3(
-                    Value(target, curves, at, AnimatedProperty.ScaleX, s.X, time),
-                    Value(target, curves, at, AnimatedProperty.ScaleY, s.Y, time),
-                    Value(target, curves, at, AnimatedProperty.ScaleZ, s.Z, time));
-                if (n != s) transform.LocalScale = n;
+                    Value(target, curves, at, AnimatedProperty.ScaleX, sc.X, time, restore),
+                    Value(target, curves, at, AnimatedProperty.ScaleY, sc.Y, time, restore),
+                    Value(target, curves, at, AnimatedProperty.ScaleZ, sc.Z, time, restore));
+                if (n != sc) transform.LocalScale = n;
             }
-            if ((mask & ColorMask) != 0 && target.HasTint)
+            if ((write & ColorMask) != 0 && target.HasTint)
             {
                 var tint = target.Tint!;
                 var c = tint.Color;
                 var n = new Color(
-                    Value(target, curves, at, AnimatedProperty.ColorR, c.r, time),
-                    Value(target, curves, at, AnimatedProperty.ColorG, c.g, time),
-                    Value(target, curves, at, AnimatedProperty.ColorB, c.b, time),
-                    Value(target, curves, at, AnimatedProperty.ColorA, c.a, time));
+                    Value(target, curves, at, AnimatedProperty.ColorR, c.r, time, restore),
+                    Value(target, curves, at, AnimatedProperty.ColorG, c.g, time, restore),
+                    Value(target, curves, at, AnimatedProperty.ColorB, c.b, time, restore),
+                    Value(target, curves, at, AnimatedProperty.ColorA, c.a, time, restore));
                 if (n != c) tint.Color = n;
             }
         }
     }
 
-    private static float Value(Target target, AnimationCurve?[]? curves, int at, AnimatedProperty property, float current, float time)
+    private static int DrivenMask(AnimationCurve?[] curves, int at)
+    {
+        int mask = 0;
+        for (int p = 0; p < PropertyCount; p++)
+            if (curves[at + p] is not null) mask |= 1 << p;
+        return mask;
+    }
+
+    private static float Value(Target target, AnimationCurve?[]? curves, int at, AnimatedProperty property, float current, float time, bool restore)
     {
         int p = (int)property;
-        if ((target.Mask & (1 << p)) == 0) return current;
         var curve = curves?[at + p];
-        return curve is null ? target.Defaults[p] : curve.Evaluate(time);
+        if (curve is not null) return curve.Evaluate(time);
+        return restore && (target.Mask & (1 << p)) != 0 ? target.Defaults[p] : current;
     }
 
     private int TargetOf(Transform transform, Target[] previous)

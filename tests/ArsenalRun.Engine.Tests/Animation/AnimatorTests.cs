@@ -310,4 +310,18 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(0.5f, animator.Transform.LocalPosition.Y, 0.02f);
         Assert.Equal(animator.Transform.LocalPosition.Y, reader.seenY);
     }
+
+    [Fact]
+    public void A_value_the_playing_state_does_not_drive_is_left_to_tweens_until_a_state_that_drives_it()
+    {
+        var (animator, _) = Spawn(BoxController());
+        _world.Step();
+        animator.Transform.TweenScale(3f, 0.5f);
+        _world.StepSeconds(0.6f);
+        Assert.Equal(3f, animator.Transform.LocalScale.Y, 0.001f); // Idle drives no scale
+
+        animator.SetTrigger("Hit");
+        _world.Step();
+        Assert.Equal(1f, animator.Transform.LocalScale.Y, 0.001f); // the punch starts from its first key
+    }
 }
