@@ -10,7 +10,7 @@ public static class TemplatePool
     /// A pool of copies of <paramref name="template"/>'s object made under <paramref name="parent"/>.
     /// Taking activates the copy and then calls <paramref name="onTake"/>; returning calls
     /// <paramref name="onReturn"/> and then deactivates it; a copy the pool cannot keep (more than
-    /// <paramref name="maxSize"/> idle) is destroyed.
+    /// <paramref name="maxSize"/> idle) is destroyed, and an idle copy destroyed with its scene is never handed out.
     /// </summary>
     public static ObjectPool<T> Create<T>(T template, Transform? parent = null, Action<T>? onTake = null, Action<T>? onReturn = null,
         int defaultCapacity = 10, int maxSize = 100) where T : Component
@@ -38,6 +38,7 @@ public static class TemplatePool
                 if (item.Exists()) item.SceneObject.SetActive(false);
             },
             onDiscard: item => SceneObject.Destroy(item.SceneObject),
-            collectionCheck: true, defaultCapacity: defaultCapacity, maxSize: maxSize);
+            collectionCheck: true, defaultCapacity: defaultCapacity, maxSize: maxSize,
+            isUsable: static item => item.Exists() && item.SceneObject.Exists());
     }
 }

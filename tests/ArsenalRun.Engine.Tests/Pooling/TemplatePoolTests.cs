@@ -59,7 +59,7 @@ public sealed class TemplatePoolTests : IDisposable
     }
 
     [Fact]
-    public void A_copy_beyond_the_idle_limit_is_destroyed_and_a_destroyed_template_makes_nothing()
+    public void A_copy_beyond_the_idle_limit_is_destroyed_a_destroyed_idle_copy_is_replaced_and_a_destroyed_template_makes_nothing()
     {
         var template = Template();
         var pool = TemplatePool.Create(template, maxSize: 1);
@@ -71,8 +71,13 @@ public sealed class TemplatePoolTests : IDisposable
         Assert.True(b.SceneObject.IsDestroyed);
         Assert.False(a.SceneObject.IsDestroyed);
 
+        // An idle copy that went with its parent is dropped and replaced.
+        SceneObject.DestroyImmediate(a.SceneObject);
+        var c = pool.Get()!;
+        Assert.NotSame(a, c);
+        Assert.True(c.SceneObject.IsLive);
+
         SceneObject.DestroyImmediate(template.SceneObject);
-        Assert.Same(a, pool.Get());
         Assert.Null(pool.Get());
     }
 }
