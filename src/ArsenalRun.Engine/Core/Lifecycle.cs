@@ -37,7 +37,7 @@ internal static class Lifecycle
         finally { ArrayPool<Transform>.Shared.Return(children, clearArray: true); }
     }
 
-    private static T[] Rent<T>(IReadOnlyList<T> list, out int count)
+    internal static T[] Rent<T>(IReadOnlyList<T> list, out int count)
     {
         count = list.Count;
         var array = ArrayPool<T>.Shared.Rent(Math.Max(1, count));
@@ -87,14 +87,26 @@ internal static class Lifecycle
 
     public static void DisableTree(SceneObject root)
     {
-        foreach (var c in root.Components.ToArray())
-            if (c is Behaviour { Running: true } b)
-            {
-                b.Running = false;
-                b.StopAllSequences();
-                Guard(b, "OnDisable", b.OnDisable);
-            }
-        foreach (var child in root.Transform.Children.ToArray()) DisableTree(child.SceneObject);
+        var components = Rent(root.Components, out int componentCount);
+        try
+        {
+            for (int i = 0; i < componentCount; i++)
+                if (components[i] is Behaviour { Running: true } b)
+                {
+                    b.Running = false;
+                    b.StopAllSequences();
+                    try { b.OnDisable(); }
+                    catch (Exception e) { Failed(e, b, "OnDisable"); }
+                }
+        }
+        finally { ArrayPool<Component>.Shared.Return(components, clearArray: true); }
+        if (root.Transform.ChildCount == 0) return;
+        var children = Rent(root.Transform.Children, out int childCount);
+        try
+        {
+            for (int i = 0; i < childCount; i++) DisableTree(children[i].SceneObject);
+        }
+        finally { ArrayPool<Transform>.Shared.Return(children, clearArray: true); }
     }
 
     public static void DestroyComponent(Component c, bool alreadyDisabled = false)

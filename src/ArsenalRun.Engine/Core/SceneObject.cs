@@ -256,8 +256,22 @@ public sealed class SceneObject : EngineObject
 
     private void DestroyTreeComponents()
     {
-        foreach (var child in Transform.Children.ToArray()) child.SceneObject.DestroyTreeComponents();
-        foreach (var c in _components.ToArray()) Lifecycle.DestroyComponent(c, alreadyDisabled: true);
+        // OnDestroy may change the lists being walked: walk rented copies, which destroying pooled-size objects often needs.
+        if (Transform.ChildCount > 0)
+        {
+            var children = Lifecycle.Rent(Transform.Children, out int childCount);
+            try
+            {
+                for (int i = 0; i < childCount; i++) children[i].SceneObject.DestroyTreeComponents();
+            }
+            finally { System.Buffers.ArrayPool<Transform>.Shared.Return(children, clearArray: true); }
+        }
+        var components = Lifecycle.Rent(_components, out int count);
+        try
+        {
+            for (int i = 0; i < count; i++) Lifecycle.DestroyComponent(components[i], alreadyDisabled: true);
+        }
+        finally { System.Buffers.ArrayPool<Component>.Shared.Return(components, clearArray: true); }
     }
 
     private void MarkDestroyed()
