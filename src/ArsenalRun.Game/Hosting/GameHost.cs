@@ -54,6 +54,7 @@ public sealed class GameHost : IDisposable
             InterfaceSystem.For(context);
             AudioSystem.For(context);
             PhysicsWorld.For(context);
+            DataFiles.Directory = options.ContentDirectory ?? DataPaths.ContentDirectory;
             GameContent.Register(context, dataDir);
             context.Scenes.LoadSceneNow(SceneNames.Boot);
         }
