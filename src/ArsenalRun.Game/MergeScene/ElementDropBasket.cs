@@ -36,13 +36,8 @@ public sealed class ElementDropBasket : Behaviour
     /// <summary>Shows the count against the storage limit; optional.</summary>
     public Text? countText;
     private bool _hasMergePossibility;
-    /// <summary>
-    /// The floating "Elements Merged!" text shown after a bulk merge. World text effects are not in the game yet:
-    /// <see cref="ShowMergedElementsCountInfo"/> is the hook that will hand this text to its effect.
-    /// </summary>
-    public SceneObject? mergedElementsCountInfoWorldTextEffect;
-    /// <summary>Seconds the stand-in for the floating text stays up.</summary>
-    public float mergedElementsCountInfoDuration = 1.5f;
+    /// <summary>The floating "Elements Merged!" text shown after a bulk merge; hidden until then.</summary>
+    public WorldTextEffect? mergedElementsCountInfoWorldTextEffect;
     /// <summary>Storage limit shown when the scene has no idle scene manager to hold the storage upgrade.</summary>
     public int storageLimitWithoutIdleScene = 6;
     private float _mergeSpawnHeightOffset;
@@ -325,11 +320,7 @@ public sealed class ElementDropBasket : Behaviour
         else if (result.Data is { } data) data.IsUnlocked = true;
     }
 
-    /// <summary>
-    /// The bulk-merge summary. This is the hook for the floating world text effect (initialised with the output camera,
-    /// the text, its own position and the basket as parent); until that exists, the text object is shown for a moment
-    /// with the text on its label.
-    /// </summary>
+    /// <summary>The bulk-merge summary: the floating text pops up where it stands, facing the camera, and fades away.</summary>
     private void ShowMergedElementsCountInfo(string text)
     {
         var camera = OutputCamera;
@@ -337,13 +328,8 @@ public sealed class ElementDropBasket : Behaviour
         var position = info.Exists() ? info.Transform.Position : Transform.Position;
         if (info.Exists())
         {
-            info.SetActive(true);
-            if (info.GetComponentInChildren<Text>() is { } label) label.text = text;
-            info.Transform.KillTweens();
-            Tweens.DelayedCall(mergedElementsCountInfoDuration, () =>
-            {
-                if (info.Exists()) info.SetActive(false);
-            }).SetTarget(info.Transform);
+            info.SceneObject.SetActive(true);
+            info.Initialize(camera, text, position, Transform);
         }
         OnMergedElementsCountInfo?.Invoke(text, position, camera);
     }
