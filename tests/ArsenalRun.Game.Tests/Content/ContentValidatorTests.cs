@@ -81,7 +81,7 @@ public sealed class ContentValidatorTests
         { "weapons.json", typeof(WeaponCatalogue) }, { "board.json", typeof(BoardLayout) }, { "upgrades.json", typeof(UpgradeTables) },
         { "basket.json", typeof(BasketLayout) }, { "sell-area.json", typeof(SellAreaLayout) }, { "stage.json", typeof(StageLayout) },
         { "palette.json", typeof(Dictionary<string, string>) }, { "game-settings.json", typeof(GameSettingsData) },
-        { "notifications.json", typeof(NotificationsData) }, { "levels.json", typeof(LevelSettings) },
+        { "notifications.json", typeof(NotificationsData) }, { "levels.json", typeof(LevelSettings) }, { "quests.json", typeof(QuestsFile) },
     };
 
     [Theory]

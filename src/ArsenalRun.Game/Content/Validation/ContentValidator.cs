@@ -102,6 +102,12 @@ public static class ContentValidator
         public bool Bind(Type type, JsonElement element, string path, object? fresh, out object? value)
         {
             value = null;
+            // A field kept as raw JSON is read by its owner, entry by entry.
+            if (type == typeof(JsonElement))
+            {
+                value = element.Clone();
+                return true;
+            }
             var nullable = Nullable.GetUnderlyingType(type);
             if (element.ValueKind == JsonValueKind.Null)
             {
