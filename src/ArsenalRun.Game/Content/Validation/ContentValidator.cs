@@ -9,7 +9,7 @@ namespace ArsenalRun.Game;
 /// <summary>
 /// Reads an authored data file into its record type so that no fault in the file can stop the game, and none passes
 /// silently. Every fault is one warning line "file: entry/field: message", for example
-/// "weapons.json: weapons[1].levels[0].sellPrice: -5 is below 0; 0 is used".
+/// "weapons.json: weapons[1].levels[0].sellPrice: -5 is below 0; its default is used" (an error when the file cannot be used at all).
 /// <para>
 /// API: <see cref="Load{T}"/> reads a file from the content folder (or the folder given); <see cref="Parse{T}"/>
 /// reads text and hands back the lines instead of logging them. Both always return a record.
@@ -46,7 +46,8 @@ public static class ContentValidator
             return null;
         }
         var record = Parse<T>(fileName, text, out var issues, out bool parsed);
-        foreach (var issue in issues) Log.Warning(issue);
+        // A file that cannot be used at all is an error; a fault inside a usable file is a warning.
+        foreach (var issue in issues) Log.Write(parsed ? LogLevel.Warning : LogLevel.Error, issue, null);
         return parsed ? record : null;
     }
 
