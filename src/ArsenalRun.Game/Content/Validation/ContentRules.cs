@@ -16,7 +16,7 @@ public sealed class NonNegativeAttribute : Attribute;
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
 public sealed class PositiveAttribute : Attribute;
 
-/// <summary>Text that must be a colour as "#RRGGBB" or "#RRGGBBAA". On a list of texts, it holds for every item.</summary>
+/// <summary>Text that must be a colour as "#RRGGBB" or "#RRGGBBAA". On a list of texts, it holds for every item (a bad one becomes magenta).</summary>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
 public sealed class HexColorAttribute : Attribute;
 

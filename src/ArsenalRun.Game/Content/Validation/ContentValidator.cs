@@ -285,11 +285,18 @@ public static class ContentValidator
             if (value is IList list && (nonNegative || positive || color))
             {
                 for (int i = list.Count - 1; i >= 0; i--)
-                    if (ItemFault(list[i], nonNegative, positive, color) is { } fault)
+                {
+                    if (ItemFault(list[i], nonNegative, positive, color) is not { } fault) continue;
+                    if (color)
                     {
-                        Fault($"{at}[{i}]", fault + "; the entry is skipped");
-                        list.RemoveAt(i);
+                        // Colours are read by position (one per rarity, say): the slot stays, visibly wrong.
+                        Fault($"{at}[{i}]", fault + "; magenta is used");
+                        list[i] = "#FF00FF";
+                        continue;
                     }
+                    Fault($"{at}[{i}]", fault + "; the entry is skipped");
+                    list.RemoveAt(i);
+                }
                 if (member.IsDefined(typeof(NotEmptyAttribute)) && list.Count == 0) return Fault(at, "has no usable entry");
                 read = list;
                 return true;
