@@ -37,9 +37,12 @@ public sealed class QuestsInGameTests
             game.StepSeconds(3.2f);
             Assert.False(banner.infoGroup.ActiveSelf);
 
+            // A list scrolled down last time opens at its top again.
+            quests.panelScroll!.content!.AnchoredPosition = new System.Numerics.Vector2(0f, 700f);
             MenuButton("Quests Button").Press();
             game.StepSeconds(0.5f);
             Assert.True(quests.uiPanel!.ActiveInHierarchy);
+            Assert.Equal(1f, quests.panelScroll.VerticalNormalizedPosition, 3);
             // Completed rows come first, the later one on top.
             var list = quests.uiElementsParent!;
             Assert.Equal(sale, list.GetChild(0).SceneObject.GetComponent<QuestUIElement>()!.Quest);
