@@ -16,11 +16,19 @@ public sealed class MergeScenePlanner
     private const float AfterDrag = 0.7f;
     /// <summary>The new-weapon panel opens this long after the merge that earned it, and pops in.</summary>
     private const float AfterMerge = 1.4f;
-    /// <summary>Tries at reaching a piece buried under others before the bot gives up on it for this decision.</summary>
-    private const int MaxPickRetries = 6;
+    /// <summary>
+    /// Waits for a wanted piece buried under others to come free before the bot settles for its next choice. Taking the
+    /// next choice at once would let the pile's physics, which differs between processes, steer the bot's decisions.
+    /// </summary>
+    private const int MaxPatience = 6;
+    private const float PatienceWait = 0.5f;
+    /// <summary>Quarter seconds the bot waits for the basket to come to rest; a piece that keeps rocking does not hold it up for ever.</summary>
+    private const int MaxRestWaits = 24;
 
     private readonly AutoplayTally _tally;
-    private int _pickRetries;
+    /// <summary>Waits spent so far on a wanted piece the finger cannot reach; past the limit the next choice is taken.</summary>
+    private int _patience;
+    private int _restWaits;
     private int _upgradeTaps;
     private int _lastBalance = -1;
 
@@ -41,6 +49,13 @@ public sealed class MergeScenePlanner
         if (!drag.SceneObject.ActiveInHierarchy || drag.CurrentElement is not null) return AutoplayStep.Wait(0.25f);
 
         var pieces = basket.Elements.Where(e => e.Exists() && !e.IsMerged).ToList();
+        // A falling piece can move under the finger between the look and the touch; let the pile come to rest first.
+        if (_restWaits < MaxRestWaits && pieces.Any(IsMoving))
+        {
+            _restWaits++;
+            return AutoplayStep.Wait(0.25f);
+        }
+        _restWaits = 0;
         var onBoard = board.OnBoardElements.Where(e => e.Exists() && !e.IsMerged).ToList();
 
         var step = BoardMerge(board, drag, onBoard)
@@ -48,13 +63,7 @@ public sealed class MergeScenePlanner
                    ?? Placement(board, drag, pieces)
                    ?? Sale(scene!, drag, basket, pieces);
         if (step is not null) return step;
-        if (_pickRetries > 0 && _pickRetries < MaxPickRetries)
-        {
-            // Something wanted is buried in the pile: give it a moment to settle and look again.
-            _pickRetries++;
-            return AutoplayStep.Wait(0.5f);
-        }
-        _pickRetries = 0;
+        _patience = 0;
 
         if (WantedUpgrade(idle) is not null && AutoplayScreen.TapPoint(SceneObject.Find("Upgrades Button")) is { } open)
         {
@@ -130,6 +139,7 @@ public sealed class MergeScenePlanner
             var equals = pieces.Where(p => Same(p, target) && board.IsPlacementMergeable(p, target.CurrentSlots[0])).ToList();
             if (equals.Count == 0) continue;
             if (Reachable(equals) is { } piece && DragOnto(board, drag, piece, target.CurrentSlots[0], "merge a basket piece onto the board") is { } step) return step;
+            if (Patient() is { } wait) return wait;
         }
         return null;
     }
@@ -143,6 +153,7 @@ public sealed class MergeScenePlanner
             var anchor = board.Slots.Values.FirstOrDefault(slot => board.IsPlacementAvailable(sample, slot));
             if (anchor is null) continue;
             if (Reachable(group.ToList()) is { } piece && DragOnto(board, drag, piece, anchor, "place a basket piece") is { } step) return step;
+            if (Patient() is { } wait) return wait;
         }
         return null;
     }
@@ -154,7 +165,12 @@ public sealed class MergeScenePlanner
         // The very last piece is never offered for sale; there is always another here.
         foreach (var group in pieces.GroupBy(p => (p.Level, p.ElementType)).OrderBy(g => g.Key.Level).ThenBy(g => g.Key.ElementType))
         {
-            if (Reachable(group.ToList()) is not { } piece) continue;
+            if (Reachable(group.ToList()) is not { } piece)
+            {
+                if (Patient() is { } wait) return wait;
+                continue;
+            }
+            _patience = 0;
             var from = AutoplayScreen.PickPoint(piece)!.Value;
             var centre = sellArea.Transform.Position;
             if (AutoplayScreen.CarryPoint(drag, piece, centre) is not { } to) return null;
@@ -169,16 +185,12 @@ public sealed class MergeScenePlanner
 
     private AutoplayStep? DragOnto(MergeBoard board, DragDropManager drag, MergeBoardElement piece, MergeBoardSlot anchor, string what)
     {
-        if (AutoplayScreen.PickPoint(piece) is not { } from)
-        {
-            _pickRetries = Math.Max(_pickRetries, 1);
-            return null;
-        }
+        if (AutoplayScreen.PickPoint(piece) is not { } from) return null;
         // Where the piece must hang for the board to read this slot as the anchor under it.
         var offset = piece.SlotPlacementOffset;
         var target = anchor.Transform.Position + new Vector3(offset.X, 0f, offset.Z);
         if (AutoplayScreen.CarryPoint(drag, piece, target) is not { } to) return null;
-        _pickRetries = 0;
+        _patience = 0;
         bool merge = board.IsPlacementMergeable(piece, anchor);
         var gesture = new AutoplayGesture($"{what}: {piece.ElementType} level {piece.Level} to cell ({anchor.Coordinate.x}, {anchor.Coordinate.y})", AutoplayScreen.Height).Drag(from, to);
         return new AutoplayStep(gesture, merge ? AfterMerge : AfterDrag, merge ? () =>
@@ -187,13 +199,20 @@ public sealed class MergeScenePlanner
         } : null);
     }
 
-    /// <summary>The first piece of the list a touch can pick up right now; remembers a miss so the bot waits before giving up.</summary>
-    private MergeBoardElement? Reachable(List<MergeBoardElement> candidates)
+    /// <summary>The first piece of the list a touch can pick up right now.</summary>
+    private static MergeBoardElement? Reachable(List<MergeBoardElement> candidates)
     {
         foreach (var c in candidates)
             if (AutoplayScreen.PickPoint(c) is not null) return c;
-        _pickRetries = Math.Max(_pickRetries, 1);
         return null;
+    }
+
+    /// <summary>A short wait for the wanted piece to come free, while patience lasts; null once it has run out.</summary>
+    private AutoplayStep? Patient()
+    {
+        if (_patience >= MaxPatience) return null;
+        _patience++;
+        return AutoplayStep.Wait(PatienceWait);
     }
 
     private static IEnumerable<(MergeBoardElement, MergeBoardElement)> EqualPairs(List<MergeBoardElement> from, List<MergeBoardElement> onto)
@@ -202,6 +221,9 @@ public sealed class MergeScenePlanner
             foreach (var b in onto)
                 if (a != b && Same(a, b)) yield return (a, b);
     }
+
+    private static bool IsMoving(MergeBoardElement piece)
+        => piece.Common?.Rigidbody is { IsKinematic: false, IsSleeping: false } body && (body.Velocity.Length() > 0.05f || body.AngularVelocity.Length() > 0.2f);
 
     private static bool Same(MergeBoardElement a, MergeBoardElement b) => a.ElementType == b.ElementType && a.Level == b.Level;
 
