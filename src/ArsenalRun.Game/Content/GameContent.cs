@@ -29,10 +29,11 @@ public static class GameContent
         var stage = DataFiles.Load<StageLayout>("stage.json") ?? new StageLayout();
         var palette = Palette.Load();
         var basket = DataFiles.Load<BasketLayout>("basket.json") ?? new BasketLayout();
+        var quests = QuestContent.Load();
         WeaponContent.Register(context.Resources, WeaponCatalogue.Load(), stage);
         BoardContent.Register(context.Resources);
 
         context.Scenes.Register(SceneNames.Boot, () => BootSceneBuilder.Build(palette));
-        context.Scenes.Register(SceneNames.Game, () => GameSceneBuilder.Build(levelSettings, stage, palette, basket));
+        context.Scenes.Register(SceneNames.Game, () => GameSceneBuilder.Build(levelSettings, stage, palette, basket, quests));
     }
 }
