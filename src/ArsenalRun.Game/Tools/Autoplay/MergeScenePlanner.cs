@@ -29,10 +29,22 @@ public sealed class MergeScenePlanner
     /// <summary>Waits spent so far on a wanted piece the finger cannot reach; past the limit the next choice is taken.</summary>
     private int _patience;
     private int _restWaits;
+    /// <summary>Pieces whose drags did not end where they were carried to, and how often; forgotten with the scene.</summary>
+    private readonly Dictionary<MergeBoardElement, int> _failures = new();
+    private const int MaxFailures = 2;
     private int _upgradeTaps;
     private int _lastBalance = -1;
 
     public MergeScenePlanner(AutoplayTally tally) => _tally = tally;
+
+    /// <summary>A new game scene: what the bot remembered of the old one's pieces is gone with them.</summary>
+    public void Reset()
+    {
+        _failures.Clear();
+        _patience = 0;
+        _restWaits = 0;
+        _upgradeTaps = 0;
+    }
 
     public AutoplayStep Next()
     {
@@ -178,6 +190,7 @@ public sealed class MergeScenePlanner
             return new AutoplayStep(gesture, AfterDrag, () =>
             {
                 if (!basket.Elements.Contains(piece) && !(scene.MergeBoard?.OnBoardElements.Contains(piece) ?? false)) _tally.Sales++;
+                else Failed(piece, gesture);
             });
         }
         return null;
@@ -185,7 +198,7 @@ public sealed class MergeScenePlanner
 
     private AutoplayStep? DragOnto(MergeBoard board, DragDropManager drag, MergeBoardElement piece, MergeBoardSlot anchor, string what)
     {
-        if (AutoplayScreen.PickPoint(piece) is not { } from) return null;
+        if (_failures.GetValueOrDefault(piece) >= MaxFailures || AutoplayScreen.PickPoint(piece) is not { } from) return null;
         // Where the piece must hang for the board to read this slot as the anchor under it.
         var offset = piece.SlotPlacementOffset;
         var target = anchor.Transform.Position + new Vector3(offset.X, 0f, offset.Z);
@@ -193,18 +206,27 @@ public sealed class MergeScenePlanner
         _patience = 0;
         bool merge = board.IsPlacementMergeable(piece, anchor);
         var gesture = new AutoplayGesture($"{what}: {piece.ElementType} level {piece.Level} to cell ({anchor.Coordinate.x}, {anchor.Coordinate.y})", AutoplayScreen.Height).Drag(from, to);
-        return new AutoplayStep(gesture, merge ? AfterMerge : AfterDrag, merge ? () =>
+        return new AutoplayStep(gesture, merge ? AfterMerge : AfterDrag, () =>
         {
-            if (!piece.Exists() || piece.IsMerged) _tally.Merges++;
-        } : null);
+            if (merge && (!piece.Exists() || piece.IsMerged)) _tally.Merges++;
+            else if (!merge && piece.Exists() && board.OnBoardElements.Contains(piece) && piece.CurrentSlots.Count > 0 && piece.CurrentSlots[0] == anchor) return;
+            else Failed(piece, gesture);
+        });
     }
 
-    /// <summary>The first piece of the list a touch can pick up right now.</summary>
-    private static MergeBoardElement? Reachable(List<MergeBoardElement> candidates)
+    /// <summary>The first piece of the list a touch can pick up right now, passing over pieces that twice did not go where they were carried.</summary>
+    private MergeBoardElement? Reachable(List<MergeBoardElement> candidates)
     {
         foreach (var c in candidates)
-            if (AutoplayScreen.PickPoint(c) is not null) return c;
+            if (_failures.GetValueOrDefault(c) < MaxFailures && AutoplayScreen.PickPoint(c) is not null) return c;
         return null;
+    }
+
+    private void Failed(MergeBoardElement piece, AutoplayGesture gesture)
+    {
+        if (!piece.Exists()) return;
+        _failures[piece] = _failures.GetValueOrDefault(piece) + 1;
+        Log.Warning(FormattableString.Invariant($"Autoplay: \"{gesture.Description}\" did not happen; the piece lies at {piece.Transform.Position}."));
     }
 
     /// <summary>A short wait for the wanted piece to come free, while patience lasts; null once it has run out.</summary>
