@@ -8,7 +8,7 @@ namespace ArsenalRun.Game;
 /// lie where, which cells are free, the balance, the storage limit, which panels are open) and never from positions,
 /// so two runs with the same seed make the same choices even though the basket's physics differs a little between
 /// processes. In order: close an open panel, merge equal pieces on the board, bring a basket piece onto its equal,
-/// place the best basket piece, sell what will not fit, buy an affordable upgrade, press play.
+/// place the best basket piece, sell what will not fit, claim finished quests, buy an affordable upgrade, press play.
 /// </summary>
 public sealed class MergeScenePlanner
 {
@@ -29,6 +29,9 @@ public sealed class MergeScenePlanner
     /// <summary>Waits spent so far on a wanted piece the finger cannot reach; past the limit the next choice is taken.</summary>
     private int _patience;
     private int _restWaits;
+    private bool _claimedThisVisit;
+    private int _fruitlessQuestVisits;
+    private const int MaxFruitlessQuestVisits = 2;
     /// <summary>Pieces whose drags did not end where they were carried to, and how often; forgotten with the scene.</summary>
     private readonly Dictionary<MergeBoardElement, int> _failures = new();
     private const int MaxFailures = 2;
@@ -44,6 +47,7 @@ public sealed class MergeScenePlanner
         _patience = 0;
         _restWaits = 0;
         _upgradeTaps = 0;
+        _fruitlessQuestVisits = 0;
     }
 
     public AutoplayStep Next()
@@ -77,6 +81,11 @@ public sealed class MergeScenePlanner
         if (step is not null) return step;
         _patience = 0;
 
+        if (QuestToClaim() is not null && _fruitlessQuestVisits < MaxFruitlessQuestVisits && AutoplayScreen.TapPoint(SceneObject.Find("Quests Button")) is { } quests)
+        {
+            _claimedThisVisit = false;
+            return Tap("open the quests", quests);
+        }
         if (WantedUpgrade(idle) is not null && AutoplayScreen.TapPoint(SceneObject.Find("Upgrades Button")) is { } open)
         {
             _upgradeTaps = 0;
@@ -96,6 +105,8 @@ public sealed class MergeScenePlanner
             return unlocked.groupTransform.Exists() && unlocked.groupTransform.IsTweening() ? AutoplayStep.Wait(0.2f) : TapOrWait("close the new-weapon panel", unlocked.Transform.Find("Group/Great Button")?.SceneObject ?? FindNamed(unlocked.SceneObject, "Great Button"));
         if (overlay?.WeaponsInfoUI is { IsOpen: true } info)
             return info.groupTransform.Exists() && info.groupTransform.IsTweening() ? AutoplayStep.Wait(0.2f) : TapOrWait("close the weapon panel", FindNamed(info.SceneObject, "Close Button"));
+        if (QuestsManager.Existing is { } questsManager && questsManager.uiPanel.Exists() && questsManager.uiPanel.ActiveInHierarchy)
+            return QuestsStep(questsManager);
         if (EngineContext.Current.Scenes.FindFirst<UpgradesUIManager>() is { } upgrades && upgrades.SceneObject.ActiveInHierarchy)
             return UpgradesStep(upgrades, idle);
         return null;
@@ -122,6 +133,36 @@ public sealed class MergeScenePlanner
             }
         }
         return TapOrWait("close the upgrades", FindNamed(panel.SceneObject, "Close Button"));
+    }
+
+    private AutoplayStep QuestsStep(QuestsManager manager)
+    {
+        if (manager.panelWindow.Exists() && manager.panelWindow.IsTweening()) return AutoplayStep.Wait(0.2f);
+        foreach (var row in manager.UIElements)
+        {
+            if (!row.Exists() || !row.IsClaimAvailable || row.Quest is not { } quest) continue;
+            if (AutoplayScreen.TapPoint(row.claimButton) is not { } claim) continue;
+            return Tap("claim the quest \"" + quest.Title + "\"", claim, () =>
+            {
+                if (!quest.IsClaimed) return;
+                _tally.QuestsClaimed++;
+                _claimedThisVisit = true;
+            });
+        }
+        // A visit that claimed nothing (the row was out of reach) is not repeated for ever.
+        if (!_claimedThisVisit) _fruitlessQuestVisits++;
+        else _fruitlessQuestVisits = 0;
+        _claimedThisVisit = true;
+        return TapOrWait("close the quests", FindNamed(manager.uiPanel!, "Close Button"));
+    }
+
+    /// <summary>A finished quest whose prize is still to be claimed, or null.</summary>
+    private static Quest? QuestToClaim()
+    {
+        if (QuestsManager.Existing is not { } manager) return null;
+        foreach (var quest in manager.ActiveQuests)
+            if (quest.Exists() && quest.IsCompleted && !quest.IsClaimed) return quest;
+        return null;
     }
 
     /// <summary>The board upgrade first, then storage: the first one below its top level that the balance covers.</summary>
