@@ -33,6 +33,15 @@ public static class GameContent
         BoardContent.Register(context.Resources);
 
         context.Scenes.Register(SceneNames.Boot, () => BootSceneBuilder.Build(palette));
-        context.Scenes.Register(SceneNames.Game, () => GameSceneBuilder.Build(levelSettings, stage, palette, basket));
+        // Level files are read and their templates built once; every game scene copies the one it plays.
+        var levelTemplates = LevelTemplates(levelSettings, palette);
+        context.Scenes.Register(SceneNames.Game, () => GameSceneBuilder.Build(levelSettings, levelTemplates, stage, palette, basket));
+    }
+
+    private static List<LevelController> LevelTemplates(LevelSettings settings, Palette palette)
+    {
+        var report = new LevelContentReport();
+        var files = LevelFileLoader.Load(settings.levelFiles, DataPaths.ContentDirectory, report);
+        return LevelBuilder.BuildLevels(files, LevelObjectRegistry.CreateDefault(palette), palette, report);
     }
 }

@@ -10,7 +10,7 @@ public class Damageable : Behaviour
 
     public float MaxHealth => maxHealth;
 
-    public int Number => _number;
+    public int DamageableNo => _number;
 
-    public void SetNumber(int number) => _number = number;
+    public void SetDamageableNo(int number) => _number = number;
 }

@@ -63,7 +63,7 @@ public sealed class LevelSetupTests
         Assert.Equal(Color.Magenta, box.material);
 
         // Numbers follow hierarchy order, the end section included.
-        var numbers = m.currentLevel.SceneObject.GetComponentsInChildren<Damageable>(true).Select(d => d.Number);
+        var numbers = m.currentLevel.SceneObject.GetComponentsInChildren<Damageable>(true).Select(d => d.DamageableNo);
         Assert.Equal(new[] { 0, 1, 2, 3 }, numbers);
     }
 
