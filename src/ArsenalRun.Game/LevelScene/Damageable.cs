@@ -6,11 +6,22 @@ namespace ArsenalRun.Game;
 public class Damageable : Behaviour
 {
     public float maxHealth = 10f;
-    private int _number;
+    protected float _currentHealth = 10f;
+    private int _damageableNo;
+
+    public bool IsAlive => _currentHealth > 0f;
 
     public float MaxHealth => maxHealth;
 
-    public int DamageableNo => _number;
+    public int DamageableNo => _damageableNo;
 
-    public void SetDamageableNo(int number) => _number = number;
+    public void SetDamageableNo(int damageableNo) => _damageableNo = damageableNo;
+
+    protected override void Start() => _currentHealth = maxHealth;
+
+    public virtual void TakeDamage(float damage)
+    {
+        if (!IsAlive) return;
+        _currentHealth -= damage;
+    }
 }
