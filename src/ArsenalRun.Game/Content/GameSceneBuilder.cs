@@ -7,7 +7,7 @@ namespace ArsenalRun.Game;
 /// <summary>The game scene: the game manager with its managers and camera rig, the stage, the screens and the player rig.</summary>
 public static class GameSceneBuilder
 {
-    public static IReadOnlyList<SceneObject> Build(LevelSettings levelSettings, IReadOnlyList<LevelController> levelTemplates, StageLayout stage, Palette palette, BasketLayout basketLayout)
+    public static IReadOnlyList<SceneObject> Build(LevelSettings levelSettings, IReadOnlyList<LevelController> levelTemplates, RunContent run, StageLayout stage, Palette palette, BasketLayout basketLayout)
     {
         var gameRoot = new SceneObject("Game Manager");
         var game = gameRoot.AddComponent<GameManager>();
@@ -20,11 +20,9 @@ public static class GameSceneBuilder
         audio.masterMixer = GameAudioContent.CreateMixer();
         GameAudioContent.AssignClips(audio);
         var levels = Child(gameRoot, "Level Manager").AddComponent<LevelManager>();
-        ConfigureLevels(levels, levelSettings, levelTemplates);
+        ConfigureLevels(levels, levelSettings, levelTemplates, run.EndSection);
 
-        var rig = Child(gameRoot, "Player");
-        var player = rig.AddComponent<PlayerManager>();
-        player.playerWeaponsManager = rig.AddComponent<PlayerWeaponsManager>();
+        var player = PlayerRigBuilder.Build(gameRoot, run.Rig, palette);
 
         game.objectPoolingManager = pooling;
         game.cameraManager = cameras;
@@ -153,9 +151,9 @@ public static class GameSceneBuilder
         return manager;
     }
 
-    private static void ConfigureLevels(LevelManager levels, LevelSettings settings, IReadOnlyList<LevelController> templates)
+    private static void ConfigureLevels(LevelManager levels, LevelSettings settings, IReadOnlyList<LevelController> templates, EndLevelScene endSection)
     {
-        levels.endLevelSceneTemplate = LevelBuilder.BuildEndSection();
+        levels.endLevelSceneTemplate = endSection;
         levels.levels.AddRange(templates);
         levels.minimumHealthLerpValueToSetThisRarityLevel = new(settings.minimumHealthLerpValueToSetThisRarityLevel);
         levels.minimumHealthValuesToSetThisRarityLevel = new(settings.minimumHealthValuesToSetThisRarityLevel);
