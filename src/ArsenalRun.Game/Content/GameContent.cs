@@ -29,6 +29,7 @@ public static class GameContent
         var stage = DataFiles.Load<StageLayout>("stage.json") ?? new StageLayout();
         var palette = Palette.Load();
         var basket = DataFiles.Load<BasketLayout>("basket.json") ?? new BasketLayout();
+        var quests = QuestContent.Load();
         WeaponContent.Register(context.Resources, WeaponCatalogue.Load(), stage, ProjectileTemplates.BuildAll(palette));
         BoardContent.Register(context.Resources);
 
@@ -38,7 +39,7 @@ public static class GameContent
         var run = new RunContent(
             DataFiles.Load<PlayerRigLayout>("player.json") ?? new PlayerRigLayout(),
             EndSectionBuilder.Build(DataFiles.Load<EndSectionLayout>("end-section.json") ?? new EndSectionLayout(), palette));
-        context.Scenes.Register(SceneNames.Game, () => GameSceneBuilder.Build(levelSettings, levelTemplates, run, stage, palette, basket));
+        context.Scenes.Register(SceneNames.Game, () => GameSceneBuilder.Build(levelSettings, levelTemplates, run, stage, palette, basket, quests));
     }
 
     private static List<LevelController> LevelTemplates(LevelSettings settings, Palette palette)
