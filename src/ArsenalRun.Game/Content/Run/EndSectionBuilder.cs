@@ -74,6 +74,7 @@ public static class EndSectionBuilder
         shot.Transform.LocalEulerAngles = new Vector3(28f, -30f, 0f);
         var camera = shot.AddComponent<VirtualCamera>();
         camera.blendTime = 1f;
+        camera.Priority = PlayerRigBuilder.LevelEndCameraPriority + 10;
         camera.Enabled = false;
         line.virtualCamera = camera;
     }
