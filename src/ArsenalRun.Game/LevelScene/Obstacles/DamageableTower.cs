@@ -34,9 +34,16 @@ public sealed class DamageableTower : Damageable
         }
         float f = LostFraction();
         tower.CompleteTweens();
-        tower.TweenLocalRotate(_towerStartEuler + f * (towerReachPoint.EulerAngles - _towerStartEuler), LeanDuration, RotateMode.EulerAngles);
+        tower.TweenLocalRotate(_towerStartEuler + f * ShortestTurn(_towerStartEuler, towerReachPoint.EulerAngles), LeanDuration, RotateMode.EulerAngles);
         tower.TweenLocalMove(_towerStartPos + f * (towerReachPoint.LocalPosition - _towerStartPos), LeanDuration).OnComplete(DieIfDeadCallback);
     }
+
+    /// <summary>
+    /// Angle by angle, the turn from one pose to another the short way round: a reach point read back as 278
+    /// degrees is a lean of -82, not a spin of 278 through the ground.
+    /// </summary>
+    public static Vector3 ShortestTurn(Vector3 from, Vector3 to)
+        => new(MathUtil.DeltaAngle(from.X, to.X), MathUtil.DeltaAngle(from.Y, to.Y), MathUtil.DeltaAngle(from.Z, to.Z));
 
     protected override void Die()
     {
