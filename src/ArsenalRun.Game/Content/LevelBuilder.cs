@@ -3,14 +3,11 @@ using static ArsenalRun.Game.SceneParts;
 
 namespace ArsenalRun.Game;
 
-/// <summary>Builds the level templates from their files, and the shared end section.</summary>
+/// <summary>Builds the level templates from their files.</summary>
 public static class LevelBuilder
 {
-    public static EndLevelScene BuildEndSection()
-    {
-        var end = new SceneObject("End Level Scene");
-        return end.AddComponent<EndLevelScene>();
-    }
+    /// <summary>How far past the end point the roadside goes on, beyond the end section's back wall.</summary>
+    public const float SceneryPastEnd = 90f;
 
     /// <summary>The templates of every level that built without a fault, in play order.</summary>
     public static List<LevelController> BuildLevels(IEnumerable<LevelFile> files, LevelObjectRegistry registry, Palette palette, LevelContentReport report)
@@ -34,6 +31,7 @@ public static class LevelBuilder
         var root = new SceneObject(file.Name);
         var level = root.AddComponent<LevelController>();
         level.endLevelScenePoint = Child(root, "End Level Scene Point", file.EndPoint).Transform;
+        TrackScenery.Build(file.Name, 12f, file.EndPoint.Z + SceneryPastEnd, palette).Transform.SetParent(root.Transform, false);
 
         var context = new LevelBuildContext(file.File, report, registry, palette);
         if (file.MidLevelStop is { } stop)

@@ -74,7 +74,7 @@ public sealed class LevelFileTests
         { """{ "name": "L", "trackLength": 200, "endPoint": [0, 0, 180], "objects": [{ "kind": "Crate", "position": [0, 0, 5], "guards": "nobody" }] }""",
             "Levels/test.json: objects[0].guards: no entry has the id \"nobody\"" },
         { """{ "name": "L", "trackLength": 200, "endPoint": [0, 0, 250], "objects": [] }""", "Levels/test.json: endPoint[2]: must lie on the track" },
-        { """{ "name": "L", "trackLength": 3, "endPoint": [0, 0, 2], "objects": [] }""", "Levels/test.json: trackLength: must be between 20 and 5000, was 3" },
+        { """{ "name": "L", "trackLength": 3, "endPoint": [0, 0, 2], "objects": [] }""", "Levels/test.json: trackLength: must be between 20 and 900, was 3" },
         { """{ "trackLength": 200, "endPoint": [0, 0, 180], "objects": [] }""", "Levels/test.json: name: is missing" },
         { """{ "name": "L", "trackLength": 200, "endPoint": [0, 0, 180], "midLevelStop": { "position": [0, 0, 90] }, "objects": [] }""",
             "Levels/test.json: midLevelStop.kind: unknown object kind \"MidLevelScene\"" },

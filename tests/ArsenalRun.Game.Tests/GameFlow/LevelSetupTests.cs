@@ -64,8 +64,9 @@ public sealed class LevelSetupTests
         Assert.Equal(Color.Magenta, box.meshRenderer!.material.color);
 
         // Numbers follow hierarchy order, the end section included.
-        var numbers = m.currentLevel.SceneObject.GetComponentsInChildren<Damageable>(true).Select(d => d.DamageableNo);
-        Assert.Equal(new[] { 0, 1, 2, 3 }, numbers);
+        var numbered = m.currentLevel.SceneObject.GetComponentsInChildren<Damageable>(true);
+        Assert.True(numbered.Length > 4, "the end section's prize blocks are numbered too");
+        Assert.Equal(Enumerable.Range(0, numbered.Length), numbered.Select(d => d.DamageableNo));
     }
 
     [Fact]

@@ -9,7 +9,7 @@ namespace ArsenalRun.Game;
 public static class LevelFileLoader
 {
     public const float MinimumTrackLength = 20f;
-    public const float MaximumTrackLength = 5000f;
+    public const float MaximumTrackLength = 900f;
 
     public static List<LevelFile> Load(IEnumerable<string> files, string directory, LevelContentReport report)
     {
