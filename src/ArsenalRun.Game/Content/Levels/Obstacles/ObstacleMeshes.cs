@@ -77,6 +77,16 @@ internal static class ObstacleMeshes
 
     public static Mesh CrownBase => LazyCrownBase.Value;
 
+    private static readonly Lazy<Mesh> LazyCoin = new(() =>
+    {
+        var b = new MeshBuilder();
+        b.AddCylinder(Vector3.UnitY * 0.06f, 0.42f, 0.12f, Color.FromHex("#D69A12"));
+        b.AddCylinder(Vector3.UnitY * 0.065f, 0.34f, 0.125f, Color.FromHex("#FFC83D"));
+        return b.Build("Coin");
+    });
+
+    public static Mesh Coin => LazyCoin.Value;
+
     private static readonly Mesh?[] ChestBodies = new Mesh?[4];
     private static readonly Mesh?[] ChestLids = new Mesh?[4];
     private static readonly Color[] ChestWoods =

@@ -66,6 +66,24 @@ internal static class ObstacleParts
         drop.targetRarityLevel = entry.Int("rarity", ItemDropResource.AnyRarity, 3, ItemDropResource.AnyRarity);
         drop.spawnElementAtStart = entry.Bool("showPrize", showByDefault);
         drop.possibleElementDatas.AddRange(DropTables.Candidates());
+        // Weapons come from the catalogue when chosen; coins have no catalogue piece, so each drop holds its own.
+        foreach (var coins in drop.possibleElementDatas.Where(d => d.ElementType == MergeElementTypes.Currency))
+            CoinPile(point.SceneObject, coins);
         return drop;
+    }
+
+    private static void CoinPile(SceneObject parent, MergeBoardElementData data)
+    {
+        var pile = Child(parent, data.Name);
+        pile.AddComponent<MergeBoardElement>().data = data;
+        pile.AddComponent<CommonObjectProperties>();
+        // Bigger amounts stack higher.
+        int coins = Math.Clamp(data.Level / 15 + 2, 2, 8);
+        for (int i = 0; i < coins; i++)
+        {
+            var coin = Part(pile, "Coin", ObstacleMeshes.Coin, Color.White, new Vector3((i % 2) * 0.06f, i * 0.13f, 0f));
+            coin.castShadow = i == 0;
+        }
+        pile.SetActive(false);
     }
 }
