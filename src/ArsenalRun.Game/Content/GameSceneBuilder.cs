@@ -145,6 +145,6 @@ public static class GameSceneBuilder
         levels.levels.AddRange(templates);
         levels.minimumHealthLerpValueToSetThisRarityLevel = new(settings.minimumHealthLerpValueToSetThisRarityLevel);
         levels.minimumHealthValuesToSetThisRarityLevel = new(settings.minimumHealthValuesToSetThisRarityLevel);
-        levels.damageableBoxMaterialsByRarityLevel = settings.damageableBoxColorsByRarityLevel.Select(Color.FromHex).ToList();
+        levels.damageableBoxMaterialsByRarityLevel = settings.damageableBoxColorsByRarityLevel.Select(c => new Material { color = Color.FromHex(c) }).ToList();
     }
 }

@@ -5,7 +5,13 @@ internal static class LevelObjectBuilders
 {
     public static void RegisterAll(LevelObjectRegistry registry, Palette palette)
     {
-        _ = registry;
         _ = palette;
+        registry.Register(nameof(DamageableBox), new BoxBuilder())
+            .Register(nameof(DamageableChest), new ChestBuilder())
+            .Register(nameof(DamageableCrown), new CrownBuilder())
+            .Register(nameof(DamageableWall), new WallBuilder())
+            .Register(nameof(DamageableTower), new TowerBuilder())
+            .Register(nameof(BonusPole), new BonusPoleBuilder())
+            .Register(nameof(XAxisMoverObject), new XAxisMoverBuilder());
     }
 }
