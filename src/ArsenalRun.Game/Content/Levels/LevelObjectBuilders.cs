@@ -12,6 +12,7 @@ internal static class LevelObjectBuilders
             .Register(nameof(DamageableWall), new WallBuilder())
             .Register(nameof(DamageableTower), new TowerBuilder())
             .Register(nameof(BonusPole), new BonusPoleBuilder())
-            .Register(nameof(XAxisMoverObject), new XAxisMoverBuilder());
+            .Register(nameof(XAxisMoverObject), new XAxisMoverBuilder())
+            .Register(nameof(MidLevelScene), new MidLevelSceneBuilder());
     }
 }
