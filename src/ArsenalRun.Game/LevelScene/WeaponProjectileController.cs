@@ -23,6 +23,9 @@ public sealed class WeaponProjectileController : Behaviour
     /// <summary>Shots fired since the run started.</summary>
     public int ShotCount { get; private set; }
 
+    /// <summary>Of those, the critical ones.</summary>
+    public int CriticalShotCount { get; private set; }
+
     public void Initialize()
     {
         _weapon = GetComponent<Weapon>();
@@ -66,6 +69,7 @@ public sealed class WeaponProjectileController : Behaviour
         var projectile = ProjectilePool.For(levelRoot).Take(template, spawn.Position, spawn.Rotation);
         // The roll is 0..99 and the chance is compared inclusively, so even a chance of 0 crits one shot in a hundred.
         bool critical = weapon.CritChance >= Rng.Range(0, 100);
+        if (critical) CriticalShotCount++;
         projectile.Initialize(weapon.Damage, critical, CalculateFireReachPosition(), baseProjectileMovementDuration,
             baseProjectileRotationSpeed, data!.MovementArcHeight, data.MovementCurve);
 

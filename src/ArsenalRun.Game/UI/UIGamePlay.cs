@@ -7,6 +7,8 @@ public sealed class UIGamePlay : Behaviour
 {
     public Text? levelText;
     public Button? midLevelContinueButton;
+    /// <summary>"Touch to run": shown while the rig waits for its first touch.</summary>
+    public SceneObject? touchHint;
 
     /// <summary>Hidden until a mid-level stop shows it; the stop wires its click.</summary>
     public Button? MidLevelContinueButton => midLevelContinueButton;
@@ -14,5 +16,12 @@ public sealed class UIGamePlay : Behaviour
     protected override void OnEnable()
     {
         if (levelText.Exists()) levelText.text = $"LEVEL {DataManager.CurrentLevelIndex + 1}";
+    }
+
+    protected override void Update()
+    {
+        if (!touchHint.Exists()) return;
+        bool waiting = GameManager.Instance?.PlayerManager?.MovementController is { IsStartedToMovement: false };
+        if (touchHint.ActiveSelf != waiting) touchHint.SetActive(waiting);
     }
 }

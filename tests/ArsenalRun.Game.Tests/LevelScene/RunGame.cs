@@ -34,6 +34,8 @@ internal sealed class RunGame : IDisposable
 
     public LevelController Level => Manager.levelManager!.currentLevel!;
 
+    public MergeBoard IdleBoard => IdleSceneManager.Instance!.MergeSceneManager!.MergeBoard!;
+
     public FingerSystem Fingers => FingerSystem.For(Game.Context);
 
     public Vector2 ScreenCentre => new(Screen.Width / 2f, Screen.Height / 2f);
@@ -43,7 +45,8 @@ internal sealed class RunGame : IDisposable
     {
         IdleSceneManager.Instance!.SwitchedToGameScene();
         Game.StepUntil(() => Manager.GameState == GameState.Gameplay);
-        Game.StepSeconds(1f + 0.32f * BoardWeaponCount + 0.6f);
+        // Board flight in, one mount every 0.32 s, the last settle, the flight out.
+        Game.StepSeconds(0.64f + 0.32f * BoardWeaponCount + 0.4f + 0.8f + 0.1f);
         return this;
     }
 

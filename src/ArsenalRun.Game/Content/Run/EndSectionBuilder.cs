@@ -49,16 +49,22 @@ public static class EndSectionBuilder
             block.Layer = ProjectPhysicsLayers.ObstacleIndex;
             var damageable = block.AddComponent<Damageable>();
             damageable.maxHealth = layout.lineBlockHealth[index];
+            // Lines keep up with the loadout like the track's obstacles, so a stronger rig still has lines to break.
+            damageable.isMaxHealthDynamic = true;
             block.AddComponent<BoxCollider>().Size = new Vector3(layout.blockWidth, layout.blockHeight, layout.blockDepth);
             AddMeshRenderer(block, blockMesh, castShadow: true, receiveShadow: false);
+            damageable.healthUIManager = ObstacleParts.HealthLabel(block, palette, layout.blockHeight / 2f + 0.45f);
         }
 
         foreach (float side in new[] { -1f, 1f })
         {
-            var tower = Child(lineObject, side < 0 ? "Prize Tower Left" : "Prize Tower Right", new Vector3(side * layout.towerX, 0, 0));
+            var tower = Child(lineObject, side < 0 ? PrizeAnimation.LeftTower : PrizeAnimation.RightTower, new Vector3(side * layout.towerX, 0, 0));
             AddMeshRenderer(tower, drumMesh, castShadow: true, receiveShadow: false);
-            line.prizeTowers.Add(tower.Transform);
         }
+        var engineAnimator = lineObject.AddComponent<Animator>();
+        engineAnimator.controller = PrizeAnimation.Controller(layout.towerX);
+        line.animator = lineObject.AddComponent<DamageableAnimator>();
+        line.animator.animator = engineAnimator;
 
         var sign = WorldCanvas(lineObject, "Multiplier", new Vector3(0, 3.2f, 0.4f), new Vector2(3f, 1.4f), 100f, 0f);
         var text = RectTransform.Create("Label", sign.Transform);
@@ -74,6 +80,7 @@ public static class EndSectionBuilder
         shot.Transform.LocalEulerAngles = new Vector3(28f, -30f, 0f);
         var camera = shot.AddComponent<VirtualCamera>();
         camera.blendTime = 1f;
+        camera.Priority = PlayerRigBuilder.LevelEndCameraPriority + 10;
         camera.Enabled = false;
         line.virtualCamera = camera;
     }

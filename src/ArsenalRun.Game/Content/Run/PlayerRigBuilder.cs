@@ -60,25 +60,25 @@ public static class PlayerRigBuilder
         weapons.initialMergeBoardExitPoint = exitPoint.Transform;
 
         var look = Child(rig, "Camera Look Target", layout.runCameraLookAhead).Transform;
-        var run = Camera(rig, "Player Virtual Camera", layout.cameraFieldOfView, layout.runCameraBlend);
+        var run = Camera(rig, "Player Virtual Camera", layout.cameraFieldOfView, layout.runCameraBlend, RunCameraPriority);
         run.follow = rig.Transform;
         run.lookAt = look;
         run.followOffset = layout.runCameraOffset;
         player.defaultVirtualCamera = run;
         weapons.defaultVirtualCamera = run;
 
-        var initial = Camera(rig, "Initial Virtual Camera", layout.cameraFieldOfView, 0.8f);
+        var initial = Camera(rig, "Initial Virtual Camera", layout.cameraFieldOfView, 0.8f, BoardCameraPriority);
         initial.Transform.LocalPosition = layout.initialCameraPosition;
         initial.Transform.LocalEulerAngles = layout.initialCameraEuler;
         initial.Enabled = false;
         weapons.initialVirtualCamera = initial;
-        var secondary = Camera(rig, "Secondary Virtual Camera", layout.cameraFieldOfView, 0.8f);
+        var secondary = Camera(rig, "Secondary Virtual Camera", layout.cameraFieldOfView, 0.8f, BoardCameraPriority);
         secondary.Transform.LocalPosition = layout.secondaryCameraPosition;
         secondary.Transform.LocalEulerAngles = layout.secondaryCameraEuler;
         secondary.Enabled = false;
         weapons.secondaryVirtualCamera = secondary;
 
-        var end = Camera(rig, "Level End Virtual Camera", layout.cameraFieldOfView, 1.2f);
+        var end = Camera(rig, "Level End Virtual Camera", layout.cameraFieldOfView, 1.2f, LevelEndCameraPriority);
         end.follow = rig.Transform;
         end.lookAt = look;
         end.followOffset = layout.levelEndCameraOffset;
@@ -87,9 +87,16 @@ public static class PlayerRigBuilder
         return player;
     }
 
-    private static VirtualCamera Camera(SceneObject rig, string name, float fieldOfView, float blend)
+    // Shots of the run outrank the merge view; the board shots outrank the run camera while they are on, the
+    // level end outranks them all but the prize line's own shot.
+    public const int RunCameraPriority = 20;
+    public const int BoardCameraPriority = 30;
+    public const int LevelEndCameraPriority = 40;
+
+    private static VirtualCamera Camera(SceneObject rig, string name, float fieldOfView, float blend, int priority)
     {
         var camera = Child(rig, name).AddComponent<VirtualCamera>();
+        camera.Priority = priority;
         camera.fieldOfView = fieldOfView;
         camera.blendTime = blend;
         return camera;
@@ -99,15 +106,15 @@ public static class PlayerRigBuilder
     private static Mesh CartMesh(Palette palette)
     {
         var b = new MeshBuilder();
-        b.AddBox(new Vector3(0, 0.32f, -0.4f), new Vector3(2.6f, 0.3f, 3.4f), palette["rigBody"]);
-        b.AddBox(new Vector3(0, 0.16f, -0.4f), new Vector3(2.7f, 0.1f, 3.5f), palette["rigTrim"]);
-        b.AddBox(new Vector3(0, 0.5f, 1.3f), new Vector3(2.6f, 0.14f, 0.14f), palette["rigTrim"]);
+        b.AddBox(new Vector3(0, 0.3f, -0.2f), new Vector3(2.1f, 0.22f, 2.3f), palette["rigBody"]);
+        b.AddBox(new Vector3(0, 0.17f, -0.2f), new Vector3(2.2f, 0.08f, 2.4f), palette["rigTrim"]);
+        b.AddBox(new Vector3(0, 0.44f, 0.92f), new Vector3(2.1f, 0.1f, 0.12f), palette["rigTrim"]);
         var wheelTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-        foreach (float x in new[] { -1.35f, 1.35f })
-        foreach (float z in new[] { 0.75f, -1.55f })
+        foreach (float x in new[] { -1.1f, 1.1f })
+        foreach (float z in new[] { 0.55f, -0.95f })
         {
-            b.AddCylinder(new Vector3(x, 0.3f, z), 0.3f, 0.26f, wheelTurn, palette["rigWheel"]);
-            b.AddCylinder(new Vector3(x * 1.06f, 0.3f, z), 0.12f, 0.1f, wheelTurn, palette["rigHub"]);
+            b.AddCylinder(new Vector3(x, 0.26f, z), 0.26f, 0.22f, wheelTurn, palette["rigWheel"]);
+            b.AddCylinder(new Vector3(x * 1.07f, 0.26f, z), 0.1f, 0.08f, wheelTurn, palette["rigHub"]);
         }
         return b.Build("Player Cart");
     }

@@ -8,7 +8,7 @@ namespace ArsenalRun.Game;
 /// </summary>
 public sealed class PlayerRigLayout
 {
-    public Vector3 startPosition = new(0, 0, 7);
+    public Vector3 startPosition = new(0, 0, 9.5f);
     public float verticalSpeed = 0.06f;
     public float horizontalSpeed = 0.045f;
     public Vector2 horizontalMovementLimit = new(-2.9f, 2.9f);
