@@ -59,6 +59,9 @@ public sealed class PlayerCollisionDetector : Behaviour
         }
         var damageable = found.GetComponentInParent<Damageable>(includeInactive: true);
         damageable?.SceneObject.ChangeObjectLayer(0, true);
+        // A pole still shut behind its unbroken wall is bumped like an obstacle, once: left on its layer it would
+        // push the rig back on every check and hold it there for good.
+        if (pole is not null && !poleTaken) pole.SceneObject.ChangeObjectLayer(0, true);
 
         if (!poleTaken)
             _playerMovementController.ApplyCollisionVelocity(-Transform.Forward * forcePower * step);

@@ -63,6 +63,8 @@ public sealed class ObstacleTests
         Assert.True(chest.SceneObject.ActiveSelf);
 
         float untouched = chest.CurrentHealth;
+        Assert.Equal(5f, untouched);
+        Assert.Equal("5", chest.healthUIManager!.healthText!.text);
         chest.TakeDamage(2f);
         engine.Step();
         Assert.False(chest.Enabled);
@@ -87,6 +89,7 @@ public sealed class ObstacleTests
         var pole = RunObjects.Find<BonusPole>(root);
         engine.Step();
         Assert.False(pole.Enabled);
+        Assert.Equal("+4", pole.valueText!.text);
 
         var before = wall.brickTransforms.ToDictionary(b => b, b => b.Position);
         wall.TakeDamage(3f);

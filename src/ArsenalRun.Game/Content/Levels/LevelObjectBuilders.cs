@@ -13,6 +13,7 @@ internal static class LevelObjectBuilders
             .Register(nameof(DamageableTower), new TowerBuilder())
             .Register(nameof(BonusPole), new BonusPoleBuilder())
             .Register(nameof(XAxisMoverObject), new XAxisMoverBuilder())
+            .Register(nameof(MidLevelScene), new MidLevelSceneBuilder())
             .Register(nameof(ProjectileBlocker), new ProjectileBlockerBuilder());
     }
 }

@@ -22,6 +22,7 @@ public class Damageable : Behaviour
     public DamageableAnimator? damageableAnimator;
     private int _damageableNo;
     private Action? _dieIfDead;
+    private bool _isHealthReady;
 
     public bool IsAlive => _currentHealth > 0f;
 
@@ -39,12 +40,23 @@ public class Damageable : Behaviour
 
     protected override void Start()
     {
+        PrepareHealth();
+        _startScale = Transform.LocalScale;
+        ManualStart();
+    }
+
+    /// <summary>
+    /// Sets the full health and its label, once. A crown calls it early for the chest it keeps switched off, so the
+    /// chest's label reads right while it waits.
+    /// </summary>
+    public void PrepareHealth()
+    {
+        if (_isHealthReady) return;
+        _isHealthReady = true;
         if (isMaxHealthDynamic)
             maxHealth = DynamicMaxHealth(maxHealth, GameManager.Existing?.CalculatedPlayerDamagePower ?? 0f);
         _currentHealth = maxHealth;
         healthUIManager?.Initialize(maxHealth);
-        _startScale = Transform.LocalScale;
-        ManualStart();
     }
 
     protected virtual void ManualStart() { }

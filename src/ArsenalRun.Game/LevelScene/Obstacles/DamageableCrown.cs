@@ -27,6 +27,7 @@ public sealed class DamageableCrown : Damageable
         if (_blockedChest is null) return;
         _blockedChest.SceneObject.SetActive(true);
         _blockedChest.Enabled = false;
+        _blockedChest.PrepareHealth();
     }
 
     protected override void ShowDamageEffect()

@@ -30,7 +30,8 @@ public sealed class BonusPole : Behaviour
 
     public BonusTypes BonusType => bonusType;
 
-    protected override void Start()
+    // Set up on waking rather than at start: a pole behind a wall is switched off before its first frame.
+    protected override void Awake()
     {
         _defaultScale = Transform.LocalScale;
         foreach (var renderer in planeRenderers) renderer.material = renderer.material.Clone();
