@@ -25,6 +25,7 @@ public sealed class ItemDropResource : Behaviour
     public Transform? elementPoint;
     private List<MergeBoardElement> _mergeBoardElements = new();
     private bool _isDropped;
+    private bool _isCollected;
 
     public MergeBoardElementData? ElementData => _elementData;
 
@@ -112,6 +113,9 @@ public sealed class ItemDropResource : Behaviour
 
     private void Collect()
     {
+        // The conveyor completes the piece's tweens, the punch whose end called this among them.
+        if (_isCollected) return;
+        _isCollected = true;
         var quests = QuestsManager.Instance;
         if (_elementData is not null)
         {
