@@ -116,13 +116,17 @@ public sealed class ItemDropResource : Behaviour
         // The conveyor completes the piece's tweens, the punch whose end called this among them.
         if (_isCollected) return;
         _isCollected = true;
-        var quests = QuestsManager.Instance;
-        if (_elementData is not null)
+        if (_elementData is { } data && _element is { } piece)
         {
-            quests?.QLCollectItem?.IncreaseCurrentValue(1);
-            quests?.QLReachItem(_elementData.ElementType, _elementData.Level)?.IncreaseCurrentValue(1);
-            _elementData.IsUnlocked = true;
-            HandOn(_elementData, _element!);
+            // Counters, the unlock flag and the basket's record are written as one save.
+            SaveMoment.Run("item collected", () =>
+            {
+                var quests = QuestsManager.Instance;
+                quests?.QLCollectItem?.IncreaseCurrentValue(1);
+                quests?.QLReachItem(data.ElementType, data.Level)?.IncreaseCurrentValue(1);
+                data.IsUnlocked = true;
+                HandOn(data, piece);
+            });
         }
         Vanish();
     }
