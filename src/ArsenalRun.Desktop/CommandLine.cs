@@ -23,12 +23,14 @@ public sealed class CommandLine
     public string? Scene { get; private set; }
     /// <summary>Multisampled edges; costly on software GL, so off unless asked for.</summary>
     public bool Msaa { get; private set; }
+    /// <summary>Levels the player bot is to complete (0: until stopped), or null when a person plays.</summary>
+    public int? Autoplay { get; private set; }
 
     public const string Usage = """
         Usage: arsenal-run [options]
 
           --headless           run the game loop without a window or sound (fixed 1/60 s steps, as fast as possible)
-          --frames N           stop after N frames (required with --headless)
+          --frames N           stop after N frames (required with --headless, unless --autoplay)
           --prefs FILE         preference database to use (default: $XDG_DATA_HOME/arsenal-run/prefs.db)
           --seed N             seed of the shared random generator
           --width N            window width in pixels (default 540)
@@ -40,9 +42,13 @@ public sealed class CommandLine
           --bench run-load     only the run load: 200 obstacles with health labels, 100 projectiles, 50 numbers (default 600 frames)
           --bench labels       count the draw calls of a screen of 200 health labels
           --bench merge        time the idle merge scene with 30 pieces in the basket (with --frames N, default 600)
+          --bench run          time the busiest moment of the heaviest level, headless and in the window (with --frames N, default 300)
+          --bench drag         time the frames of a merge round's drags and merges, played by the autoplay
           --scene world-text   show the world-label check scene (labels against the ground and a tower) and print its test points
           --msaa               smooth edges with 4x multisampling (slow without a graphics card)
           --script FILE        play scripted finger actions (format: docs/finger-script.md)
+          --autoplay N         a bot plays N levels through the real touch path (0: until stopped) and prints a summary;
+                               without --prefs it plays a fresh game in memory
           --help               show this help
         """;
 
@@ -74,7 +80,7 @@ public sealed class CommandLine
                 case "--msaa": o.Msaa = true; break;
                 case "--bench":
                     o.Bench = Next();
-                    if (o.Bench is not ("render" or "run-load" or "labels" or "merge")) { error = "--bench needs the name of a benchmark: render, run-load, labels or merge."; return o; }
+                    if (o.Bench is not ("render" or "run-load" or "labels" or "merge" or "run" or "drag")) { error = "--bench needs the name of a benchmark: render, run-load, labels, merge, run or drag."; return o; }
                     break;
                 case "--scene":
                     o.Scene = Next();
@@ -107,6 +113,10 @@ public sealed class CommandLine
                     o.ScreenshotPath = Next();
                     if (string.IsNullOrWhiteSpace(o.ScreenshotPath)) { error = "--screenshot needs a file path."; return o; }
                     break;
+                case "--autoplay":
+                    o.Autoplay = NextInt();
+                    if (o.Autoplay is null or < 0) { error = "--autoplay needs a number of levels (0 plays until stopped)."; return o; }
+                    break;
                 case "--script":
                     o.ScriptPath = Next();
                     if (string.IsNullOrWhiteSpace(o.ScriptPath)) { error = "--script needs a file path."; return o; }
@@ -116,7 +126,8 @@ public sealed class CommandLine
                     return o;
             }
         }
-        if (o.Headless && o.Frames is null) error = "--headless needs --frames N.";
+        if (o.Headless && o.Frames is null && o.Autoplay is null) error = "--headless needs --frames N (or --autoplay N).";
+        else if (o.Autoplay is not null && (o.ScriptPath is not null || o.Demo || o.Bench is not null || o.Scene is not null)) error = "--autoplay plays the game by itself; leave out --script, --demo, --bench and --scene.";
         else if (o.Headless && (o.Demo || o.Bench is not null || o.Scene is not null)) error = "--demo, --bench and --scene need a window; leave out --headless.";
         else if (o.ScreenshotPath is not null && o.Frames is null) error = "--screenshot needs --frames N.";
         return o;

@@ -16,7 +16,10 @@ public static class WindowRunner
         if (options.Bench == "labels") return LabelScreenBench.Run(options);
         if (options.Scene == "world-text") return WorldTextCheck.Run(options);
         if (options.Bench == "merge") return MergeBench.Run(options);
+        if (options.Bench == "run") return RunBench.Run(options);
+        if (options.Bench == "drag") return DragBench.Run(options);
 
+        using var autoplay = options.Autoplay is not null ? new AutoplaySession(options) : null;
         using var window = GameWindow.Open(WindowOptions.From(options));
         if (window is null) return 1;
 
@@ -25,7 +28,8 @@ public static class WindowRunner
             Seed = options.Seed,
             PrefsPath = options.PrefsPath,
             // The demo must not touch the player's saved game.
-            Preferences = options.Demo ? new MemoryPreferenceStore() : null,
+            Preferences = options.Demo ? new MemoryPreferenceStore() : autoplay is not null ? AutoplaySession.PreferencesFor(options) : null,
+            DataDirectory = autoplay is not null ? AutoplaySession.DataDirectoryFor(options) : null,
             Platform = RuntimePlatform.LinuxPlayer,
             Network = new SystemNetworkStatus(),
             ScreenWidth = window.Width,
@@ -33,6 +37,7 @@ public static class WindowRunner
         });
         if (options.Demo) DemoScene.Load(host.Context);
         if (options.ScriptPath is not null && !FingerScriptLoader.TryAttach(host.Context, options.ScriptPath)) return 2;
+        autoplay?.Attach(host);
 
         int code;
         using (var renderer = new SceneRenderer())
@@ -40,15 +45,17 @@ public static class WindowRunner
         {
             FrameLimit = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
+            FrameTimed = autoplay is null ? null : seconds => autoplay.AfterFrame(host, seconds),
         })
         {
             frame.Add(new PointerLayer());
             frame.Add(new AudioLayer(host.Context));
             frame.Add(new InterfaceLayer(host.Context));
+            frame.Add(new InteractiveSignal());
             if (options.Demo) frame.Add(new DemoOverlay(renderer));
             code = frame.Run();
         }
         // Disposing the host closes the preference store and flushes the log before the window goes.
-        return code;
+        return autoplay?.Finish() ?? code;
     }
 }

@@ -53,6 +53,10 @@ public static class RunLoadBench
         Console.WriteLine(string.Format(inv, "  raw raylib loop   median {0,6:0.00} ms   p99 {1,6:0.00} ms   {2,6:0} draw calls", raw.MedianMs, raw.P99Ms, rawDraws));
         Console.WriteLine(string.Format(inv, "  our renderer      median {0,6:0.00} ms   p99 {1,6:0.00} ms   {2,6:0} draw calls ({3} of them for the labels and numbers; {4} drawn, {5} shadows)", ours.MedianMs, ours.P99Ms, ourDraws, worldDraws, stats.Drawn, stats.Shadows));
         Console.WriteLine(string.Format(inv, "  our renderer allocates {0:0.0} bytes per frame", (double)ours.AllocatedBytes / Math.Max(1, ours.Count)));
+        BenchFigure.Distribution("run-load.raw.frame", raw.MedianMs, raw.P99Ms, "ms").Print();
+        BenchFigure.Distribution("run-load.frame", ours.MedianMs, ours.P99Ms, "ms").Print();
+        BenchFigure.Sample("run-load.draws", ourDraws, "calls").Print();
+        BenchFigure.Sample("run-load.alloc", (double)ours.AllocatedBytes / Math.Max(1, ours.Count), "B").Print();
         return 0;
     }
 

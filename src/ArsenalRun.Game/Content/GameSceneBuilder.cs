@@ -7,7 +7,7 @@ namespace ArsenalRun.Game;
 /// <summary>The game scene: the game manager with its managers and camera rig, the stage, the screens and the player rig.</summary>
 public static class GameSceneBuilder
 {
-    public static IReadOnlyList<SceneObject> Build(LevelSettings levelSettings, StageLayout stage, Palette palette, BasketLayout basketLayout)
+    public static IReadOnlyList<SceneObject> Build(LevelSettings levelSettings, IReadOnlyList<LevelController> levelTemplates, RunContent run, StageLayout stage, Palette palette, BasketLayout basketLayout, IReadOnlyList<QuestEntry> quests)
     {
         var gameRoot = new SceneObject("Game Manager");
         var game = gameRoot.AddComponent<GameManager>();
@@ -20,11 +20,9 @@ public static class GameSceneBuilder
         audio.masterMixer = GameAudioContent.CreateMixer();
         GameAudioContent.AssignClips(audio);
         var levels = Child(gameRoot, "Level Manager").AddComponent<LevelManager>();
-        ConfigureLevels(levels, levelSettings);
+        ConfigureLevels(levels, levelSettings, levelTemplates, run.EndSection);
 
-        var rig = Child(gameRoot, "Player");
-        var player = rig.AddComponent<PlayerManager>();
-        player.playerWeaponsManager = rig.AddComponent<PlayerWeaponsManager>();
+        var player = PlayerRigBuilder.Build(gameRoot, run.Rig, palette);
 
         game.objectPoolingManager = pooling;
         game.cameraManager = cameras;
@@ -47,7 +45,9 @@ public static class GameSceneBuilder
         idleManager.defaultLightObject = mergeLight;
         idleManager.gameLightObject = gameLight;
         idleManager.mergeSceneManager!.gunDropBox = gunBox;
-        var roots = new List<SceneObject> { mergeLight, gameLight, StageBuilder.BuildWorld(stage, palette), gunBox, sell.SceneObject, ui, gameRoot, QuestCounters(), idle };
+        var questsRoot = QuestsBuilder.Build(quests, palette);
+        if (ui.GetComponent<UIManager>() is { } screens) QuestPanelBuilder.Build(uiFactory, screens, questsRoot.GetComponent<QuestsManager>()!);
+        var roots = new List<SceneObject> { mergeLight, gameLight, StageBuilder.BuildWorld(stage, palette), gunBox, sell.SceneObject, ui, gameRoot, questsRoot, idle };
         roots.AddRange(basket.Roots);
         return roots;
     }
@@ -115,20 +115,6 @@ public static class GameSceneBuilder
     private static SellArea SellZone(Palette palette)
         => SellAreaBuilder.Build(DataFiles.Load<SellAreaLayout>("sell-area.json") ?? new SellAreaLayout(), palette);
 
-    /// <summary>The quests manager with one counter per event kind under it; quests add reach-item counters as they need them.</summary>
-    private static SceneObject QuestCounters()
-    {
-        var root = new SceneObject("Quests Manager");
-        var quests = root.AddComponent<QuestsManager>();
-        quests.QLDestroyBox = Child(root, "Destroyed Boxes").AddComponent<QLDestroyBox>();
-        quests.QLDestroyChest = Child(root, "Destroyed Chests").AddComponent<QLDestroyChest>();
-        quests.QLDestroyTower = Child(root, "Destroyed Towers").AddComponent<QLDestroyTower>();
-        quests.QLDoMerge = Child(root, "Merges").AddComponent<QLDoMerge>();
-        quests.QLSellElement = Child(root, "Sales").AddComponent<QLSellElement>();
-        quests.QLCollectItem = Child(root, "Collected Items").AddComponent<QLCollectItem>();
-        return root;
-    }
-
     private static CameraManager CameraRig(SceneObject managerObject, StageLayout stage)
     {
         var manager = managerObject.AddComponent<CameraManager>();
@@ -153,12 +139,12 @@ public static class GameSceneBuilder
         return manager;
     }
 
-    private static void ConfigureLevels(LevelManager levels, LevelSettings settings)
+    private static void ConfigureLevels(LevelManager levels, LevelSettings settings, IReadOnlyList<LevelController> templates, EndLevelScene endSection)
     {
-        levels.endLevelSceneTemplate = LevelBuilder.BuildEndSection();
-        for (int i = 0; i < Math.Max(1, settings.levelCount); i++) levels.levels.Add(LevelBuilder.BuildLevel(i));
+        levels.endLevelSceneTemplate = endSection;
+        levels.levels.AddRange(templates);
         levels.minimumHealthLerpValueToSetThisRarityLevel = new(settings.minimumHealthLerpValueToSetThisRarityLevel);
         levels.minimumHealthValuesToSetThisRarityLevel = new(settings.minimumHealthValuesToSetThisRarityLevel);
-        levels.damageableBoxMaterialsByRarityLevel = settings.damageableBoxColorsByRarityLevel.Select(Color.FromHex).ToList();
+        levels.damageableBoxMaterialsByRarityLevel = settings.damageableBoxColorsByRarityLevel.Select(c => new Material { color = Color.FromHex(c) }).ToList();
     }
 }

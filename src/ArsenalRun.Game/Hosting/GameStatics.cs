@@ -6,6 +6,8 @@ internal static class GameStatics
     public static void Reset()
     {
         DataManager.ResetEvents();
+        SaveMoment.ResetEvents();
+        PlayerDataStatus.Reset();
         BootManager.ResetForNewGame();
         AdManager.Reset();
         HapticManager.Reset();

@@ -113,6 +113,19 @@ public sealed class AudioManager : Behaviour
         _standard.PlayOneShot(clip);
     }
 
+    /// <summary>Plays <paramref name="clip"/> once on the pitched source, for sounds that climb with a streak.</summary>
+    internal void PlayWithPitch(AudioClip? clip, float pitch)
+    {
+        if (!DataManager.Sound || clip is null) return;
+        if (_increasing is null)
+        {
+            Log.Warning("Sound requested before the audio set-up.", this);
+            return;
+        }
+        _increasing.pitch = pitch;
+        _increasing.PlayOneShot(clip);
+    }
+
     // The sources sit on the camera brain's object, so they move with the listener.
     private SceneObject AudioSourceHost()
     {

@@ -4,7 +4,8 @@ namespace ArsenalRun.Game;
 
 /// <summary>
 /// The settings panel opened from the main menu's gear: switches for vibration, sound and music, written straight
-/// to the player's stored settings. The sound switch drives both sound and music.
+/// to the player's stored settings. Sound and music share one stored value, so both switches always show it and
+/// follow it when either is pressed or the value changes elsewhere (a keyboard key, the debug page).
 /// </summary>
 public sealed class UISettings : Behaviour
 {
@@ -17,11 +18,21 @@ public sealed class UISettings : Behaviour
     /// <summary>The window shrinks away on a soft ease-out, not the weapon panels' pull-back.</summary>
     public PanelMotion motion = new() { closeEase = Ease.OutQuad };
 
-    protected override void Start()
+    protected override void OnEnable()
     {
-        // The music switch keeps its authored look: music shares the sound switch's stored value.
+        DataManager.OnSoundStateChanged += FollowSoundState;
         ShowStored(hapticToggle, DataManager.Vibration);
         ShowStored(soundToggle, DataManager.Sound);
+        ShowStored(musicToggle, DataManager.Music);
+    }
+
+    protected override void OnDisable() => DataManager.OnSoundStateChanged -= FollowSoundState;
+
+    // Both switches show the one stored value; the one just pressed already shows it, the other slides over.
+    private void FollowSoundState(bool _)
+    {
+        if (soundToggle.Exists() && soundToggle.value != DataManager.Sound) soundToggle.SetValue(DataManager.Sound);
+        if (musicToggle.Exists() && musicToggle.value != DataManager.Music) musicToggle.SetValue(DataManager.Music);
     }
 
     public void Show()

@@ -118,4 +118,20 @@ public sealed class AudioManagerTests : IDisposable
         for (int i = 0; i < 6; i++) manager.PlayMoneyGain();
         Assert.Equal(Enumerable.Range(0, 6).Select(_ => $"coin {expected.Range(0, 3) + 1}"), Played);
     }
+
+    [Fact]
+    public void A_pitched_sound_plays_on_its_own_source_at_that_pitch_and_not_with_sound_off()
+    {
+        var manager = Manager();
+        manager.PlayWithPitch(Clip("rise"), 1.5f);
+        var (clip, _, pitch, _) = Assert.Single(_game.Output.Started);
+        Assert.Equal(("rise", 1.5f), (clip.Name, pitch));
+        Assert.Equal(1.5f, manager.IncreasingSource!.pitch);
+        Assert.False(manager.StandardSource!.IsPlaying);
+
+        DataManager.Sound = false;
+        manager.PlayWithPitch(Clip("rise"), 2f);
+        Assert.Single(_game.Output.Started);
+        Assert.Equal(1.5f, manager.IncreasingSource.pitch);
+    }
 }

@@ -55,9 +55,29 @@ public sealed class CanvasConversionTests : IDisposable
         box.Stretch();
         box.SceneObject.AddComponent<Image>();
         _engine.StepSeconds(1f / 60f);
-        Assert.False(UIExtensions.IsPointerOverAnUIObject()); // no finger down
-        FingerSystem.For(_engine.Context).Feed(0, new Vector2(20, 20));
+        Assert.False(UIExtensions.IsPointerOverAnUIObject()); // no pointer seen yet
+        var fingers = FingerSystem.For(_engine.Context);
+        fingers.Feed(0, new Vector2(20, 20));
         _engine.StepSeconds(1f / 60f);
+        Assert.True(UIExtensions.IsPointerOverAnUIObject());
+
+        // A mouse hovering with no button held is over the interface too, and leaves it when it moves off.
+        fingers.Feed(0, new Vector2(20, 20), pressed: false);
+        _engine.Step(2);
+        Assert.True(UIExtensions.IsPointerOverAnUIObject());
+        box.SceneObject.SetActive(false);
+        _engine.Step();
+        Assert.False(UIExtensions.IsPointerOverAnUIObject());
+    }
+
+    [Fact]
+    public void Without_a_mouse_the_first_touch_counts()
+    {
+        var box = RectTransform.Create("Box", _canvas.Transform);
+        box.Stretch();
+        box.SceneObject.AddComponent<Image>();
+        FingerSystem.For(_engine.Context).Feed(3, new Vector2(20, 20));
+        _engine.Step();
         Assert.True(UIExtensions.IsPointerOverAnUIObject());
     }
 }

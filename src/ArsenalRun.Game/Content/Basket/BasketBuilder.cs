@@ -31,7 +31,7 @@ public static class BasketBuilder
         var throwBack = Point(basketRoot, "Throw Back Point", layout.throwBackPoint);
         var savePoint = Point(basketRoot, "Save Point", layout.savePoint);
         basket.countText = CountLabel(basketRoot, layout, ui);
-        basket.mergedElementsCountInfoWorldTextEffect = MergedInfo(basketRoot, layout, ui);
+        basket.mergedElementsCountInfoWorldTextEffect = MergedInfo(basketRoot, layout);
 
         var dragRoot = new SceneObject("Drag Drop Manager");
         var drag = dragRoot.AddComponent<DragDropManager>();
@@ -142,14 +142,12 @@ public static class BasketBuilder
     }
 
     /// <summary>The bulk-merge summary over the basket, hidden until a merge ends.</summary>
-    private static SceneObject MergedInfo(SceneObject root, BasketLayout layout, UiFactory ui)
+    private static WorldTextEffect MergedInfo(SceneObject root, BasketLayout layout)
     {
-        var canvas = SceneParts.WorldCanvas(root, "Merged Elements Info", layout.mergedInfoPosition, new Vector2(5f, 1.6f), SummaryResolution, layout.labelTilt);
-        var box = ui.Fill(canvas.Transform, "Text");
-        var text = ui.Label(box, "", layout.mergedInfoFontSize);
-        text.outlineWidth = 0.3f;
-        text.wordWrap = false;
-        canvas.SceneObject.SetActive(false);
-        return canvas.SceneObject;
+        var effect = WorldTextEffectTemplates.ScenePlaced("Merged Elements Info", layout.mergedInfoFontSize, new Vector2(5f, 1.6f), SummaryResolution);
+        effect.Transform.SetParent(root.Transform, false);
+        effect.Transform.LocalPosition = layout.mergedInfoPosition;
+        effect.SceneObject.SetActive(false);
+        return effect;
     }
 }

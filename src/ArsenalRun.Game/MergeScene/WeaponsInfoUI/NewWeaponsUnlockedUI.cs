@@ -6,6 +6,8 @@ namespace ArsenalRun.Game;
 /// <summary>
 /// Announces a weapon level the first time a merge makes it: the stats of the level merged from beside those of the
 /// new one. Each kind and level is announced once per installation, under "{kind}{level}UnlockShowed".
+/// One merge of the menu's MERGE button can unlock several levels at once; their panels wait in line and show
+/// one after another, each as the previous one closes, so no unlock is marked shown without being seen.
 /// </summary>
 public sealed class NewWeaponsUnlockedUI : Behaviour, INewWeaponsUnlockedPanel
 {
@@ -18,8 +20,12 @@ public sealed class NewWeaponsUnlockedUI : Behaviour, INewWeaponsUnlockedPanel
     public WeaponsInfoUIGroup? rightSideInfoGroup;
     public float showDelay = 0.75f;
     public PanelMotion motion = new();
+    private readonly Queue<PendingUnlock> _waiting = new();
 
     public bool IsOpen => SceneObject.ActiveSelf;
+
+    /// <summary>Announcements waiting for the open panel to close.</summary>
+    public int WaitingCount => _waiting.Count;
 
     public static string ShownKey(MergeElementTypes type, int level)
         => string.Format(System.Globalization.CultureInfo.InvariantCulture, ShownKeyFormat, type, level);
@@ -53,6 +59,11 @@ public sealed class NewWeaponsUnlockedUI : Behaviour, INewWeaponsUnlockedPanel
 
     public void Show(MergeBoardElementData leftElementData, WeaponData leftWeaponData, MergeBoardElementData rightElementData, WeaponData rightWeaponData)
     {
+        if (IsOpen)
+        {
+            _waiting.Enqueue(new PendingUnlock(leftElementData, leftWeaponData, rightElementData, rightWeaponData));
+            return;
+        }
         GameFeedback.Audio?.PlayNewUnlock();
         HapticManager.GenerateHaptic(PresetType.SoftImpact);
 
@@ -64,7 +75,13 @@ public sealed class NewWeaponsUnlockedUI : Behaviour, INewWeaponsUnlockedPanel
         motion.PopIn(groupTransform, canvasGroup);
     }
 
-    public void Close() => motion.Close(groupTransform, canvasGroup, () => SceneObject.SetActive(false));
+    public void Close() => motion.Close(groupTransform, canvasGroup, () =>
+    {
+        SceneObject.SetActive(false);
+        if (_waiting.TryDequeue(out var next)) Show(next.LeftData, next.LeftWeapon, next.RightData, next.RightWeapon);
+    });
+
+    private readonly record struct PendingUnlock(MergeBoardElementData LeftData, WeaponData LeftWeapon, MergeBoardElementData RightData, WeaponData RightWeapon);
 
     private IEnumerator ShowLater(MergeBoardElementData leftData, WeaponData leftWeapon, MergeBoardElementData rightData, WeaponData rightWeapon)
     {

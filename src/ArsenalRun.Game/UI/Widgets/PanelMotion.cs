@@ -15,7 +15,8 @@ public sealed class PanelMotion
     public Ease popInEase = Ease.OutBack;
     public float fadeInDuration = 0.4f;
     public float closeScaleDuration = 0.2f;
-    public Ease closeEase = Ease.InBack;
+    /// <summary>None: the tween's default ease (the weapon panels close on it).</summary>
+    public Ease? closeEase;
     public float fadeOutDuration = 0.4f;
 
     public void PopIn(Transform? body, CanvasGroup? fade)
@@ -40,7 +41,8 @@ public sealed class PanelMotion
         if (body.Exists())
         {
             body.KillTweens();
-            body.TweenScale(0f, closeScaleDuration).SetEase(closeEase);
+            var shrink = body.TweenScale(0f, closeScaleDuration);
+            if (closeEase is { } ease) shrink.SetEase(ease);
         }
         if (fade.Exists())
         {

@@ -75,6 +75,16 @@ public static class WorldTextEffectTemplates
         return effect.SceneObject;
     }
 
+    /// <summary>A world text for an owner to place in its scene; <paramref name="unitsPerWorldUnit"/> sets what its rich-text sizes mean.</summary>
+    public static ScenePlacedWorldTextEffect ScenePlaced(string name, float fontSize, Vector2 area, float unitsPerWorldUnit)
+    {
+        var effect = Effect<ScenePlacedWorldTextEffect>(name, fontSize, DisappearTypes.SlideUpAndFadeOut);
+        effect.text!.Canvas!.SetWorldSize(area, unitsPerWorldUnit);
+        effect.text.outlineWidth = 0.3f;
+        effect.text.shadow = false;
+        return effect;
+    }
+
     private static PoolObject Pool(SceneObject template, int defaultSize, int maxSize)
         => new() { poolObject = template, defaultSize = defaultSize, maxPoolSize = maxSize };
 

@@ -92,7 +92,15 @@ public sealed class BasketMergeTests
         bench.Game.Step();
         Assert.Equal(new[] { "<size=5>6</size>\nElements Merged!" }, summaries);
         Assert.Equal(0, basket.TotalMergedElementsCount);
-        Assert.True(basket.mergedElementsCountInfoWorldTextEffect!.ActiveSelf);
+        // The summary is a floating world text: it pops up facing the camera, rises, fades and hides again.
+        var info = basket.mergedElementsCountInfoWorldTextEffect!;
+        Assert.True(info.SceneObject.ActiveSelf);
+        Assert.Equal("<size=5>6</size>\nElements Merged!", info.text!.text);
+        Assert.NotNull(info.Camera);
+        Assert.Same(basket.Transform, info.Transform.Parent);
+        float startY = info.text.Transform.LocalPosition.Y;
+        bench.Game.StepSeconds(0.5f);
+        Assert.True(info.text.Transform.LocalPosition.Y > startY);
 
         bench.Game.StepSeconds(1.5f);
         var result = basket.Elements.Single();
@@ -102,6 +110,8 @@ public sealed class BasketMergeTests
         Assert.Equal(3, bench.Game.Logs.Count($"Haptic {PresetType.MediumImpact}"));
         Assert.True(result.Data!.IsUnlocked);
         Assert.False(MergeButton(bench).ActiveSelf);
+        bench.Game.StepSeconds(1f);
+        Assert.False(info.SceneObject.ActiveSelf);
 
         bench.Settle();
         Assert.False(result.GetComponent<Rigidbody>()!.IsKinematic);

@@ -33,7 +33,7 @@ public sealed class SettingsPanelTests
     private static int Stored(TestGame game, string key) => game.Preferences.GetInt(key, -1);
 
     [Fact]
-    public void The_switches_open_showing_the_stored_settings_and_music_keeps_its_authored_look()
+    public void The_switches_open_showing_the_stored_settings_music_included()
     {
         using var game = new TestGame(seedPreferences: p =>
         {
@@ -44,17 +44,17 @@ public sealed class SettingsPanelTests
 
         Assert.False(settings.hapticToggle!.value);
         Assert.False(settings.soundToggle!.value);
-        Assert.True(settings.musicToggle!.value);
+        Assert.False(settings.musicToggle!.value);
         // The knobs sit on their marks (not sliding from the authored on place), and nothing was written.
         OnMark(settings.soundToggle.knobOffPosition!, settings.soundToggle.toggleKnob!);
         OnMark(settings.hapticToggle.knobOffPosition!, settings.hapticToggle.toggleKnob!);
-        OnMark(settings.musicToggle.knobOnPosition!, settings.musicToggle.toggleKnob!);
+        OnMark(settings.musicToggle.knobOffPosition!, settings.musicToggle.toggleKnob!);
         Assert.Same(settings.soundToggle.toggleMainOff, settings.soundToggle.toggleMainImage!.sprite);
         Assert.Equal((0, 0), (Stored(game, DataManager.VibrationKey), Stored(game, DataManager.SoundKey)));
     }
 
     [Fact]
-    public void Sound_drives_sound_and_music_while_music_writes_the_shared_sound_key_alone()
+    public void Both_switches_show_the_one_stored_value_whichever_is_pressed()
     {
         using var game = new TestGame().UntilReady();
         var settings = Open(game);
@@ -66,16 +66,19 @@ public sealed class SettingsPanelTests
         Assert.False(DataManager.Sound);
         Assert.False(DataManager.Music);
         Assert.Equal((0f, 0f), Gains(game));
+        Assert.False(settings.musicToggle!.value);
 
-        // Music on writes the one stored switch, so the audio comes back, yet the sound switch still shows off.
-        game.Tap(settings.musicToggle!.SceneObject);
-        Assert.False(settings.musicToggle.value);
+        // Music on writes the one stored switch, so the audio comes back and the sound switch follows.
         game.Tap(settings.musicToggle.SceneObject);
         Assert.True(settings.musicToggle.value);
         Assert.Equal(1, Stored(game, DataManager.MusicKey));
         Assert.Equal(DataManager.SoundKey, DataManager.MusicKey);
         Assert.Equal((1f, 1f), Gains(game));
-        Assert.False(settings.soundToggle.value);
+        Assert.True(settings.soundToggle.value);
+
+        // A change from outside the panel (a key, the debug page) moves both switches too.
+        DataManager.Sound = false;
+        Assert.Equal((false, false), (settings.soundToggle.value, settings.musicToggle.value));
     }
 
     [Theory]

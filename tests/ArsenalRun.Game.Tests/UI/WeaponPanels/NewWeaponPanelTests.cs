@@ -64,4 +64,40 @@ public sealed class NewWeaponPanelTests : IDisposable
         Assert.True(panel.IsOpen);
         Assert.Equal("NEW RIFLE\nUNLOCKED!", panel.titleText!.text);
     }
+
+    [Fact]
+    public void Several_unlocks_from_one_merge_show_one_after_another_as_each_panel_closes()
+    {
+        var panel = _bench.NewWeapon;
+        panel.CheckShow(_bench.Piece(MergeElementTypes.Knife, 1), _bench.Piece(MergeElementTypes.Knife, 2));
+        panel.CheckShow(_bench.Piece(MergeElementTypes.Rifle, 1), _bench.Piece(MergeElementTypes.Rifle, 2));
+        _bench.Game.StepSeconds(0.8f);
+        Assert.True(panel.IsOpen);
+        Assert.Equal("NEW KNIFE\nUNLOCKED!", panel.titleText!.text);
+
+        panel.Close();
+        _bench.Game.StepSeconds(0.5f);
+        Assert.True(panel.IsOpen);
+        Assert.Equal("NEW RIFLE\nUNLOCKED!", panel.titleText.text);
+        Assert.Equal("Level 3", panel.rightSideInfoGroup!.levelText!.text);
+
+        panel.Close();
+        _bench.Game.StepSeconds(0.5f);
+        Assert.False(panel.IsOpen);
+    }
+
+    [Fact]
+    public void Closing_shrinks_on_the_default_ease_without_swelling_first()
+    {
+        var panel = _bench.NewWeapon;
+        panel.CheckShow(_bench.Piece(MergeElementTypes.Knife, 1), _bench.Piece(MergeElementTypes.Knife, 2));
+        _bench.Game.StepSeconds(1.3f);
+        var body = panel.groupTransform!;
+        Assert.Equal(1f, body.LocalScale.X, 3);
+
+        panel.Close();
+        _bench.Game.Step(3);
+        // A quarter of the way through, the default ease has shrunk it by nearly half; a pull-back ease would not have begun.
+        Assert.InRange(body.LocalScale.X, 0.45f, 0.7f);
+    }
 }
