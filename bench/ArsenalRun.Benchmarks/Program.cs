@@ -11,6 +11,8 @@ internal static class Program
         new FrameBenchmark(),
         new PhysicsBenchmark(),
         new PreferencesBenchmark(),
+        new CopyBenchmark(),
+        new AnimatorBenchmark(),
     };
 
     private static int Main(string[] args)
