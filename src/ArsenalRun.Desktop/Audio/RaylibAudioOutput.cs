@@ -59,6 +59,16 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         if (_voices.TryGetValue(voiceId, out var voice)) voice.SetPitch(pitch);
     }
 
+    public void Pause(int voiceId)
+    {
+        if (_voices.TryGetValue(voiceId, out var voice)) voice.Hold(true);
+    }
+
+    public void Resume(int voiceId)
+    {
+        if (_voices.TryGetValue(voiceId, out var voice)) voice.Hold(false);
+    }
+
     /// <summary>Refills looping streams and frees the slots of one-shots that have finished.</summary>
     public void Update()
     {
@@ -148,8 +158,21 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             if (Owns) ApplyPitch(Math.Max(pitch, 0.01f));
         }
 
-        /// <summary>Per-frame upkeep; false once the voice has finished on its own.</summary>
-        public bool Refresh() => Owns && KeepGoing();
+        private bool _held;
+
+        /// <summary>Per-frame upkeep; false once the voice has finished on its own (a held voice has not).</summary>
+        public bool Refresh() => Owns && (_held || KeepGoing());
+
+        public void Hold(bool held)
+        {
+            if (!Owns || _held == held) return;
+            _held = held;
+            if (held) Pause();
+            else Resume();
+        }
+
+        protected abstract void Pause();
+        protected abstract void Resume();
 
         public void Halt()
         {
@@ -171,6 +194,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         protected override void ApplyGain(float gain) => Raylib.SetSoundVolume(slot.Sound, gain);
         protected override void ApplyPitch(float pitch) => Raylib.SetSoundPitch(slot.Sound, pitch);
         protected override bool KeepGoing() => Raylib.IsSoundPlaying(slot.Sound);
+        protected override void Pause() => Raylib.PauseSound(slot.Sound);
+        protected override void Resume() => Raylib.ResumeSound(slot.Sound);
 
         protected override void Release()
         {
@@ -185,6 +210,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         protected override void Begin() => Raylib.PlayMusicStream(stream.Music);
         protected override void ApplyGain(float gain) => Raylib.SetMusicVolume(stream.Music, gain);
         protected override void ApplyPitch(float pitch) => Raylib.SetMusicPitch(stream.Music, pitch);
+        protected override void Pause() => Raylib.PauseMusicStream(stream.Music);
+        protected override void Resume() => Raylib.ResumeMusicStream(stream.Music);
 
         protected override bool KeepGoing()
         {

@@ -5,12 +5,38 @@ namespace ArsenalRun.Game;
 /// <summary>Registers the game's data assets, templates and scenes with a fresh engine context.</summary>
 public static class GameContent
 {
-    public static void Register(EngineContext context, string dataDirectory)
+    public static void Register(EngineContext context, string dataDirectory, string? contentDirectory = null)
     {
+        DataFileHistory.For(context).ContentDirectory = contentDirectory;
         PublisherAnalytics.Configure(dataDirectory);
         context.AddSystem(new LocalNotifications());
         context.AddSystem(new ReviewService());
 
+        var scenes = new SceneContent();
+        RegisterContent(context, scenes);
+        context.Scenes.Register(SceneNames.Boot, () => BootSceneBuilder.Build(scenes.Palette));
+        context.Scenes.Register(SceneNames.Game, () => GameSceneBuilder.Build(scenes.LevelSettings, scenes.Stage, scenes.Palette, scenes.Basket));
+        context.AddSystem(scenes);
+    }
+
+    /// <summary>
+    /// Reads every data file again and registers what they say in place of the old content; a file that fails keeps
+    /// its old content. The scenes build from the new content the next time they load. Returns the refusals.
+    /// </summary>
+    public static IReadOnlyList<string> Reload(EngineContext context)
+    {
+        var history = DataFileHistory.For(context);
+        history.BeginReload();
+        var scenes = context.GetSystem<SceneContent>() ?? context.AddSystem(new SceneContent());
+        context.Resources.Clear();
+        RegisterContent(context, scenes);
+        GameSettingsData.ForgetLoaded();
+        return history.Refusals.ToList();
+    }
+
+    // Every data file is read here, so a reload covers each file added below.
+    private static void RegisterContent(EngineContext context, SceneContent scenes)
+    {
         var settings = DataFiles.Load<GameSettingsData>("game-settings.json");
         if (settings is not null)
         {
@@ -25,14 +51,21 @@ public static class GameContent
             context.Resources.Register(NotificationsData.ResourcePath, notifications);
         }
 
-        var levelSettings = DataFiles.Load<LevelSettings>("levels.json") ?? new LevelSettings();
-        var stage = DataFiles.Load<StageLayout>("stage.json") ?? new StageLayout();
-        var palette = Palette.Load();
-        var basket = DataFiles.Load<BasketLayout>("basket.json") ?? new BasketLayout();
-        WeaponContent.Register(context.Resources, WeaponCatalogue.Load(), stage);
+        scenes.LevelSettings = DataFiles.Load<LevelSettings>("levels.json") ?? new LevelSettings();
+        scenes.Stage = DataFiles.Load<StageLayout>("stage.json") ?? new StageLayout();
+        scenes.Palette = Palette.Load();
+        scenes.Basket = DataFiles.Load<BasketLayout>("basket.json") ?? new BasketLayout();
+        context.Resources.Register(DesktopSettings.ResourcePath, DataFiles.Load<DesktopSettings>("desktop.json") ?? new DesktopSettings());
+        WeaponContent.Register(context.Resources, WeaponCatalogue.Load(), scenes.Stage);
         BoardContent.Register(context.Resources);
+    }
 
-        context.Scenes.Register(SceneNames.Boot, () => BootSceneBuilder.Build(palette));
-        context.Scenes.Register(SceneNames.Game, () => GameSceneBuilder.Build(levelSettings, stage, palette, basket));
+    /// <summary>The parsed files the scene builders read when a scene loads.</summary>
+    private sealed class SceneContent : EngineSystem
+    {
+        public LevelSettings LevelSettings = new();
+        public StageLayout Stage = new();
+        public Palette Palette = new();
+        public BasketLayout Basket = new();
     }
 }

@@ -31,6 +31,7 @@ public sealed class GameHost : IDisposable
         if (options.LogToConsole) sinks.Add(new ConsoleLogSink());
         if (options.WriteLogFile) sinks.Add(new FileLogSink(Path.Combine(dataDir, "arsenal-run.log")));
         foreach (var s in options.ExtraLogSinks) sinks.Add(s);
+        sinks.Add(new RecentLogSink());
 
         var context = new EngineContext(new EngineOptions
         {
@@ -54,8 +55,11 @@ public sealed class GameHost : IDisposable
             InterfaceSystem.For(context);
             AudioSystem.For(context);
             PhysicsWorld.For(context);
-            GameContent.Register(context, dataDir);
+            GameContent.Register(context, dataDir, options.ContentDirectory);
+            var desktop = context.Resources.Load<DesktopSettings>(DesktopSettings.ResourcePath) ?? new DesktopSettings();
+            bool console = DebugConsoleInitializer.RunTimeInitialize(options.InstallerPackage, options.AllowDebugConsole && desktop.debugConsole);
             context.Scenes.LoadSceneNow(SceneNames.Boot);
+            if (options.DesktopShell) AddDesktopShell(context, console);
         }
         catch
         {
@@ -63,6 +67,19 @@ public sealed class GameHost : IDisposable
             throw;
         }
         return host;
+    }
+
+    // The shell joins the boot scene and then stays for every scene after it.
+    private static void AddDesktopShell(EngineContext context, bool console)
+    {
+        var shell = DesktopShellBuilder.Build(Palette.Load(), console);
+        context.Scenes.ActiveScene!.Add(shell.SceneObject);
+        GameDebugOptions.Instance.ReloadDataFilesHandler = () =>
+        {
+            var refusals = GameContent.Reload(context);
+            LevelManager.ReloadScene();
+            return refusals;
+        };
     }
 
     /// <summary>Advances the game by one frame of the given real duration.</summary>
