@@ -21,6 +21,10 @@ public sealed class CommandLine
     public string? Bench { get; private set; }
     /// <summary>Multisampled edges; costly on software GL, so off unless asked for.</summary>
     public bool Msaa { get; private set; }
+    /// <summary>A release build: no debug console.</summary>
+    public bool NoDebug { get; private set; }
+    /// <summary>True when --width or --height was given; otherwise the window comes back at its last size.</summary>
+    public bool SizeGiven { get; private set; }
 
     public const string Usage = """
         Usage: arsenal-run [options]
@@ -38,6 +42,7 @@ public sealed class CommandLine
           --bench merge        time the idle merge scene with 30 pieces in the basket (with --frames N, default 600)
           --msaa               smooth edges with 4x multisampling (slow without a graphics card)
           --script FILE        play scripted finger actions (format: docs/finger-script.md)
+          --no-debug           release build: no debug console (backquote does nothing)
           --help               show this help
         """;
 
@@ -67,6 +72,7 @@ public sealed class CommandLine
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--demo": o.Demo = true; break;
                 case "--msaa": o.Msaa = true; break;
+                case "--no-debug": o.NoDebug = true; break;
                 case "--bench":
                     o.Bench = Next();
                     if (o.Bench is not ("render" or "merge")) { error = "--bench needs the name of a benchmark: render or merge."; return o; }
@@ -84,11 +90,13 @@ public sealed class CommandLine
                     var w = NextInt();
                     if (w is null or < 100) { error = "--width needs a number of pixels (100 or more)."; return o; }
                     o.Width = w.Value;
+                    o.SizeGiven = true;
                     break;
                 case "--height":
                     var h = NextInt();
                     if (h is null or < 100) { error = "--height needs a number of pixels (100 or more)."; return o; }
                     o.Height = h.Value;
+                    o.SizeGiven = true;
                     break;
                 case "--prefs":
                     o.PrefsPath = Next();
@@ -109,6 +117,7 @@ public sealed class CommandLine
         }
         if (o.Headless && o.Frames is null) error = "--headless needs --frames N.";
         else if (o.Headless && (o.Demo || o.Bench is not null)) error = "--demo and --bench need a window; leave out --headless.";
+        else if (o.Headless && o.ScreenshotPath is not null) error = "--screenshot needs a window: leave out --headless (scripts/xvfb-run.sh gives a window on a machine without a display).";
         else if (o.ScreenshotPath is not null && o.Frames is null) error = "--screenshot needs --frames N.";
         return o;
     }

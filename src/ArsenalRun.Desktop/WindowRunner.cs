@@ -14,9 +14,7 @@ public static class WindowRunner
         if (options.Bench == "render") return RenderBench.Run(options);
         if (options.Bench == "merge") return MergeBench.Run(options);
 
-        using var window = GameWindow.Open(WindowOptions.From(options));
-        if (window is null) return 1;
-
+        // The game starts first: its preference store holds where the window was last time.
         using var host = GameHost.Start(new GameHostOptions
         {
             Seed = options.Seed,
@@ -25,9 +23,20 @@ public static class WindowRunner
             Preferences = options.Demo ? new MemoryPreferenceStore() : null,
             Platform = RuntimePlatform.LinuxPlayer,
             Network = new SystemNetworkStatus(),
-            ScreenWidth = window.Width,
-            ScreenHeight = window.Height,
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+            DesktopShell = !options.Demo,
+            AllowDebugConsole = !options.NoDebug,
         });
+        var stored = options.Demo || options.SizeGiven ? null : WindowPlacement.Load();
+        var desktop = host.Context.Resources.Load<DesktopSettings>(DesktopSettings.ResourcePath) ?? new DesktopSettings();
+        var windowOptions = WindowOptions.From(options) with { PortraitAspect = desktop.portraitAspect };
+        if (stored is { } last)
+            windowOptions = windowOptions with { Width = last.Width, Height = last.Height, Position = last.HasPosition ? (last.X, last.Y) : null };
+
+        using var window = GameWindow.Open(windowOptions);
+        if (window is null) return 1;
+        if (stored is not null) Log.Info($"Window back at {window.Placement.X},{window.Placement.Y}, {window.Width}x{window.Height}.");
         if (options.Demo) DemoScene.Load(host.Context);
         if (options.ScriptPath is not null && !FingerScriptLoader.TryAttach(host.Context, options.ScriptPath)) return 2;
 
@@ -39,13 +48,16 @@ public static class WindowRunner
             ScreenshotPath = options.ScreenshotPath,
         })
         {
-            frame.Add(new PointerLayer());
+            frame.Add(new PointerLayer(window));
+            frame.Add(new ShortcutLayer(frame, host.DataDirectory));
             frame.Add(new AudioLayer(host.Context));
             frame.Add(new InterfaceLayer(host.Context));
             if (options.Demo) frame.Add(new DemoOverlay(renderer));
             code = frame.Run();
         }
-        // Disposing the host closes the preference store and flushes the log before the window goes.
+        // Fullscreen is a choice for one sitting; the window's own place is what comes back.
+        if (!options.Demo && !window.IsFullscreen) window.Placement.Save();
+        // The window closes first, then the host closes the preference store and flushes the log.
         return code;
     }
 }

@@ -26,7 +26,11 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public bool Open()
     {
         if (IsReady || _disposed) return IsReady;
+        AlsaQuiet.Apply();
+        // The device probe's own warnings would repeat what the line below says once.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         IsReady = Raylib.IsAudioDeviceReady();
         if (!IsReady) Log.Info("No sound device found; the game runs without sound.");
         return IsReady;

@@ -27,7 +27,7 @@ public static class DesktopShellBuilder
         shell.pauseOverlay = PauseOverlay(ui, root);
         shell.helpPage = HelpPage(ui, root);
         shell.debugPage = DebugPage(ui, root);
-        var corner = ui.Button(root, "Debug Button", "`", "secondaryButton", new Vector2(0f, 0f), new Vector2(72, 72), new Vector2(52, 320), shell.ToggleDebugPage);
+        var corner = ui.Button(root, "Debug Button", "`", "secondaryButton", new Vector2(0f, 1f), new Vector2(72, 72), new Vector2(56, -190), shell.ToggleDebugPage);
         corner.SceneObject.GetComponent<ButtonFeedback>()!.hasHaptic = false;
         if (corner.SceneObject.GetComponentInChildren<Text>(includeInactive: true) is { } mark) mark.fontSize = UiFactory.SmallSize;
         corner.SceneObject.AddComponent<CanvasGroup>().alpha = 0.55f;
