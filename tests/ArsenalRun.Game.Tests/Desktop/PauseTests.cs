@@ -65,7 +65,10 @@ public sealed class PauseTests : IDisposable
         Assert.Equal("Sound: Off", overlay.soundLabel!.text);
         Shell.Resume();
 
-        Shell.ToggleHelp();
+        // The settings panel's "?" opens the controls page.
+        _game.Tap(UIManager.Instance!.mainMenu!.Canvas!.Transform.Find("Merge Scene Panel/Settings Button")!.SceneObject);
+        _game.StepSeconds(0.45f);
+        _game.Tap(_game.Context.Scenes.FindFirst<UISettings>()!.groupTransform!.Find("Help Button")!.SceneObject);
         Assert.True(Shell.IsHelpOpen);
         Shell.OnEscape();
         Assert.False(Shell.IsHelpOpen);

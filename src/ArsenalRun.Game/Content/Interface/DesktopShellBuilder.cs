@@ -27,7 +27,11 @@ public static class DesktopShellBuilder
         shell.pauseOverlay = PauseOverlay(ui, root);
         shell.helpPage = HelpPage(ui, root);
         shell.debugPage = DebugPage(ui, root);
-        var corner = ui.Button(root, "Debug Button", "`", "secondaryButton", new Vector2(0f, 1f), new Vector2(72, 72), new Vector2(56, -190), shell.ToggleDebugPage);
+        var pause = ui.Button(root, "Pause Button", "II", "secondaryButton", new Vector2(0f, 1f), new Vector2(72, 72), new Vector2(56, -190), shell.Pause);
+        pause.SceneObject.GetComponent<ButtonFeedback>()!.isAnimated = false;
+        if (pause.SceneObject.GetComponentInChildren<Text>(includeInactive: true) is { } bars) bars.fontSize = UiFactory.SmallSize;
+        pause.SceneObject.AddComponent<CanvasGroup>().alpha = 0.75f;
+        var corner = ui.Button(root, "Debug Button", "`", "secondaryButton", new Vector2(0f, 1f), new Vector2(72, 72), new Vector2(146, -190), shell.ToggleDebugPage);
         corner.SceneObject.GetComponent<ButtonFeedback>()!.hasHaptic = false;
         if (corner.SceneObject.GetComponentInChildren<Text>(includeInactive: true) is { } mark) mark.fontSize = UiFactory.SmallSize;
         corner.SceneObject.AddComponent<CanvasGroup>().alpha = 0.55f;
