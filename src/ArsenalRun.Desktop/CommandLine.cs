@@ -25,12 +25,14 @@ public sealed class CommandLine
     public bool NoDebug { get; private set; }
     /// <summary>True when --width or --height was given; otherwise the window comes back at its last size.</summary>
     public bool SizeGiven { get; private set; }
+    /// <summary>Levels the player bot is to complete (0: until stopped), or null when a person plays.</summary>
+    public int? Autoplay { get; private set; }
 
     public const string Usage = """
         Usage: arsenal-run [options]
 
           --headless           run the game loop without a window or sound (fixed 1/60 s steps, as fast as possible)
-          --frames N           stop after N frames (required with --headless)
+          --frames N           stop after N frames (required with --headless, unless --autoplay)
           --prefs FILE         preference database to use (default: $XDG_DATA_HOME/arsenal-run/prefs.db)
           --seed N             seed of the shared random generator
           --width N            window width in pixels (default 540)
@@ -43,6 +45,8 @@ public sealed class CommandLine
           --msaa               smooth edges with 4x multisampling (slow without a graphics card)
           --script FILE        play scripted finger actions (format: docs/finger-script.md)
           --no-debug           release build: no debug console (backquote does nothing)
+          --autoplay N         a bot plays N levels through the real touch path (0: until stopped) and prints a summary;
+                               without --prefs it plays a fresh game in memory
           --help               show this help
         """;
 
@@ -106,6 +110,10 @@ public sealed class CommandLine
                     o.ScreenshotPath = Next();
                     if (string.IsNullOrWhiteSpace(o.ScreenshotPath)) { error = "--screenshot needs a file path."; return o; }
                     break;
+                case "--autoplay":
+                    o.Autoplay = NextInt();
+                    if (o.Autoplay is null or < 0) { error = "--autoplay needs a number of levels (0 plays until stopped)."; return o; }
+                    break;
                 case "--script":
                     o.ScriptPath = Next();
                     if (string.IsNullOrWhiteSpace(o.ScriptPath)) { error = "--script needs a file path."; return o; }
@@ -115,7 +123,8 @@ public sealed class CommandLine
                     return o;
             }
         }
-        if (o.Headless && o.Frames is null) error = "--headless needs --frames N.";
+        if (o.Headless && o.Frames is null && o.Autoplay is null) error = "--headless needs --frames N (or --autoplay N).";
+        else if (o.Autoplay is not null && (o.ScriptPath is not null || o.Demo || o.Bench is not null)) error = "--autoplay plays the game by itself; leave out --script, --demo and --bench.";
         else if (o.Headless && (o.Demo || o.Bench is not null)) error = "--demo and --bench need a window; leave out --headless.";
         else if (o.Headless && o.ScreenshotPath is not null) error = "--screenshot needs a window: leave out --headless (scripts/xvfb-run.sh gives a window on a machine without a display).";
         else if (o.ScreenshotPath is not null && o.Frames is null) error = "--screenshot needs --frames N.";

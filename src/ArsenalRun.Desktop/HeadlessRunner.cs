@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using ArsenalRun.Engine;
 using ArsenalRun.Game;
 
@@ -10,12 +11,15 @@ public static class HeadlessRunner
 
     public static int Run(CommandLine options)
     {
+        using var autoplay = options.Autoplay is not null ? new AutoplaySession(options) : null;
         // Real time follows the simulated frames so timed behaviour matches a 60 fps window.
         double simulated = 0;
         using var host = GameHost.Start(new GameHostOptions
         {
             Seed = options.Seed,
             PrefsPath = options.PrefsPath,
+            Preferences = autoplay is not null ? AutoplaySession.PreferencesFor(options) : null,
+            DataDirectory = autoplay is not null ? AutoplaySession.DataDirectoryFor(options) : null,
             Platform = RuntimePlatform.Headless,
             RealClock = () => simulated,
             ScreenWidth = options.Width,
@@ -24,13 +28,19 @@ public static class HeadlessRunner
             AllowDebugConsole = !options.NoDebug,
         });
         if (options.ScriptPath is not null && !FingerScriptLoader.TryAttach(host.Context, options.ScriptPath)) return 2;
-        int frames = options.Frames ?? 1;
-        for (int i = 0; i < frames && !host.QuitRequested; i++)
+        autoplay?.Attach(host);
+        var interactive = new InteractiveSignal();
+        var clock = Stopwatch.StartNew();
+        int? frames = options.Frames ?? (autoplay is null ? 1 : null);
+        for (int i = 0; (frames is null || i < frames) && !host.QuitRequested; i++)
         {
+            double start = clock.Elapsed.TotalSeconds;
             host.Step(FrameSeconds);
             simulated += FrameSeconds;
+            interactive.AfterFrame(host.Context);
+            autoplay?.AfterFrame(host, clock.Elapsed.TotalSeconds - start);
         }
         Log.Info($"Headless run finished after {host.Context.Time.FrameCount} frames.");
-        return 0;
+        return autoplay?.Finish() ?? 0;
     }
 }

@@ -14,13 +14,15 @@ public static class WindowRunner
         if (options.Bench == "render") return RenderBench.Run(options);
         if (options.Bench == "merge") return MergeBench.Run(options);
 
+        using var autoplay = options.Autoplay is not null ? new AutoplaySession(options) : null;
         // The game starts first: its preference store holds where the window was last time.
         using var host = GameHost.Start(new GameHostOptions
         {
             Seed = options.Seed,
             PrefsPath = options.PrefsPath,
             // The demo must not touch the player's saved game.
-            Preferences = options.Demo ? new MemoryPreferenceStore() : null,
+            Preferences = options.Demo ? new MemoryPreferenceStore() : autoplay is not null ? AutoplaySession.PreferencesFor(options) : null,
+            DataDirectory = autoplay is not null ? AutoplaySession.DataDirectoryFor(options) : null,
             Platform = RuntimePlatform.LinuxPlayer,
             Network = new SystemNetworkStatus(),
             ScreenWidth = options.Width,
@@ -39,6 +41,7 @@ public static class WindowRunner
         if (stored is not null) Log.Info($"Window back at {window.Placement.X},{window.Placement.Y}, {window.Width}x{window.Height}.");
         if (options.Demo) DemoScene.Load(host.Context);
         if (options.ScriptPath is not null && !FingerScriptLoader.TryAttach(host.Context, options.ScriptPath)) return 2;
+        autoplay?.Attach(host);
 
         int code;
         using (var renderer = new SceneRenderer())
@@ -46,18 +49,20 @@ public static class WindowRunner
         {
             FrameLimit = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
+            FrameTimed = autoplay is null ? null : seconds => autoplay.AfterFrame(host, seconds),
         })
         {
             frame.Add(new PointerLayer(window));
             frame.Add(new ShortcutLayer(frame, host.DataDirectory));
             frame.Add(new AudioLayer(host.Context));
             frame.Add(new InterfaceLayer(host.Context));
+            frame.Add(new InteractiveSignal());
             if (options.Demo) frame.Add(new DemoOverlay(renderer));
             code = frame.Run();
         }
         // Fullscreen is a choice for one sitting; the window's own place is what comes back.
-        if (!options.Demo && !window.IsFullscreen) window.Placement.Save();
+        if (!options.Demo && autoplay is null && !window.IsFullscreen) window.Placement.Save();
         // The window closes first, then the host closes the preference store and flushes the log.
-        return code;
+        return autoplay?.Finish() ?? code;
     }
 }

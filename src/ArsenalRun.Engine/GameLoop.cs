@@ -10,6 +10,7 @@ namespace ArsenalRun.Engine;
 /// <item>Update;</item>
 /// <item>timed sequences resume (next frame, seconds, conditions, other sequences);</item>
 /// <item>tweens advance;</item>
+/// <item>animators (systems' Animate): state machines take their transitions, clip events fire and poses are sampled;</item>
 /// <item>LateUpdate, then systems' PreRender (camera blends, interface layout);</item>
 /// <item>drawing, by the host;</item>
 /// <item>sequences waiting for the end of the frame;</item>
@@ -48,6 +49,8 @@ public sealed class GameLoop
         _ctx.Sequences.ResumeFrameWaits();
 
         _ctx.Tweens.Update(time.DeltaTime, time.UnscaledDeltaTime);
+
+        for (int i = 0; i < systems.Count; i++) Guard(systems[i], "animation", static sys => sys.Animate());
 
         _ctx.Behaviours.ForEachRunning(static b => b.LateUpdate(), "LateUpdate");
         for (int i = 0; i < systems.Count; i++) Guard(systems[i], "pre-render", static sys => sys.PreRender());

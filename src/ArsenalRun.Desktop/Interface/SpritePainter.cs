@@ -9,7 +9,7 @@ namespace ArsenalRun.Desktop;
 /// Draws the procedural icons named by <see cref="SpriteShapes"/> into a box (window coordinates, y down),
 /// in the sprite's tint with its accent for rims and details. Unknown names draw a rounded badge with a label.
 /// </summary>
-internal sealed class SpritePainter
+internal sealed partial class SpritePainter
 {
     private readonly TextPainter _text;
     private readonly Vector2[] _points = new Vector2[24];
@@ -67,6 +67,9 @@ internal sealed class SpritePainter
             case SpriteShapes.Shuriken: Shuriken(f, tint, accent); break;
             case SpriteShapes.Rifle: Rifle(Turn(f, -20f), tint, accent); break;
             case SpriteShapes.Bat: Bat(Turn(f, -45f), tint, accent); break;
+            case SpriteShapes.Crate or SpriteShapes.Chest or SpriteShapes.Tower or SpriteShapes.Merge
+                or SpriteShapes.PriceTag or SpriteShapes.Magnet or SpriteShapes.Flag or SpriteShapes.Scroll:
+                QuestPicture(shape, f, tint, accent); break;
             default: Badge(box, tint, accent, label ?? (shape.Length > 0 ? shape[..1].ToUpperInvariant() : "?")); break;
         }
     }

@@ -21,14 +21,20 @@ public sealed class CameraSystem : EngineSystem
 
     public IReadOnlyList<CameraBrain> Brains => _brains;
 
-    /// <summary>The running virtual camera activated most recently: the one the brains show.</summary>
+    /// <summary>
+    /// The shot the brains show: the running virtual camera of the highest priority, among equals the one
+    /// activated most recently.
+    /// </summary>
     public VirtualCamera? LiveVirtualCamera
     {
         get
         {
             VirtualCamera? best = null;
-            foreach (var v in _virtualCameras)
-                if (best is null || v.ActivationOrder > best.ActivationOrder) best = v;
+            for (int i = 0; i < _virtualCameras.Count; i++)
+            {
+                var v = _virtualCameras[i];
+                if (best is null || v.priority > best.priority || (v.priority == best.priority && v.ActivationOrder > best.ActivationOrder)) best = v;
+            }
             return best;
         }
     }

@@ -5,8 +5,9 @@ namespace ArsenalRun.Engine;
 /// <summary>
 /// A camera shot the <see cref="CameraBrain"/> can show: it sits at its follow target plus an offset (or at
 /// its own transform without one) and looks at its look-at target (or along its own forward axis).
-/// Of the running virtual cameras, the one whose object was activated most recently is shown; the brain
-/// blends to a newly shown one over that camera's <see cref="blendTime"/>.
+/// Of the running virtual cameras, the one with the highest <see cref="priority"/> is shown, and among
+/// equals the one whose object was activated most recently; the brain blends to a newly shown one over
+/// that camera's <see cref="blendTime"/>.
 /// </summary>
 public sealed class VirtualCamera : Behaviour
 {
@@ -18,6 +19,10 @@ public sealed class VirtualCamera : Behaviour
     public float fieldOfView = 60f;
     /// <summary>Seconds the brain takes to blend to this camera when it becomes the shown one.</summary>
     public float blendTime = 1f;
+    /// <summary>Shown over every running camera of lower priority; all cameras start equal.</summary>
+    public int priority = DefaultPriority;
+
+    public const int DefaultPriority = 10;
 
     private long _activation;
 
@@ -25,7 +30,9 @@ public sealed class VirtualCamera : Behaviour
 
     public Transform? LookAt { get => lookAt; set => lookAt = value; }
 
-    /// <summary>Order of the last activation; the running camera with the highest one is shown.</summary>
+    public int Priority { get => priority; set => priority = value; }
+
+    /// <summary>Order of the last activation; among running cameras of equal priority the highest one is shown.</summary>
     public long ActivationOrder => _activation;
 
     /// <summary>True while this is the camera the brain shows or blends to.</summary>

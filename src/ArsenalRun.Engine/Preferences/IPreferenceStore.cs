@@ -1,8 +1,8 @@
 namespace ArsenalRun.Engine;
 
 /// <summary>
-/// The player's persistent key-value store. Every read and write goes to the backing storage;
-/// nothing is cached, so a value written is on disk before the call returns.
+/// The player's persistent key-value store. Every write reaches the backing storage before the call returns
+/// (or, inside a transaction, when the transaction commits); reads may be answered from memory.
 /// </summary>
 public interface IPreferenceStore : IDisposable
 {
@@ -16,4 +16,9 @@ public interface IPreferenceStore : IDisposable
     void DeleteKey(string key);
     void DeleteAll();
     void Save();
+
+    /// <summary>Groups the writes that follow until the transaction commits; see <see cref="PreferenceTransaction"/>.</summary>
+    PreferenceTransaction BeginTransaction();
+
+    bool InTransaction { get; }
 }

@@ -15,4 +15,6 @@ public static class Preferences
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
     public static void Save() => Store.Save();
+    public static PreferenceTransaction BeginTransaction() => Store.BeginTransaction();
+    public static bool InTransaction => Store.InTransaction;
 }

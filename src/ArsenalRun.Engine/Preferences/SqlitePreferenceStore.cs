@@ -6,22 +6,30 @@ namespace ArsenalRun.Engine;
 /// <summary>
 /// The player's preferences in a SQLite file, one row per key with the value's type beside it.
 /// <para>
-/// Every call goes to the database; nothing is cached, so a second game instance (or a crash and
-/// restart) always sees what was last written. Each write is its own transaction and is committed
-/// before the call returns. The file runs in write-ahead-log mode with normal syncing: a killed
-/// process never loses a finished write; <see cref="Save"/> additionally folds the log into the
-/// main file and syncs it to disk, which also guards against a power cut.
+/// Reads are answered from memory: the whole table is read once when the file opens and every write goes to
+/// the database first and into memory only once the database took it, so a read costs no query and a failed
+/// write never shows up in a later read. Each write outside a transaction is its own transaction, committed
+/// before the call returns; <see cref="BeginTransaction"/> groups writes so they land together or not at all.
+/// The file runs in write-ahead-log mode with normal syncing: a killed process never loses a finished write;
+/// <see cref="Save"/> additionally folds the log into the main file and syncs it to disk, which also guards
+/// against a power cut.
 /// </para>
 /// <para>
-/// Values keep their type: a key written as an int reads back as the default when asked for as a
-/// float or a string (and likewise for the other types), while <see cref="HasKey"/> answers for any
-/// type. Writing a key with another type replaces the value and its type.
+/// Because reads come from memory, one store owns its file: a second store on the same file (in this process or
+/// another) is refused with <see cref="PreferencesInUseException"/> rather than reading values the first one has
+/// since changed. Other programs that lock the database are waited for up to the busy timeout; a write given up
+/// is logged once until writes succeed again.
 /// </para>
 /// <para>
-/// A file that is not a readable preferences database (garbage, truncated, another program's
-/// database) is renamed to <c>&lt;name&gt;.corrupt-&lt;timestamp&gt;</c> with a warning in the log and
-/// a fresh file takes its place; the game never stops over its preferences. When another process
-/// holds the file, calls wait up to a few seconds for it. Not thread-safe beyond one caller at a time.
+/// Values keep their type: a key written as an int reads back as the default when asked for as a float or a
+/// string (and likewise for the other types), while <see cref="HasKey"/> answers for any type. Writing a key
+/// with another type replaces the value and its type.
+/// </para>
+/// <para>
+/// A file that is not a readable preferences database (garbage, truncated, another program's database) is
+/// renamed to <c>&lt;name&gt;.corrupt-&lt;timestamp&gt;</c> with a warning in the log and a fresh file takes its
+/// place; damage found while the game runs is moved aside the same way and what the store holds in memory is
+/// written into the fresh file, so the player keeps everything. Not thread-safe beyond one caller at a time.
 /// </para>
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore
@@ -29,29 +37,49 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     // "ARnP" in the file header marks the database as ours.
     private const int ApplicationId = 0x41526E50;
     private const int SchemaVersion = 1;
-    private const int BusyTimeoutSeconds = 3;
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
+    private static readonly TimeSpan DefaultBusyTimeout = TimeSpan.FromSeconds(2);
     private static readonly string[] ExpectedColumns = ["key", "kind", "value"];
     private static readonly string[] SideFileSuffixes = ["-wal", "-shm", "-journal"];
 
     private readonly object _gate = new();
+    private readonly TimeSpan _busyTimeout;
+    private readonly Dictionary<string, Stored> _cache = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private FileStream? _lock;
     private SqliteConnection? _connection;
     private bool _unusable;
     private bool _disposed;
 
+    // The open transaction: its SQL side, the writes it made (null = deleted) and whether it must be dropped.
+    private int _depth;
+    private SqliteTransaction? _transaction;
+    private Dictionary<string, Stored?>? _pending;
+    private bool _pendingClearsAll;
+    private bool _doomed;
+
     /// <param name="path">The database file; <see cref="DefaultPath"/> when null.</param>
-    public SqlitePreferenceStore(string? path = null)
+    /// <param name="busyTimeout">How long a write waits for another program holding the file.</param>
+    /// <exception cref="PreferencesInUseException">Another store holds the file.</exception>
+    public SqlitePreferenceStore(string? path = null, TimeSpan? busyTimeout = null)
     {
         FilePath = System.IO.Path.GetFullPath(path ?? DefaultPath());
+        _busyTimeout = busyTimeout ?? DefaultBusyTimeout;
+        AcquireLock();
         lock (_gate) TryOpen();
     }
 
     public string FilePath { get; }
 
+    /// <summary>False once the file could not be opened or started afresh; writes then go nowhere.</summary>
+    public bool IsUsable => _connection is not null;
+
     /// <summary>
     /// <c>$XDG_DATA_HOME/arsenal-run/prefs.db</c>, or <c>~/.local/share/arsenal-run/prefs.db</c> when the
-    /// variable is unset, empty or relative. The folder is created.
+    /// variable is unset, empty or relative. The folder is created when it can be.
     /// </summary>
     public static string DefaultPath()
     {
@@ -59,67 +87,125 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         if (string.IsNullOrEmpty(dataHome) || !System.IO.Path.IsPathRooted(dataHome))
             dataHome = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         var folder = System.IO.Path.Combine(dataHome, "arsenal-run");
-        Directory.CreateDirectory(folder);
+        try { Directory.CreateDirectory(folder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         return System.IO.Path.Combine(folder, "prefs.db");
     }
 
     public int GetInt(string key, int defaultValue = 0)
-        => Read(key, PreferenceKind.Int, defaultValue, static r => checked((int)r.GetInt64(1)));
+        => TryGet(key, out var s) && s.Kind == PreferenceKind.Int && s.Integer is >= int.MinValue and <= int.MaxValue ? (int)s.Integer : defaultValue;
 
-    public void SetInt(string key, int value) => Write(key, PreferenceKind.Int, SqliteType.Integer, value);
+    public void SetInt(string key, int value)
+        => Write(key, new Stored(PreferenceKind.Int, value, 0, null), SqliteType.Integer, value);
 
     /// <summary>NaN is kept too: SQLite cannot hold it, so it is stored as NULL, which a float row reads back as NaN.</summary>
     public float GetFloat(string key, float defaultValue = 0f)
-        => Read(key, PreferenceKind.Float, defaultValue, static r => r.IsDBNull(1) ? float.NaN : (float)r.GetDouble(1));
+        => TryGet(key, out var s) && s.Kind == PreferenceKind.Float ? (float)s.Real : defaultValue;
 
-    public void SetFloat(string key, float value) => Write(key, PreferenceKind.Float, SqliteType.Real, float.IsNaN(value) ? DBNull.Value : (double)value);
+    public void SetFloat(string key, float value)
+        => Write(key, new Stored(PreferenceKind.Float, 0, value, null), SqliteType.Real, float.IsNaN(value) ? DBNull.Value : (double)value);
 
     public string GetString(string key, string defaultValue = "")
-        => Read(key, PreferenceKind.String, defaultValue, static r => r.IsDBNull(1) ? "" : r.GetString(1));
+        => TryGet(key, out var s) && s.Kind == PreferenceKind.String ? s.Text ?? "" : defaultValue;
 
-    public void SetString(string key, string value) => Write(key, PreferenceKind.String, SqliteType.Text, value ?? "");
+    public void SetString(string key, string value)
+        => Write(key, new Stored(PreferenceKind.String, 0, 0, value ?? ""), SqliteType.Text, value ?? "");
 
-    public bool HasKey(string key)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        return Run("look up", false, conn =>
-        {
-            using var cmd = conn.CreateCommand();
-            cmd.CommandText = "SELECT EXISTS (SELECT 1 FROM preferences WHERE key = $key);";
-            cmd.Parameters.AddWithValue("$key", key);
-            return Convert.ToInt64(cmd.ExecuteScalar(), CultureInfo.InvariantCulture) == 1;
-        });
-    }
+    public bool HasKey(string key) => TryGet(key, out _);
 
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        Run("delete", false, conn =>
+        lock (_gate)
         {
-            using var cmd = conn.CreateCommand();
-            cmd.CommandText = "DELETE FROM preferences WHERE key = $key;";
-            cmd.Parameters.AddWithValue("$key", key);
-            cmd.ExecuteNonQuery();
-            return true;
-        });
+            bool ok = Run("delete", (conn, tx) =>
+            {
+                using var cmd = conn.CreateCommand();
+                cmd.Transaction = tx;
+                cmd.CommandText = "DELETE FROM preferences WHERE key = $key;";
+                cmd.Parameters.AddWithValue("$key", key);
+                cmd.ExecuteNonQuery();
+            });
+            if (!ok) return;
+            if (_pending is not null) _pending[key] = null;
+            else _cache.Remove(key);
+        }
     }
 
-    public void DeleteAll() => Run("delete everything", false, conn =>
+    /// <summary>Empties the file and what the store remembers of it.</summary>
+    public void DeleteAll()
     {
-        using var cmd = conn.CreateCommand();
-        cmd.CommandText = "DELETE FROM preferences;";
-        cmd.ExecuteNonQuery();
-        return true;
-    });
+        lock (_gate)
+        {
+            bool ok = Run("delete everything", (conn, tx) =>
+            {
+                using var cmd = conn.CreateCommand();
+                cmd.Transaction = tx;
+                cmd.CommandText = "DELETE FROM preferences;";
+                cmd.ExecuteNonQuery();
+            });
+            if (!ok) return;
+            if (_pending is not null)
+            {
+                _pending.Clear();
+                _pendingClearsAll = true;
+            }
+            else
+            {
+                _cache.Clear();
+            }
+        }
+    }
 
     /// <summary>Writes are already committed; this folds the write-ahead log into the file and syncs it to disk.</summary>
-    public void Save() => Run("save", false, conn =>
+    public void Save()
     {
-        using var cmd = conn.CreateCommand();
-        cmd.CommandText = "PRAGMA wal_checkpoint(TRUNCATE);";
-        cmd.ExecuteNonQuery();
-        return true;
-    });
+        lock (_gate)
+        {
+            if (_depth > 0) return;
+            Run("save", (conn, _) =>
+            {
+                using var cmd = conn.CreateCommand();
+                cmd.CommandText = "PRAGMA wal_checkpoint(TRUNCATE);";
+                cmd.ExecuteNonQuery();
+            });
+        }
+    }
+
+    public bool InTransaction => _depth > 0;
+
+    public PreferenceTransaction BeginTransaction()
+    {
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            if (_depth++ == 0)
+            {
+                _pending = new Dictionary<string, Stored?>(StringComparer.Ordinal);
+                _pendingClearsAll = false;
+                _doomed = false;
+                if (_connection is null) TryOpen();
+                if (_connection is null)
+                {
+                    _doomed = true;
+                }
+                else
+                {
+                    try
+                    {
+                        // Immediate: the write lock is taken (or waited for) now, not half-way through the writes.
+                        _transaction = _connection.BeginTransaction(deferred: false);
+                    }
+                    catch (SqliteException e)
+                    {
+                        _doomed = true;
+                        Report(e, "start a save");
+                    }
+                }
+            }
+            return new PreferenceTransaction(EndTransaction);
+        }
+    }
 
     public void Dispose()
     {
@@ -127,76 +213,206 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         {
             if (_disposed) return;
             _disposed = true;
+            if (_transaction is not null)
+            {
+                try { _transaction.Rollback(); }
+                catch (SqliteException) { }
+                _transaction.Dispose();
+                _transaction = null;
+            }
             CloseConnection();
+            _lock?.Dispose();
+            _lock = null;
         }
     }
 
     // ---- reading and writing ------------------------------------------------------------------
 
-    private T Read<T>(string key, PreferenceKind kind, T defaultValue, Func<SqliteDataReader, T> readValue)
+    private bool TryGet(string key, out Stored value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return Run("read", defaultValue, conn =>
-        {
-            using var cmd = conn.CreateCommand();
-            cmd.CommandText = "SELECT kind, value FROM preferences WHERE key = $key;";
-            cmd.Parameters.AddWithValue("$key", key);
-            using var reader = cmd.ExecuteReader();
-            if (!reader.Read() || reader.GetInt64(0) != (long)kind) return defaultValue;
-            return readValue(reader);
-        });
-    }
-
-    private void Write(string key, PreferenceKind kind, SqliteType type, object value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        Run("write", false, conn =>
-        {
-            using var cmd = conn.CreateCommand();
-            cmd.CommandText =
-                "INSERT INTO preferences (key, kind, value) VALUES ($key, $kind, $value) " +
-                "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value;";
-            cmd.Parameters.AddWithValue("$key", key);
-            cmd.Parameters.AddWithValue("$kind", (long)kind);
-            cmd.Parameters.Add("$value", type).Value = value;
-            cmd.ExecuteNonQuery();
-            return true;
-        });
-    }
-
-    /// <summary>
-    /// Runs one statement. A database found damaged mid-game is moved aside and the statement retried once
-    /// on a fresh file; any other failure is logged and the caller gets <paramref name="fallback"/>.
-    /// </summary>
-    private T Run<T>(string what, T fallback, Func<SqliteConnection, T> statement)
-    {
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
-            for (int attempt = 0; attempt < 2; attempt++)
+            if (_pending is not null)
             {
-                if (_connection is null) TryOpen();
-                if (_connection is null) return fallback;
-                try
+                if (_pending.TryGetValue(key, out var written))
                 {
-                    return statement(_connection);
+                    value = written.GetValueOrDefault();
+                    return written is not null;
                 }
-                catch (SqliteException e) when (attempt == 0 && IsDamage(e))
+                if (_pendingClearsAll)
                 {
-                    MoveAside(e.Message);
-                    TryOpen();
-                }
-                catch (Exception e) when (e is SqliteException or InvalidOperationException or OverflowException)
-                {
-                    Log.Error($"Preferences: could not {what} in {FilePath}: {e.Message}");
-                    return fallback;
+                    value = default;
+                    return false;
                 }
             }
-            return fallback;
+            return _cache.TryGetValue(key, out value);
         }
     }
 
+    private void Write(string key, Stored value, SqliteType type, object dbValue)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            bool ok = Run("write", (conn, tx) =>
+            {
+                using var cmd = conn.CreateCommand();
+                cmd.Transaction = tx;
+                cmd.CommandText =
+                    "INSERT INTO preferences (key, kind, value) VALUES ($key, $kind, $value) " +
+                    "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value;";
+                cmd.Parameters.AddWithValue("$key", key);
+                cmd.Parameters.AddWithValue("$kind", (long)value.Kind);
+                cmd.Parameters.Add("$value", type).Value = dbValue;
+                cmd.ExecuteNonQuery();
+            });
+            if (!ok) return;
+            if (_pending is not null) _pending[key] = value;
+            else _cache[key] = value;
+        }
+    }
+
+    /// <summary>
+    /// Runs one statement, inside the open transaction when there is one. Outside a transaction, a database found
+    /// damaged is moved aside and the statement retried once on a fresh file. Any failure is logged (once per kind
+    /// until a statement succeeds again); inside a transaction it also makes the transaction drop everything.
+    /// </summary>
+    private bool Run(string what, Action<SqliteConnection, SqliteTransaction?> statement)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_depth > 0)
+        {
+            if (_doomed || _connection is null || _transaction is null)
+            {
+                _doomed = true;
+                return false;
+            }
+            try
+            {
+                statement(_connection, _transaction);
+                return true;
+            }
+            catch (Exception e) when (e is SqliteException or InvalidOperationException)
+            {
+                _doomed = true;
+                Report(e, what);
+                return false;
+            }
+        }
+
+        for (int attempt = 0; attempt < 2; attempt++)
+        {
+            if (_connection is null) TryOpen();
+            if (_connection is null) return false;
+            try
+            {
+                statement(_connection, null);
+                _reported.Clear();
+                return true;
+            }
+            catch (SqliteException e) when (attempt == 0 && IsDamage(e))
+            {
+                MoveAside(e.Message);
+                TryOpen();
+                if (_connection is not null) RestoreFromMemory(_connection);
+            }
+            catch (Exception e) when (e is SqliteException or InvalidOperationException)
+            {
+                Report(e, what);
+                return false;
+            }
+        }
+        return false;
+    }
+
+    private bool EndTransaction(bool commit)
+    {
+        lock (_gate)
+        {
+            if (_depth == 0) return false;
+            if (!commit) _doomed = true;
+            if (--_depth > 0) return !_doomed;
+
+            bool kept = false;
+            bool wroteSomething = _pending is { Count: > 0 } || _pendingClearsAll;
+            if (_transaction is not null)
+            {
+                if (!_doomed)
+                {
+                    try
+                    {
+                        _transaction.Commit();
+                        kept = true;
+                    }
+                    catch (SqliteException e)
+                    {
+                        Report(e, "finish a save");
+                    }
+                }
+                if (!kept)
+                {
+                    try { _transaction.Rollback(); }
+                    catch (SqliteException) { }
+                }
+                _transaction.Dispose();
+                _transaction = null;
+            }
+
+            if (kept)
+            {
+                if (_pendingClearsAll) _cache.Clear();
+                foreach (var (key, value) in _pending!)
+                {
+                    if (value is { } v) _cache[key] = v;
+                    else _cache.Remove(key);
+                }
+            }
+            else if (wroteSomething && !_disposed && commit)
+            {
+                ReportOnce("dropped", LogLevel.Error, $"Preferences file {FilePath}: a save could not be written as a whole, so none of it was kept; the values from before it stay.");
+            }
+            _pending = null;
+            _pendingClearsAll = false;
+            _doomed = false;
+            return kept;
+        }
+    }
+
+    private void Report(Exception e, string what)
+    {
+        if (e is SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked })
+            ReportOnce("busy", LogLevel.Error, $"Preferences file {FilePath} is locked by another program; gave up waiting after {_busyTimeout.TotalSeconds:0.#} s, so this change is not kept.");
+        else
+            ReportOnce(what + ":" + e.Message, LogLevel.Error, $"Preferences: could not {what} in {FilePath}: {e.Message}");
+    }
+
+    private void ReportOnce(string kind, LogLevel level, string message)
+    {
+        if (_reported.Add(kind)) Log.Write(level, message, null);
+    }
+
     // ---- opening and recovery ------------------------------------------------------------------
+
+    private void AcquireLock()
+    {
+        var lockPath = FilePath + ".lock";
+        try
+        {
+            var folder = System.IO.Path.GetDirectoryName(FilePath);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            _lock = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException) when (File.Exists(lockPath))
+        {
+            throw new PreferencesInUseException(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The folder cannot hold files at all; opening the database fails the same way and says so.
+        }
+    }
 
     private void TryOpen()
     {
@@ -217,9 +433,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            // Likely held by another process past the busy wait, or a folder we cannot write: try again on the next call.
-            Log.Error($"Preferences file {FilePath} could not be opened: {e.Message}");
+            // Likely held by another program past the busy wait, or a folder we cannot write: try again on the next call.
+            ReportOnce("open", LogLevel.Error, $"Preferences file {FilePath} could not be opened: {e.Message}");
         }
+        if (_connection is not null && _cache.Count == 0) LoadCache(_connection);
     }
 
     private SqliteConnection OpenChecked()
@@ -233,14 +450,14 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             Mode = SqliteOpenMode.ReadWriteCreate,
             // One long-lived connection per store; pooling would only keep the file open after disposal.
             Pooling = false,
-            DefaultTimeout = BusyTimeoutSeconds,
+            DefaultTimeout = Math.Max(1, (int)Math.Ceiling(_busyTimeout.TotalSeconds)),
         }.ToString();
 
         var conn = new SqliteConnection(connectionString);
         try
         {
             conn.Open();
-            Execute(conn, $"PRAGMA busy_timeout = {BusyTimeoutSeconds * 1000};");
+            Execute(conn, $"PRAGMA busy_timeout = {(int)_busyTimeout.TotalMilliseconds};");
             var check = Convert.ToString(Scalar(conn, "PRAGMA quick_check;"), CultureInfo.InvariantCulture);
             if (check != "ok") throw new UnreadablePreferencesException($"integrity check: {check}");
 
@@ -257,6 +474,68 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         {
             conn.Dispose();
             throw;
+        }
+    }
+
+    private void LoadCache(SqliteConnection conn)
+    {
+        _cache.Clear();
+        try
+        {
+            using var cmd = conn.CreateCommand();
+            cmd.CommandText = "SELECT key, kind, value FROM preferences;";
+            using var reader = cmd.ExecuteReader();
+            while (reader.Read())
+            {
+                if (reader.IsDBNull(0)) continue;
+                var key = reader.GetString(0);
+                var kind = (PreferenceKind)reader.GetInt64(1);
+                bool isNull = reader.IsDBNull(2);
+                Stored? value = kind switch
+                {
+                    PreferenceKind.Int when !isNull && reader.GetFieldType(2) == typeof(long) => new Stored(kind, reader.GetInt64(2), 0, null),
+                    PreferenceKind.Float => new Stored(kind, 0, isNull ? double.NaN : reader.GetDouble(2), null),
+                    PreferenceKind.String => new Stored(kind, 0, 0, isNull ? "" : reader.GetString(2)),
+                    _ => null,
+                };
+                // A row another program wrote with a value of the wrong type reads as absent, as it always did.
+                if (value is { } v) _cache[key] = v;
+            }
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException or FormatException or InvalidCastException)
+        {
+            ReportOnce("load", LogLevel.Error, $"Preferences file {FilePath} could not be read whole: {e.Message}");
+        }
+    }
+
+    /// <summary>Writes what the store holds into a fresh file that took the place of a damaged one.</summary>
+    private void RestoreFromMemory(SqliteConnection conn)
+    {
+        if (_cache.Count == 0) return;
+        try
+        {
+            using var tx = conn.BeginTransaction(deferred: false);
+            foreach (var (key, value) in _cache)
+            {
+                using var cmd = conn.CreateCommand();
+                cmd.Transaction = tx;
+                cmd.CommandText = "INSERT OR REPLACE INTO preferences (key, kind, value) VALUES ($key, $kind, $value);";
+                cmd.Parameters.AddWithValue("$key", key);
+                cmd.Parameters.AddWithValue("$kind", (long)value.Kind);
+                cmd.Parameters.AddWithValue("$value", value.Kind switch
+                {
+                    PreferenceKind.Int => value.Integer,
+                    PreferenceKind.Float => double.IsNaN(value.Real) ? DBNull.Value : value.Real,
+                    _ => value.Text ?? "",
+                });
+                cmd.ExecuteNonQuery();
+            }
+            tx.Commit();
+            Log.Warning($"Preferences file {FilePath}: the {_cache.Count} values the game held were written into the fresh file.");
+        }
+        catch (SqliteException e)
+        {
+            ReportOnce("restore", LogLevel.Error, $"Preferences file {FilePath}: the values the game held could not be written into the fresh file ({e.Message}).");
         }
     }
 
@@ -343,4 +622,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         cmd.CommandText = sql;
         return cmd.ExecuteScalar();
     }
+
+    /// <summary>One remembered value: its type and whichever of the three fields that type uses.</summary>
+    private readonly record struct Stored(PreferenceKind Kind, long Integer, double Real, string? Text);
 }

@@ -6,8 +6,9 @@ namespace ArsenalRun.Engine;
 /// Draws a <see cref="Mesh"/> with its object's world matrix and a <see cref="Material"/>. Only running
 /// renderers draw; cameras pick them by their object's layer. A renderer that casts a shadow gets a soft
 /// round blob on the surface below it; one that receives shadows is such a surface.
+/// Its material's colour is a tween target (<c>renderer.TweenColor</c>, <c>renderer.TweenFade</c>).
 /// </summary>
-public sealed class MeshRenderer : Behaviour
+public sealed class MeshRenderer : Behaviour, IColorTarget
 {
     public Mesh? mesh;
     public Material material = new();
@@ -17,6 +18,13 @@ public sealed class MeshRenderer : Behaviour
     public bool receiveShadow;
     /// <summary>Size of the blob relative to the object's footprint.</summary>
     public float shadowScale = 1f;
+
+    /// <summary>The material's colour, alpha included.</summary>
+    public Color Color
+    {
+        get => material.color;
+        set => material.color = value;
+    }
 
     private int _boundsVersion = -1;
     private Mesh? _boundsMesh;

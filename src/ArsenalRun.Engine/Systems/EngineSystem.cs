@@ -15,6 +15,9 @@ public abstract class EngineSystem : IDisposable
     /// <summary>Inside each fixed step, after the behaviours' FixedUpdate.</summary>
     public virtual void FixedStep(float dt) { }
 
+    /// <summary>After Update, timed sequences and tweens, before LateUpdate: animators advance and sample their clips.</summary>
+    public virtual void Animate() { }
+
     /// <summary>After late updates, before drawing: final poses (camera blends, interface layout).</summary>
     public virtual void PreRender() { }
 

@@ -118,11 +118,11 @@ public sealed class InterfaceSystem : EngineSystem
         return main;
     }
 
-    /// <summary>The object's row layout when it is on; looked up once per node and pass, as it both sizes and arranges.</summary>
-    private static HorizontalLayoutGroup? ActiveLayout(SceneObject so)
-        => so.GetComponent<HorizontalLayoutGroup>() is { IsActiveAndEnabled: true } group ? group : null;
+    /// <summary>The object's row or column layout when it is on; looked up once per node and pass, as it both sizes and arranges.</summary>
+    private static LayoutGroup? ActiveLayout(SceneObject so)
+        => so.GetComponent<LayoutGroup>() is { IsActiveAndEnabled: true } group ? group : null;
 
-    private void Visit(Transform node, RectTransform? rt, HorizontalLayoutGroup? layout, Rect rect, Canvas canvas, float alpha, bool blocks, bool hasClip, Rect clip)
+    private void Visit(Transform node, RectTransform? rt, LayoutGroup? layout, Rect rect, Canvas canvas, float alpha, bool blocks, bool hasClip, Rect clip)
     {
         var so = node.SceneObject;
         var group = so.GetComponent<CanvasGroup>();
@@ -164,7 +164,7 @@ public sealed class InterfaceSystem : EngineSystem
                 continue;
             }
             var childLayout = ActiveLayout(cso);
-            childLayout?.FitWidth(crt, rect.Size);
+            childLayout?.FitSize(crt, rect.Size);
             crt.Sync(rect);
             Visit(child, crt, childLayout, crt.LocalRectFor(rect.Size), canvas, alpha, blocks, hasClip, clip);
         }

@@ -15,7 +15,7 @@ public static class GameContent
         var scenes = new SceneContent();
         RegisterContent(context, scenes);
         context.Scenes.Register(SceneNames.Boot, () => BootSceneBuilder.Build(scenes.Palette));
-        context.Scenes.Register(SceneNames.Game, () => GameSceneBuilder.Build(scenes.LevelSettings, scenes.Stage, scenes.Palette, scenes.Basket));
+        context.Scenes.Register(SceneNames.Game, () => GameSceneBuilder.Build(scenes.LevelSettings, scenes.Stage, scenes.Palette, scenes.Basket, scenes.Quests));
         context.AddSystem(scenes);
     }
 
@@ -56,6 +56,7 @@ public static class GameContent
         scenes.Palette = Palette.Load();
         scenes.Basket = DataFiles.Load<BasketLayout>("basket.json") ?? new BasketLayout();
         context.Resources.Register(DesktopSettings.ResourcePath, DataFiles.Load<DesktopSettings>("desktop.json") ?? new DesktopSettings());
+        scenes.Quests = QuestContent.Load();
         WeaponContent.Register(context.Resources, WeaponCatalogue.Load(), scenes.Stage);
         BoardContent.Register(context.Resources);
     }
@@ -67,5 +68,6 @@ public static class GameContent
         public StageLayout Stage = new();
         public Palette Palette = new();
         public BasketLayout Basket = new();
+        public List<QuestEntry> Quests = new();
     }
 }

@@ -7,7 +7,7 @@ namespace ArsenalRun.Game;
 /// <summary>The game scene: the game manager with its managers and camera rig, the stage, the screens and the player rig.</summary>
 public static class GameSceneBuilder
 {
-    public static IReadOnlyList<SceneObject> Build(LevelSettings levelSettings, StageLayout stage, Palette palette, BasketLayout basketLayout)
+    public static IReadOnlyList<SceneObject> Build(LevelSettings levelSettings, StageLayout stage, Palette palette, BasketLayout basketLayout, IReadOnlyList<QuestEntry> quests)
     {
         var gameRoot = new SceneObject("Game Manager");
         var game = gameRoot.AddComponent<GameManager>();
@@ -47,7 +47,9 @@ public static class GameSceneBuilder
         idleManager.defaultLightObject = mergeLight;
         idleManager.gameLightObject = gameLight;
         idleManager.mergeSceneManager!.gunDropBox = gunBox;
-        var roots = new List<SceneObject> { mergeLight, gameLight, StageBuilder.BuildWorld(stage, palette), gunBox, sell.SceneObject, ui, gameRoot, QuestCounters(), idle };
+        var questsRoot = QuestsBuilder.Build(quests, palette);
+        if (ui.GetComponent<UIManager>() is { } screens) QuestPanelBuilder.Build(uiFactory, screens, questsRoot.GetComponent<QuestsManager>()!);
+        var roots = new List<SceneObject> { mergeLight, gameLight, StageBuilder.BuildWorld(stage, palette), gunBox, sell.SceneObject, ui, gameRoot, questsRoot, idle };
         roots.AddRange(basket.Roots);
         return roots;
     }
@@ -114,20 +116,6 @@ public static class GameSceneBuilder
     /// <summary>The sell zone in front of the basket; its merge scene hides it until a drag starts.</summary>
     private static SellArea SellZone(Palette palette)
         => SellAreaBuilder.Build(DataFiles.Load<SellAreaLayout>("sell-area.json") ?? new SellAreaLayout(), palette);
-
-    /// <summary>The quests manager with one counter per event kind under it; quests add reach-item counters as they need them.</summary>
-    private static SceneObject QuestCounters()
-    {
-        var root = new SceneObject("Quests Manager");
-        var quests = root.AddComponent<QuestsManager>();
-        quests.QLDestroyBox = Child(root, "Destroyed Boxes").AddComponent<QLDestroyBox>();
-        quests.QLDestroyChest = Child(root, "Destroyed Chests").AddComponent<QLDestroyChest>();
-        quests.QLDestroyTower = Child(root, "Destroyed Towers").AddComponent<QLDestroyTower>();
-        quests.QLDoMerge = Child(root, "Merges").AddComponent<QLDoMerge>();
-        quests.QLSellElement = Child(root, "Sales").AddComponent<QLSellElement>();
-        quests.QLCollectItem = Child(root, "Collected Items").AddComponent<QLCollectItem>();
-        return root;
-    }
 
     private static CameraManager CameraRig(SceneObject managerObject, StageLayout stage)
     {

@@ -6,6 +6,7 @@ internal static class GameStatics
     public static void Reset()
     {
         DataManager.ResetEvents();
+        SaveMoment.ResetEvents();
         BootManager.ResetForNewGame();
         AdManager.Reset();
         HapticManager.Reset();

@@ -59,6 +59,8 @@ public sealed class GameManager : MonoSingleton<GameManager>
         Application.SleepTimeout = GameTime.NeverSleep;
 
         HapticManager.SetHapticsActive(DataManager.Vibration);
+        // No icon flies while the scene is being built: whatever was still flying when the game last ended is paid now.
+        CurrencyInFlight.CreditLeftover();
 
         OnGameStateChanged += LogGameState;
 

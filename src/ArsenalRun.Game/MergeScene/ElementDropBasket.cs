@@ -93,46 +93,69 @@ public sealed class ElementDropBasket : Behaviour
 
     // ---- record ---------------------------------------------------------------------------------
 
+    // Entries the game cannot show (no piece in the content for their kind or level): written back as they were.
+    private readonly List<MergeBoardElementSave> _keptSaves = new();
+
+    /// <summary>Record entries kept untouched because the game has no piece for them.</summary>
+    public IReadOnlyList<MergeBoardElementSave> KeptSaves => _keptSaves;
+
     /// <summary>Writes one entry per listed piece, in basket order; pieces already destroyed are still written.</summary>
-    public void Save() => Save(null);
+    public void Save() => Write(null, null);
 
     /// <summary>
     /// Writes the basket with one more piece at its end: a piece in the player's hand belongs nowhere yet, and a
     /// record written then must not lose it.
     /// </summary>
-    public void SaveIncluding(MergeBoardElement carried) => Save(carried);
+    public void SaveIncluding(MergeBoardElement carried) => Write(carried, null);
 
-    private void Save(MergeBoardElement? carried)
+    /// <summary>Writes the basket as it will be once the given pieces have left it (pieces sold one by one after the save).</summary>
+    public void SaveWithout(IReadOnlyCollection<MergeBoardElement> leaving) => Write(null, leaving);
+
+    private void Write(MergeBoardElement? carried, IReadOnlyCollection<MergeBoardElement>? leaving)
     {
         var record = new DropBasketSave();
-        foreach (var element in _elementsInBasket) record.ElementSaves.Add(new MergeBoardElementSave(element.ElementType, element.Level));
+        foreach (var element in _elementsInBasket)
+        {
+            if (leaving is not null && leaving.Contains(element)) continue;
+            record.ElementSaves.Add(new MergeBoardElementSave(element.ElementType, element.Level));
+        }
         if (carried.Exists() && !_elementsInBasket.Contains(carried)) record.ElementSaves.Add(new MergeBoardElementSave(carried.ElementType, carried.Level));
+        record.ElementSaves.AddRange(_keptSaves);
         Preferences.SetString(SaveKey, JsonRecords.ToJson(record));
     }
 
     /// <summary>Forgets the record: the next load starts from the initial pieces again.</summary>
-    public void ResetSave() => Preferences.SetString(SaveKey, "");
+    public void ResetSave()
+    {
+        _keptSaves.Clear();
+        Preferences.SetString(SaveKey, "");
+    }
 
     /// <summary>
     /// Rebuilds the pieces from the record, or from the initial pieces when there is none (those are marked unlocked,
-    /// and reach the store only at the next save). A record that does not parse leaves the basket empty; entries
-    /// naming a piece the game does not have are left out. Both are logged as warnings.
+    /// and reach the store only at the next save). Nothing of a record is lost: entries that cannot be read are named
+    /// and the text as it was is kept beside the record; entries naming a piece the game does not have stay in the
+    /// record as they were. Each case is a warning.
     /// </summary>
     public void Load()
     {
+        _keptSaves.Clear();
         string key = SaveKey;
         string text = Preferences.GetString(key);
-        DropBasketSave? record;
         if (string.IsNullOrEmpty(text))
         {
-            record = InitialRecord();
-        }
-        else if (!JsonRecords.TryFromJson(text, out record, out var error) || record is null)
-        {
-            Log.Warning($"Basket record {key} could not be read ({error}); the basket starts empty.", this);
+            var initial = InitialRecord().ElementSaves;
+            Rebuild(initial, Enumerable.Range(0, initial.Count).ToList(), key);
             return;
         }
-        Rebuild(record, key);
+        var reading = MergeRecordReader.ReadBasket(text);
+        if (reading.IsDamaged)
+        {
+            var aside = MergeRecordReader.KeepDamagedOriginal(key, text);
+            foreach (var problem in reading.Problems)
+                Log.Warning($"Basket record {key}: {problem}; it is left out. The record as it was is kept under {aside}.", this);
+        }
+        Rebuild(reading.Entries, reading.Indices, key);
     }
 
     private DropBasketSave InitialRecord()
@@ -147,30 +170,19 @@ public sealed class ElementDropBasket : Behaviour
         return record;
     }
 
-    private void Rebuild(DropBasketSave record, string key)
+    private void Rebuild(List<MergeBoardElementSave> entries, List<int> indices, string key)
     {
         var game = GameManager.Existing;
-        if (game is null)
-        {
-            Log.Warning($"Basket {key} has no game manager to take piece templates from; it starts empty.", this);
-            return;
-        }
-        var entries = record.ElementSaves ?? new List<MergeBoardElementSave>();
         float height = 0f;
         for (int i = 0; i < entries.Count; i++)
         {
             var entry = entries[i];
-            if (entry is null)
-            {
-                Log.Warning($"Basket record {key}: entry {i} is empty; it is left out.", this);
-                continue;
-            }
             var kind = (MergeElementTypes)entry.ElementTypeEnumIndex;
-            var template = Enum.IsDefined(kind) ? game.GetMergeBoardElementTemplate(kind, entry.ElementLevel) : null;
+            var template = Enum.IsDefined(kind) ? game?.GetMergeBoardElementTemplate(kind, entry.ElementLevel) : null;
             if (template is null)
             {
-                string named = Enum.IsDefined(kind) ? kind.ToString() : $"kind {entry.ElementTypeEnumIndex}";
-                Log.Warning($"Basket record {key}: entry {i} ({named} level {entry.ElementLevel}) names no piece the game has; it is left out.", this);
+                _keptSaves.Add(entry);
+                Log.Warning($"Basket record {key}: entry {indices[i]} ({MergeBoard.KindName(entry.ElementTypeEnumIndex)} level {entry.ElementLevel}) names no piece the game has; it is kept in the record as it is.", this);
                 continue;
             }
             var piece = SceneObject.Instantiate(template, SpawnPosition(height), RandomYaw(), Transform);

@@ -59,14 +59,24 @@ public sealed class IdleSceneManager : MonoSingleton<IdleSceneManager>
         base.OnApplicationQuit();
     }
 
-    /// <summary>Writes both records of the idle scene; once play was pressed the switch writes them itself.</summary>
+    /// <summary>
+    /// Writes both records of the idle scene as one save moment, as a drop would leave them: a merge under way counts
+    /// as done and the piece in the hand is where letting go would put it. Once play was pressed the switch has
+    /// written everything itself and this writes nothing. Runs also while the game is paused.
+    /// </summary>
     public void SaveProgress()
     {
         if (!_isInIdleScene || mergeSceneManager is not { } scene) return;
-        scene.MergeBoard?.Save();
-        if (scene.ElementDropBasket is not { } basket || !basket.Exists()) return;
-        if (scene.DragDropManager?.CurrentElement?.GetComponent<MergeBoardElement>() is { } carried) basket.SaveIncluding(carried);
-        else basket.Save();
+        var board = scene.MergeBoard;
+        var basket = scene.ElementDropBasket;
+        var carried = scene.DragDropManager?.CurrentElement?.GetComponent<MergeBoardElement>();
+        SaveMoment.Run("game closing", () =>
+        {
+            bool carriedOnBoard = board.Exists() && board.Save(carried);
+            if (!basket.Exists()) return;
+            if (carried is not null && !carriedOnBoard) basket.SaveIncluding(carried);
+            else basket.Save();
+        });
     }
 
     public void SwitchToGameLight()
@@ -75,17 +85,48 @@ public sealed class IdleSceneManager : MonoSingleton<IdleSceneManager>
         if (gameLightObject.Exists()) gameLightObject.SetActive(true);
     }
 
-    /// <summary>The play button's action; runs once per scene.</summary>
+    /// <summary>
+    /// The play button's action; runs once per scene. The switch is one save moment taken at the press: the board,
+    /// the basket as it will be once the pieces over the limit are sold, and their price on its way to the counter.
+    /// The sales then only play out, so a game ended at any instant of the switch has made it whole or not at all.
+    /// </summary>
     public void SwitchedToGameScene()
     {
         if (!_isInIdleScene) return;
         _isInIdleScene = false;
-        mergeSceneManager?.MergeBoard?.Save();
+        var scene = mergeSceneManager;
+        var basket = scene?.ElementDropBasket;
+        var sales = basket.Exists() ? PlanSales(basket) : new List<MergeBoardElement>();
+        var sold = sales.Where(p => p.GetComponent<Weapon>() is not null).ToList();
+        SaveMoment.Run("switch to the level", () =>
+        {
+            scene?.MergeBoard?.Save();
+            if (basket.Exists()) basket.SaveWithout(sold);
+            CurrencyInFlight.Launch(sold.Sum(p => Math.Max(0, p.GetComponent<Weapon>()!.SellPrice)));
+        });
         _saleCamera = GameManager.Instance?.cameraManager?.mainCameraBrain?.OutputCamera;
-        StartSequence(SwitchToLevel());
+        StartSequence(SwitchToLevel(sales));
     }
 
-    private IEnumerator SwitchToLevel()
+    /// <summary>
+    /// The pieces the switch goes through, lowest level first (equal levels keep basket order): until the basket is
+    /// within the limit, counting only weapons as sold. Empty when the basket is within the limit already.
+    /// </summary>
+    private List<MergeBoardElement> PlanSales(ElementDropBasket basket)
+    {
+        var visited = new List<MergeBoardElement>();
+        int count = basket.ElementsCount;
+        if (count <= _inBasketElementsCountLimit) return visited;
+        foreach (var piece in basket.Elements.OrderBy(e => e.Level))
+        {
+            visited.Add(piece);
+            if (piece.GetComponent<Weapon>() is not null) count--;
+            if (count <= _inBasketElementsCountLimit) break;
+        }
+        return visited;
+    }
+
+    private IEnumerator SwitchToLevel(List<MergeBoardElement> sales)
     {
         var scene = mergeSceneManager;
         if (scene?.DragDropManager is { } drag) drag.SceneObject.SetActive(false);
@@ -93,25 +134,23 @@ public sealed class IdleSceneManager : MonoSingleton<IdleSceneManager>
         if (menu?.ButtonsPanel is { } panel) panel.SetActive(false);
 
         var basket = scene?.ElementDropBasket;
-        if (basket.Exists() && basket.ElementsCount > _inBasketElementsCountLimit)
+        if (basket.Exists() && sales.Count > 0)
         {
-            // Lowest level first; pieces of equal level keep their basket order (a stable sort).
-            var order = basket.Elements.OrderBy(e => e.Level).ToList();
-            foreach (var piece in order)
+            foreach (var piece in sales)
             {
-                if (piece.GetComponent<Weapon>() is { } weapon)
+                if (piece.Exists() && piece.GetComponent<Weapon>() is { } weapon)
                 {
                     basket.RemoveElement(piece);
                     Sell(weapon, piece);
                     basket.RefreshCountText();
                 }
                 yield return new WaitForSeconds(SaleInterval);
-                if (basket.ElementsCount <= _inBasketElementsCountLimit) break;
             }
             yield return new WaitForSeconds(SaleInterval);
         }
 
-        basket?.Save();
+        // Already written at the press; written again for anything that reached the basket since.
+        if (basket.Exists()) SaveMoment.Run("level start", basket.Save);
         GameManager.Instance?.LevelStart();
         yield return new WaitForSeconds(HideDelay);
         SceneObject.SetActive(false);
@@ -122,10 +161,16 @@ public sealed class IdleSceneManager : MonoSingleton<IdleSceneManager>
         int price = weapon.SellPrice;
         var ui = UIManager.Existing;
         var overlay = ui?.overlay;
-        if (overlay?.AnchoredRectReference is { } reference && overlay.Canvas is { } canvas && _saleCamera.Exists())
+        var flying = ui?.flyingCurrency;
+        if (overlay?.AnchoredRectReference is { } reference && overlay.Canvas is { } canvas && _saleCamera.Exists() && flying.Exists())
         {
             reference.AnchoredPosition = ConversionExtensions.CalculateRectPositionByWorldPosition(piece.Transform.Position, _saleCamera, canvas);
-            ui!.flyingCurrency?.CurrencyCollected(reference.Transform.Position, price, (int)MathF.Ceiling(price / 10f), 0.01f);
+            // The price was stored in flight with the switch; the coins only carry it to the counter.
+            flying.CurrencyCollected(reference.Transform.Position, price, (int)MathF.Ceiling(price / 10f), 0.01f, alreadyInFlight: true);
+        }
+        else
+        {
+            CurrencyInFlight.Land(price);
         }
         piece.Common?.ClearTheComponents(true);
         var t = piece.Transform;

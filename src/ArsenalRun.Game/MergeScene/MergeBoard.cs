@@ -168,7 +168,7 @@ public partial class MergeBoard : Behaviour
         foreach (var offset in piece.PatternCoordinates)
         {
             var cell = anchor.Coordinate + offset;
-            if (!_slots.TryGetValue(cell, out var slot) || slot.AssignedElement.Exists()) return cell;
+            if (!_slots.TryGetValue(cell, out var slot) || slot.IsBlocked || slot.AssignedElement.Exists()) return cell;
         }
         return null;
     }

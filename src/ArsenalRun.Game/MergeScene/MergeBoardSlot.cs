@@ -10,6 +10,7 @@ public class MergeBoardSlot : Behaviour
 {
     public Vector2Int coordinate;
     private MergeBoardElement? _assignedElement;
+    private bool _isBlocked;
     /// <summary>The tile; its material colour is the slot's marking.</summary>
     public MeshRenderer? meshRenderer;
     private Color _unmarkColorForMeshRenderer = Color.White;
@@ -28,6 +29,11 @@ public class MergeBoardSlot : Behaviour
         if (meshRenderer.Exists()) _unmarkColorForMeshRenderer = meshRenderer.material.color;
         SceneObject.SetActive(true);
     }
+
+    /// <summary>Held by a saved piece the game cannot show: nothing may be placed here.</summary>
+    public bool IsBlocked => _isBlocked;
+
+    public void Block() => _isBlocked = true;
 
     public void AssignAnElement(MergeBoardElement element) => _assignedElement = element;
 

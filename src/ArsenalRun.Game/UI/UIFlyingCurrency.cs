@@ -44,14 +44,24 @@ public sealed class UIFlyingCurrency : Behaviour
     /// </summary>
     public float arcBend;
 
-    /// <summary>Starts a burst worth <paramref name="currencyIncrease"/> at a screen point and returns at once.</summary>
-    public void CurrencyCollected(Vector3 startPosition, int currencyIncrease = 1, int maxCount = 1, float positionRandomMultiplier = DefaultSpread)
+    /// <summary>
+    /// Starts a burst worth <paramref name="currencyIncrease"/> at a screen point and returns at once. The amount is
+    /// stored as currency in flight right away (inside the caller's save moment when there is one), and each landing
+    /// icon moves its share into the balance, so a game ended mid-flight pays the rest at its next start.
+    /// </summary>
+    /// <param name="alreadyInFlight">The caller stored the amount in flight itself, with the moment that earned it.</param>
+    public void CurrencyCollected(Vector3 startPosition, int currencyIncrease = 1, int maxCount = 1, float positionRandomMultiplier = DefaultSpread, bool alreadyInFlight = false)
     {
         if (!IsActiveAndEnabled)
         {
-            Log.Warning("Flying currency is inactive; the reward was not shown.", this);
+            // The reward is the player's whether or not it can be shown.
+            Log.Warning("Flying currency is inactive; the reward was paid without being shown.", this);
+            if (isEnergy || currencyIncrease <= 0) return;
+            if (alreadyInFlight) CurrencyInFlight.Land(currencyIncrease);
+            else DataManager.Currency = CurrencyInFlight.SaturatingAdd(DataManager.Currency, currencyIncrease);
             return;
         }
+        if (!isEnergy && !alreadyInFlight) CurrencyInFlight.Launch(currencyIncrease);
         StartSequence(Burst(startPosition, CurrencyIconShares.Split(currencyIncrease, maxCount), positionRandomMultiplier));
     }
 
@@ -103,7 +113,7 @@ public sealed class UIFlyingCurrency : Behaviour
     {
         if (!isEnergy)
         {
-            DataManager.Currency += value;
+            CurrencyInFlight.Land(value);
             if (soundOnArrival) PlayCoinSound();
         }
         PunchCounter();

@@ -158,4 +158,39 @@ public sealed class CameraBrainTests
         world.Step();
         Assert.Equal(new Vector3(3, 8, 15), cam.Position);
     }
+
+    [Fact]
+    public void A_higher_priority_wins_over_a_newer_camera_and_equal_priorities_fall_back_to_the_newest()
+    {
+        using var world = new TestEngine();
+        var brain = MakeBrain(world);
+        var run = MakeShot(world, "Run", new Vector3(0, 0, 0));
+        var stop = MakeShot(world, "Stop", new Vector3(10, 0, 0), blend: 1f);
+        stop.Priority = VirtualCamera.DefaultPriority + 5;
+        world.Step();
+        Assert.Same(stop, brain.ActiveVirtualCamera);
+
+        // A newer camera of the default priority does not take over from the higher one.
+        var shot = MakeShot(world, "Shot", new Vector3(0, 0, 20));
+        world.Step();
+        Assert.Same(stop, brain.ActiveVirtualCamera);
+
+        // Dropping the priority hands over to the newest of the remaining equals, with a blend.
+        stop.Priority = VirtualCamera.DefaultPriority;
+        world.Step();
+        Assert.Same(shot, brain.ActiveVirtualCamera);
+        Assert.True(brain.IsBlending);
+        world.Step(29);
+        var cam = brain.OutputCamera;
+        Assert.True(Vector3.Distance(new Vector3(5, 0, 10), cam.Transform.Position) < 1e-3f); // half way between Stop and Shot
+
+        // A lower priority never shows while a higher one runs, however recently it was activated.
+        shot.Priority = VirtualCamera.DefaultPriority - 1;
+        run.SceneObject.SetActive(false);
+        run.SceneObject.SetActive(true);
+        shot.SceneObject.SetActive(false);
+        shot.SceneObject.SetActive(true);
+        world.Step();
+        Assert.Same(run, brain.ActiveVirtualCamera);
+    }
 }

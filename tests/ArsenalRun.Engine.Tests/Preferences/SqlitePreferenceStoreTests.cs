@@ -133,16 +133,17 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void SecondStoreOnTheSameFileSeesWritesOfTheFirstWithoutReopening()
+    public void ASecondStoreOnTheSameFileIsRefusedUntilTheFirstCloses()
     {
-        using var first = _folder.Open();
-        using var second = _folder.Open();
+        var first = _folder.Open();
         first.SetInt("Currency", 10);
+        var refused = Assert.Throws<PreferencesInUseException>(() => _folder.Open());
+        Assert.Contains(_folder.FilePath, refused.Message);
+        Assert.Equal(10, first.GetInt("Currency"));
+        first.Dispose();
+
+        using var second = _folder.Open();
         Assert.Equal(10, second.GetInt("Currency"));
-        second.SetInt("Currency", 25);
-        Assert.Equal(25, first.GetInt("Currency"));
-        second.DeleteKey("Currency");
-        Assert.False(first.HasKey("Currency"));
     }
 
     [Fact]
@@ -156,10 +157,6 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         // What another process reads from the file is what a crash right now would leave behind.
         Assert.Equal("1234", _folder.RunSqliteTool("SELECT value FROM preferences WHERE key = 'Currency';"));
         Assert.Equal("it's here", _folder.RunSqliteTool("SELECT value FROM preferences WHERE key = 'Board';"));
-
-        // And the store reads the file every time rather than remembering what it wrote.
-        _folder.RunSqliteTool("UPDATE preferences SET value = 99 WHERE key = 'Currency';");
-        Assert.Equal(99, store.GetInt("Currency"));
     }
 
     [Fact]
@@ -195,7 +192,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         await holder.WaitForExitAsync();
 
         Assert.Equal(50, store.GetInt("Currency"));
-        Assert.Equal(2, store.GetInt("Level"));
+        Assert.Equal("2|50", _folder.RunSqliteTool("SELECT group_concat(value, '|') FROM (SELECT value FROM preferences ORDER BY key DESC);"));
     }
 
     [Fact]

@@ -163,4 +163,56 @@ public sealed class RectTransformLayoutTests
         Near(new Rect(240, 910, 290, 100), a.CanvasRect);
         Near(new Rect(550, 910, 290, 100), b.CanvasRect);
     }
+
+    [Fact]
+    public void Vertical_layout_stacks_active_children_from_the_top_and_fits_the_content_height()
+    {
+        using var world = new UiWorld(1080, 1920);
+        var canvas = world.AddCanvas();
+        var column = UiWorld.Element(canvas.Transform, "Column", new Vector2(0.5f, 1f), new Vector2(600, 10), Vector2.Zero, pivot: new Vector2(0.5f, 1f));
+        var group = column.SceneObject.AddComponent<VerticalLayoutGroup>();
+        group.padding = new RectEdges(20, 20, 30, 10);
+        group.spacing = 10;
+        group.childAlignment = TextAnchor.UpperCenter;
+        group.fitHeightToChildren = true;
+        var rows = new List<RectTransform>();
+        for (int i = 0; i < 4; i++)
+            rows.Add(UiWorld.Element(column.Transform, $"Row {i}", new Vector2(0.5f, 0.5f), new Vector2(200, 100 + 10 * i), Vector2.Zero));
+        rows[2].SceneObject.SetActive(false);
+        world.Frame();
+
+        // Active heights 100, 110, 130 with two gaps of 10 and the padding above and below.
+        Assert.Equal(30 + 100 + 10 + 110 + 10 + 130 + 10, column.Rect.Height, 3);
+        Near(new Rect(440, 1790, 200, 100), rows[0].CanvasRect);
+        Near(new Rect(440, 1670, 200, 110), rows[1].CanvasRect);
+        Near(new Rect(440, 1530, 200, 130), rows[3].CanvasRect);
+
+        // A row moved to the top of its siblings is laid out first on the next pass.
+        rows[3].Transform.SetAsFirstSibling();
+        world.Frame();
+        Near(new Rect(440, 1760, 200, 130), rows[3].CanvasRect);
+        Near(new Rect(440, 1650, 200, 100), rows[0].CanvasRect);
+    }
+
+    [Fact]
+    public void Vertical_layout_can_stretch_children_across_and_centre_a_short_column()
+    {
+        using var world = new UiWorld(1080, 1920);
+        var canvas = world.AddCanvas();
+        var column = UiWorld.Element(canvas.Transform, "Column", new Vector2(0.5f, 0.5f), new Vector2(600, 400), Vector2.Zero);
+        var group = column.SceneObject.AddComponent<VerticalLayoutGroup>();
+        group.childAlignment = TextAnchor.MiddleLeft;
+        var a = UiWorld.Element(column.Transform, "A", new Vector2(0.5f, 0.5f), new Vector2(100, 50), Vector2.Zero);
+        var b = UiWorld.Element(column.Transform, "B", new Vector2(0.5f, 0.5f), new Vector2(100, 50), Vector2.Zero);
+        world.Frame();
+        Near(new Rect(240, 960, 100, 50), a.CanvasRect);
+        Near(new Rect(240, 910, 100, 50), b.CanvasRect);
+
+        group.childControlWidth = group.childForceExpandWidth = true;
+        group.childControlHeight = group.childForceExpandHeight = true;
+        group.spacing = 20;
+        world.Frame();
+        Near(new Rect(240, 970, 600, 190), a.CanvasRect);
+        Near(new Rect(240, 760, 600, 190), b.CanvasRect);
+    }
 }

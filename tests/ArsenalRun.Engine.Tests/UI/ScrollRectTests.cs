@@ -124,4 +124,112 @@ public sealed class ScrollRectTests
         Assert.All(items.Skip(1), i => Assert.True(i.HasClip && i.Clip.XMin == 40f && i.Clip.XMax == 1040f));
         Assert.False(s.World.Interface.IsPointerOverUI(new Vector2(1060, 960)));
     }
+
+    /// <summary>A vertical list of rows in a viewport 600 × 1000 centred on screen: pixels 460..1460 from the bottom.</summary>
+    private sealed class List : IDisposable
+    {
+        public readonly UiWorld World = new(1080, 1920);
+        public readonly ScrollRect Scroll;
+        public readonly RectTransform Content;
+        public int Clicks;
+
+        public List(int rows, ScrollMovement movement = ScrollMovement.Clamped)
+        {
+            var canvas = World.AddCanvas();
+            var viewport = UiWorld.Element(canvas.Transform, "Viewport", new Vector2(0.5f, 0.5f), new Vector2(600, 1000), Vector2.Zero);
+            UiWorld.AddImage(viewport, new Color(0, 0, 0, 0.2f));
+            viewport.SceneObject.AddComponent<RectMask>();
+            Scroll = viewport.SceneObject.AddComponent<ScrollRect>();
+            Scroll.horizontal = false;
+            Scroll.vertical = true;
+            Scroll.movementType = movement;
+            Scroll.inertia = false;
+            Content = RectTransform.Create("Content", viewport.Transform);
+            Content.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
+            Content.Pivot = new Vector2(0.5f, 1f);
+            Content.SizeDelta = Vector2.Zero;
+            var group = Content.SceneObject.AddComponent<VerticalLayoutGroup>();
+            group.fitHeightToChildren = true;
+            group.childAlignment = TextAnchor.UpperCenter;
+            Scroll.content = Content;
+            for (int i = 0; i < rows; i++)
+            {
+                var row = UiWorld.Element(Content.Transform, $"Row {i}", new Vector2(0.5f, 0.5f), new Vector2(600, 250), Vector2.Zero);
+                UiWorld.AddImage(row);
+                row.SceneObject.AddComponent<Button>().onClick.AddListener(() => Clicks++);
+            }
+            World.Frame();
+        }
+
+        public void Dispose() => World.Dispose();
+    }
+
+    [Theory]
+    [InlineData(1f, 1460f - 3000f)]
+    [InlineData(0.5f, 460f - 1000f)]
+    [InlineData(0f, 460f)]
+    public void Vertical_normalized_position_reads_one_at_the_top_of_the_list(float normalized, float contentBottomPixel)
+    {
+        using var s = new List(12);
+        Assert.Equal(3000f, s.Content.Rect.Height, 2);
+        Assert.Equal(1f, s.Scroll.VerticalNormalizedPosition, 4);
+        s.Scroll.VerticalNormalizedPosition = normalized;
+        s.World.Frame();
+        Assert.Equal(contentBottomPixel, s.Content.ScreenRect.Y, 2);
+        Assert.Equal(normalized, s.Scroll.VerticalNormalizedPosition, 4);
+    }
+
+    [Fact]
+    public void Dragging_a_list_up_scrolls_it_clamped_at_both_ends_and_never_sideways()
+    {
+        using var s = new List(12);
+        var f = s.World.Fingers;
+        f.Feed(1, new Vector2(500, 600));
+        s.World.Frame();
+        for (int y = 650; y <= 1100; y += 50)
+        {
+            f.Feed(1, new Vector2(500 + (y - 600) / 5, y));
+            s.World.Frame();
+        }
+        f.Feed(1, new Vector2(600, 1100), false);
+        s.World.Frame();
+        Assert.Equal(1460f - 3000f + 500f, s.Content.ScreenRect.Y, 2);
+        Assert.Equal(240f, s.Content.ScreenRect.X, 2);
+        Assert.Equal(0, s.Clicks);
+
+        // Far past the end stops at the last row; pulling down past the start stops at the first.
+        void Drag(float fromY, float toY)
+        {
+            f.Feed(1, new Vector2(500, fromY));
+            s.World.Frame();
+            f.Feed(1, new Vector2(500, toY));
+            s.World.Frame();
+            f.Feed(1, new Vector2(500, toY), false);
+            s.World.Frame();
+        }
+        Drag(500, 1400);
+        Drag(500, 1400);
+        Assert.Equal(0f, s.Scroll.VerticalNormalizedPosition, 3);
+        Drag(1400, 10);
+        Drag(1400, 10);
+        Assert.Equal(1f, s.Scroll.VerticalNormalizedPosition, 3);
+    }
+
+    [Fact]
+    public void A_short_list_rests_at_the_top_and_an_elastic_pull_springs_back_there()
+    {
+        using var s = new List(2, ScrollMovement.Elastic);
+        Assert.Equal(1460f - 500f, s.Content.ScreenRect.Y, 2);
+        s.Scroll.VerticalNormalizedPosition = 0f;
+        var f = s.World.Fingers;
+        f.Feed(1, new Vector2(500, 1200));
+        s.World.Frame();
+        f.Feed(1, new Vector2(500, 700));
+        s.World.Frame();
+        Assert.InRange(s.Content.ScreenRect.Y, 500f, 959f);
+        f.Feed(1, new Vector2(500, 700), false);
+        s.World.Frame(60);
+        Assert.Equal(1460f - 500f, s.Content.ScreenRect.Y, 1);
+        Assert.Equal(0, s.Clicks);
+    }
 }

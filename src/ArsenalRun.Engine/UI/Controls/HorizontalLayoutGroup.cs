@@ -5,22 +5,14 @@ namespace ArsenalRun.Engine;
 /// <summary>
 /// Lines up the active children left to right with padding and spacing (a strip of cells, a row of buttons).
 /// Children keep their own sizes unless the group controls and expands them; the whole row sits in the rectangle by
-/// <see cref="childAlignment"/>. With <see cref="fitWidthToChildren"/> the group's own width follows the row (scroll content).
+/// <see cref="LayoutGroup.childAlignment"/>. With <see cref="fitWidthToChildren"/> the group's own width follows the row (scroll content).
 /// Placement happens in the interface layout pass; <see cref="Canvas.ForceUpdateCanvases"/> runs it at once.
 /// </summary>
-public sealed class HorizontalLayoutGroup : Behaviour
+public sealed class HorizontalLayoutGroup : LayoutGroup
 {
-    public RectEdges padding;
-    public float spacing;
-    public TextAnchor childAlignment = TextAnchor.UpperLeft;
-    public bool childControlWidth;
-    public bool childControlHeight;
-    public bool childForceExpandWidth;
-    public bool childForceExpandHeight;
     public bool fitWidthToChildren;
 
-    /// <summary>Sets the group's width to its row when asked to fit; runs before the group's own rectangle is placed.</summary>
-    internal void FitWidth(RectTransform self, Vector2 parentSize)
+    internal override void FitSize(RectTransform self, Vector2 parentSize)
     {
         if (!fitWidthToChildren) return;
         var ownSize = self.LocalRectFor(parentSize).Size;
@@ -29,7 +21,7 @@ public sealed class HorizontalLayoutGroup : Behaviour
         var t = self.Transform;
         for (int i = 0; i < t.ChildCount; i++)
         {
-            var child = Child(t, i);
+            var child = LaidOutChild(t, i);
             if (child is null) continue;
             total += child.LocalRectFor(ownSize).Width;
             n++;
@@ -40,14 +32,13 @@ public sealed class HorizontalLayoutGroup : Behaviour
         self.SetSizeDeltaX(total - spread);
     }
 
-    /// <summary>Places the children inside <paramref name="rect"/> (the group's local rectangle).</summary>
-    internal void Arrange(Transform self, in Rect rect)
+    internal override void Arrange(Transform self, in Rect rect)
     {
         int n = 0;
         float fixedWidth = 0f;
         for (int i = 0; i < self.ChildCount; i++)
         {
-            var child = Child(self, i);
+            var child = LaidOutChild(self, i);
             if (child is null) continue;
             n++;
             fixedWidth += child.LocalRectFor(rect.Size).Width;
@@ -64,7 +55,7 @@ public sealed class HorizontalLayoutGroup : Behaviour
 
         for (int i = 0; i < self.ChildCount; i++)
         {
-            var child = Child(self, i);
+            var child = LaidOutChild(self, i);
             if (child is null) continue;
             var size = child.LocalRectFor(rect.Size).Size;
             if (expandW) size.X = expandedWidth;
@@ -76,11 +67,5 @@ public sealed class HorizontalLayoutGroup : Behaviour
             child.DriveLayout(new Vector2(0f, 1f), anchored, size);
             x += size.X + spacing;
         }
-    }
-
-    private static RectTransform? Child(Transform t, int i)
-    {
-        var so = t.GetChild(i).SceneObject;
-        return so.ActiveSelf ? so.GetComponent<RectTransform>() : null;
     }
 }

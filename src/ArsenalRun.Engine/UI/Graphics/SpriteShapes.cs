@@ -29,4 +29,13 @@ public static class SpriteShapes
     public const string Shuriken = "shuriken";
     public const string Rifle = "rifle";
     public const string Bat = "bat";
+    // Quest pictures: what each kind of quest asks for.
+    public const string Crate = "crate";
+    public const string Chest = "chest";
+    public const string Tower = "tower";
+    public const string Merge = "merge";
+    public const string PriceTag = "price-tag";
+    public const string Magnet = "magnet";
+    public const string Flag = "flag";
+    public const string Scroll = "scroll";
 }

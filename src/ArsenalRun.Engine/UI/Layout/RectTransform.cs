@@ -258,6 +258,8 @@ public sealed class RectTransform : Component
 
     internal void SetSizeDeltaX(float x) => _sizeDelta = new Vector2(x, _sizeDelta.Y);
 
+    internal void SetSizeDeltaY(float y) => _sizeDelta = new Vector2(_sizeDelta.X, y);
+
     protected internal override void OnCopied(Component source)
     {
         // The copy's transform starts where the template's is, so the template's bookkeeping holds for it too.

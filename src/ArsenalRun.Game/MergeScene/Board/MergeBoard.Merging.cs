@@ -18,6 +18,8 @@ public partial class MergeBoard
     /// <summary>The result starts at this share of its size and grows back over the grow time.</summary>
     public float mergeResultStartScale = 0.2f;
     public float mergeResultGrowDuration = 0.4f;
+    // Merges whose pieces are sliding together: off their cells, the result not yet shown. A save meanwhile counts them as done.
+    private readonly List<PendingMerge> _pendingMerges = new();
 
     /// <summary>Merges the dragged piece with the piece lying at <paramref name="targetSlot"/> into the next level.</summary>
     public void MergeTargetElement(MergeBoardElement targetElement, MergeBoardSlot targetSlot)
@@ -57,12 +59,14 @@ public partial class MergeBoard
         // The drop has just handed the dragged piece back to physics; without its colliders it would sink into the
         // board while it shrinks, so it is held still for the slide, as the piece it merges with already is.
         if (targetElement.Common?.Rigidbody is { } body) body.IsKinematic = true;
+        _pendingMerges.Add(new PendingMerge(result, targetSlot));
         MergeMotion.SlideTogetherAndShrink(targetElement.Transform, other.Transform, mergeSlideDuration, mergeShrinkDelay, mergeShrinkDuration)
             .OnComplete(() => FinishMerge(targetElement, other, result, targetSlot));
     }
 
     private void FinishMerge(MergeBoardElement dragged, MergeBoardElement other, MergeBoardElement result, MergeBoardSlot anchor)
     {
+        _pendingMerges.RemoveAll(m => m.Result == result);
         SceneObject.Destroy(other.SceneObject);
         SceneObject.Destroy(dragged.SceneObject);
 

@@ -117,18 +117,30 @@ public sealed class SellArea : Behaviour
 
     private void Sell(Weapon weapon)
     {
-        QuestsManager.Existing?.QLSellElement?.IncreaseCurrentValue(1);
-
-        // The board threw the piece back into the basket a moment ago; it leaves the basket before the records are written.
-        var basket = _mergeSceneManager?.ElementDropBasket;
-        if (weapon.GetComponent<MergeBoardElement>() is { } element && basket.Exists()) basket.RemoveElement(element);
-        _mergeSceneManager?.SaveBoard();
-        if (basket.Exists()) basket.Save();
-
         int price = weapon.SellPrice;
-        var flying = UIManager.Existing?.flyingCurrency;
-        if (flying.Exists()) flying.CurrencyCollected(CoinStart(), price, CoinCountFor(price), coinSpread);
-        else Log.Warning($"No flying currency to pay a sale of {price}; nothing was credited.", this);
+        // The counter, the records without the piece and the price on its way to the counter are one save moment:
+        // a game killed at any instant has either not sold the piece or sold it and owes its coins.
+        SaveMoment.Run("sale", () =>
+        {
+            QuestsManager.Existing?.QLSellElement?.IncreaseCurrentValue(1);
+
+            // The board threw the piece back into the basket a moment ago; it leaves the basket before the records are written.
+            var basket = _mergeSceneManager?.ElementDropBasket;
+            if (weapon.GetComponent<MergeBoardElement>() is { } element && basket.Exists()) basket.RemoveElement(element);
+            _mergeSceneManager?.SaveBoard();
+            if (basket.Exists()) basket.Save();
+
+            var flying = UIManager.Existing?.flyingCurrency;
+            if (flying.Exists())
+            {
+                flying.CurrencyCollected(CoinStart(), price, CoinCountFor(price), coinSpread);
+            }
+            else
+            {
+                Log.Warning($"No flying currency to show a sale of {price}; it was paid at once.", this);
+                DataManager.Currency = CurrencyInFlight.SaturatingAdd(DataManager.Currency, price);
+            }
+        });
 
         var piece = weapon.SceneObject;
         var common = weapon.Common;

@@ -109,6 +109,8 @@ public sealed class UpgradesUIManager : Behaviour
         int price = cachedPrice;
         if (DataManager.Currency < price) return;
 
+        // The new level and the price paid are one save moment: never a level bought for nothing, nor paid for and lost.
+        using var moment = SaveMoment.Begin("upgrade bought");
         // The upgrade tells its listeners: the board grows or the storage limit rises.
         upgrade.Level += 1;
         cachedLevel += 1;
@@ -119,6 +121,7 @@ public sealed class UpgradesUIManager : Behaviour
 
         // Paid at the old price; the balance event then checks both buttons against their new prices.
         DataManager.Currency -= price;
+        moment.Commit();
     }
 
     private static void Cache(UpgradeData? upgrade, out int level, out int price)

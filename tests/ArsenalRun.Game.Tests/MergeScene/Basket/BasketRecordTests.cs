@@ -88,21 +88,24 @@ public sealed class BasketRecordTests
     }
 
     [Theory]
-    [InlineData("{\"ElementSaves\":[{", "", "could not be read")]
-    [InlineData("[1,2]", "", "could not be read")]
+    [InlineData("{\"ElementSaves\":[{", "", "entry 0", true)]
+    [InlineData("[1,2]", "", "entry 0", true)]
     [InlineData("{\"ElementSaves\":[{\"ElementTypeEnumIndex\":1,\"ElementLevel\":0},{\"ElementTypeEnumIndex\":99,\"ElementLevel\":0},{\"ElementTypeEnumIndex\":2,\"ElementLevel\":1}]}",
-        "Knife 0, Pistol 1", "entry 1 (kind 99 level 0)")]
+        "Knife 0, Pistol 1", "entry 1 (kind 99 level 0)", false)]
     [InlineData("{\"ElementSaves\":[{\"ElementTypeEnumIndex\":2,\"ElementLevel\":42},{\"ElementTypeEnumIndex\":5,\"ElementLevel\":3}]}",
-        "Rifle 3", "entry 0 (Pistol level 42)")]
-    [InlineData("{\"ElementSaves\":[null,{\"ElementTypeEnumIndex\":4,\"ElementLevel\":0}]}", "Shuriken 0", "entry 0 is empty")]
-    [InlineData("{\"ElementSaves\":[{\"ElementTypeEnumIndex\":0,\"ElementLevel\":25}]}", "", "entry 0 (Currency level 25)")]
-    [InlineData("{\"ElementSaves\":null}", "", null)]
-    public void A_bad_record_keeps_its_good_entries_warns_about_the_rest_and_the_game_still_starts(string record, string kept, string? warning)
+        "Rifle 3", "entry 0 (Pistol level 42)", false)]
+    [InlineData("{\"ElementSaves\":[null,{\"ElementTypeEnumIndex\":4,\"ElementLevel\":0}]}", "Shuriken 0", "entry 0 (\"null\")", true)]
+    [InlineData("{\"ElementSaves\":[{\"ElementTypeEnumIndex\":1,\"ElementLevel\":0},{\"ElementTypeEnumIndex\":1,\"ElementLevel\":0},{\"ElementTypeEnumIndex\":2,\"ElementLe#el\":1},{\"ElementTypeEnumIndex\":3,\"ElementLevel\":0}]}",
+        "Knife 0, Knife 0, Grenade 0", "entry 2", true)]
+    [InlineData("{\"ElementSaves\":[{\"ElementTypeEnumIndex\":0,\"ElementLevel\":25}]}", "", "entry 0 (Currency level 25)", false)]
+    [InlineData("{\"ElementSaves\":null}", "", null, false)]
+    public void A_bad_record_keeps_every_readable_entry_names_the_rest_and_never_loses_the_original(string record, string loaded, string? warning, bool damaged)
     {
-        using var bench = new DragBench(p => p.SetString(Key, record));
+        var store = new MemoryPreferenceStore();
+        using var bench = new DragBench(p => p.SetString(Key, record), store);
         var game = bench.Game;
         Assert.Equal(GameState.Ready, game.Game.GameState);
-        Assert.Equal(kept, Contents(bench.Basket));
+        Assert.Equal(loaded, Contents(bench.Basket));
         var warnings = game.Logs.Entries.Where(e => e.Level == LogLevel.Warning && e.Message.Contains(Key)).ToList();
         if (warning is null)
         {
@@ -111,7 +114,22 @@ public sealed class BasketRecordTests
         }
         Assert.Single(warnings);
         Assert.Contains(warning, warnings[0].Message);
-        // The record is left as it was until the next save replaces it.
-        Assert.Equal(record, game.Preferences.GetString(Key));
+
+        // A save writes over the record: the text as it was must be kept beside it, and entries the game cannot
+        // show must come back exactly as they were.
+        bench.Basket.Save();
+        var asides = store.Keys.Where(k => k.StartsWith(Key + ".damaged-", StringComparison.Ordinal)).ToList();
+        if (damaged)
+        {
+            Assert.Equal(record, store.GetString(Assert.Single(asides)));
+            Assert.Contains(Assert.Single(asides), warnings[0].Message);
+        }
+        else
+        {
+            Assert.Empty(asides);
+            var written = JsonRecords.FromJson<DropBasketSave>(store.GetString(Key))!.ElementSaves.Select(e => (e.ElementTypeEnumIndex, e.ElementLevel));
+            var original = JsonRecords.FromJson<DropBasketSave>(record)!.ElementSaves.Select(e => (e.ElementTypeEnumIndex, e.ElementLevel));
+            Assert.Equal(original.Order(), written.Order());
+        }
     }
 }

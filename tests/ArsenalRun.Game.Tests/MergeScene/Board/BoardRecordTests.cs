@@ -72,12 +72,19 @@ public sealed class BoardRecordTests
     }
 
     [Fact]
-    public void A_record_that_does_not_parse_leaves_the_board_empty_and_the_game_starts()
+    public void A_record_cut_short_keeps_its_whole_entries_names_the_cut_one_and_keeps_the_original_text()
     {
-        using var bench = new BoardBench(seed: p => p.SetString(Key, "{\"SlotSaves\":[{"));
+        string whole = Record(Entry(1, 1, 1, 0), Entry(2, 2, 2, 0));
+        string cut = whole[..(whole.Length - 20)];
+        using var bench = new BoardBench(seed: p => p.SetString(Key, cut));
         Assert.Equal(GameState.Ready, bench.Game.Game.GameState);
-        Assert.Equal(0, bench.Board.OnBoardElementsCount);
-        Assert.True(bench.Logs.ContainsPart($"The saved board {Key} could not be read", LogLevel.Warning));
+        Assert.Equal(1, bench.Board.OnBoardElementsCount);
+        Assert.True(bench.Logs.ContainsPart($"Saved board {Key}: entry 1", LogLevel.Warning));
+
+        bench.Board.Save();
+        var aside = ((MemoryPreferenceStore)bench.Game.Preferences).Keys.Single(k => k.StartsWith(Key + ".damaged-", StringComparison.Ordinal));
+        Assert.Equal(cut, bench.Game.Preferences.GetString(aside));
+        Assert.Equal(Record(Entry(1, 1, 1, 0)), bench.Game.Preferences.GetString(Key));
     }
 
     [Fact]
@@ -108,7 +115,15 @@ public sealed class BoardRecordTests
             Assert.Contains(warnings, w => w.Contains($"entry {entry}", StringComparison.Ordinal) && w.Contains(about, StringComparison.Ordinal));
         Assert.DoesNotContain(bench.Logs.Entries, e => e.Message.StartsWith("No slot found", StringComparison.Ordinal));
 
+        // Pieces the game has but cannot place go to the basket; pieces it has no template for stay in the record as
+        // they were and hold their cell.
+        var idleBasket = IdleSceneManager.Instance!.MergeSceneManager!.ElementDropBasket!;
+        var inBasket = idleBasket.Elements.Select(e => $"{e.ElementType} {e.Level}").ToList();
+        Assert.Equal(5 + 4, inBasket.Count);
+        foreach (var thrown in new[] { "Knife 2", "Rifle 0" }) Assert.Contains(thrown, inBasket);
+        Assert.True(bench.Slot(2, 1).IsBlocked);
+        Assert.False(bench.Board.IsPlacementAvailable(bench.Slot(1, 1).AssignedElement!, bench.Slot(2, 1)));
         bench.Board.Save();
-        Assert.Equal(Record(Entry(1, 1, 1, 0), Entry(2, 2, 2, 2)), bench.Game.Preferences.GetString(Key));
+        Assert.Equal(Record(Entry(1, 1, 1, 0), Entry(2, 2, 2, 2), Entry(2, 1, 99, 0), Entry(2, 1, 1, 12)), bench.Game.Preferences.GetString(Key));
     }
 }

@@ -48,21 +48,27 @@ public sealed class ClosingSavesTests
         }
     }
 
-    [Fact]
-    public void A_piece_in_the_hand_when_the_game_closes_comes_back_in_the_basket()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_piece_in_the_hand_when_the_game_closes_is_kept_where_letting_go_would_put_it(bool overTheBoard)
     {
         var store = new MemoryPreferenceStore();
         using (var bench = new DragBench(preferences: store))
         {
             bench.Settle();
-            Carry(bench);
+            var piece = bench.TouchableInBasket();
+            bench.PickUp(piece);
+            bench.CarryAnchorOver(overTheBoard ? bench.Slot(1, 2).Transform.Position : bench.Basket.Transform.Position);
             Assert.Equal(4, bench.Basket.ElementsCount);
         }
 
         using (var bench = new DragBench(preferences: store))
         {
-            Assert.Equal("Grenade 0, Knife 0, Knife 0, Pistol 0, Pistol 0", Contents(bench.Basket));
-            Assert.Equal(0, bench.Board.OnBoardElementsCount);
+            Assert.Equal(overTheBoard ? 1 : 0, bench.Board.OnBoardElementsCount);
+            Assert.Equal(overTheBoard ? 4 : 5, bench.Basket.ElementsCount);
+            var all = bench.Basket.Elements.Concat(bench.Board.GetComponentsInChildren<MergeBoardElement>().Where(e => e.CurrentSlots.Count > 0));
+            Assert.Equal("Grenade 0, Knife 0, Knife 0, Pistol 0, Pistol 0", string.Join(", ", all.Select(e => $"{e.ElementType} {e.Level}").Order()));
         }
     }
 

@@ -1,0 +1,205 @@
+using System.Numerics;
+
+namespace ArsenalRun.Engine;
+
+/// <summary>
+/// What one animator drives: the objects its controller's clips name, resolved below the animator, with
+/// the values each had when bound. A clip that does not drive a value another clip of the controller does
+/// puts it back to that bound value, so leaving a state never strands a pose.
+/// </summary>
+internal sealed class AnimationBindings
+{
+    private const int PropertyCount = 13;
+    private const int PositionMask = 0b111;
+    private const int RotationMask = 0b111 << 3;
+    private const int ScaleMask = 0b111 << 6;
+    private const int ColorMask = 0b1111 << 9;
+
+    private readonly List<Target> _targets = new();
+    private readonly Dictionary<AnimationClip, (int Version, AnimationCurve?[] Curves)> _clips = new(ReferenceEqualityComparer.Instance);
+
+    public bool IsBuilt { get; private set; }
+
+    public int TargetCount => _targets.Count;
+
+    /// <summary>True when a clip changed since it was bound.</summary>
+    public bool IsStale(AnimationClip clip) => !_clips.TryGetValue(clip, out var entry) || entry.Version != clip.Version;
+
+    public void Build(Animator animator, AnimatorController controller)
+    {
+        var previous = _targets.ToArray();
+        _targets.Clear();
+        _clips.Clear();
+        var root = animator.Transform;
+        var pending = new List<(AnimationClip Clip, int Target, AnimatedProperty Property, AnimationCurve Curve)>();
+        foreach (var state in controller.States)
+        {
+            var clip = state.Clip;
+            if (clip is null || _clips.ContainsKey(clip)) continue;
+            _clips[clip] = (clip.Version, Array.Empty<AnimationCurve?>());
+            foreach (var binding in clip.Curves)
+            {
+                var transform = Resolve(root, binding.Path);
+                if (transform is null)
+                {
+                    Log.Warning($"Clip {clip.Name} of {controller.Name} animates \"{binding.Path}\", which is not below {animator.SceneObject.Name}.", animator);
+                    continue;
+                }
+                int index = TargetOf(transform, previous);
+                var target = _targets[index];
+                if (binding.Property >= AnimatedProperty.ColorR && !target.Renderer.Exists())
+                {
+                    Log.Warning($"Clip {clip.Name} of {controller.Name} animates the colour of {transform.Name}, which has no mesh renderer.", animator);
+                    continue;
+                }
+                target.Mask |= 1 << (int)binding.Property;
+                pending.Add((clip, index, binding.Property, binding.Curve));
+            }
+        }
+        foreach (var clip in _clips.Keys.ToArray())
+            _clips[clip] = (clip.Version, new AnimationCurve?[_targets.Count * PropertyCount]);
+        foreach (var (clip, targetIndex, property, curve) in pending)
+            _clips[clip].Curves[targetIndex * PropertyCount + (int)property] = curve;
+        IsBuilt = true;
+    }
+
+    public void Clear()
+    {
+        _targets.Clear();
+        _clips.Clear();
+        IsBuilt = false;
+    }
+
+    /// <summary>Writes the clip's values at <paramref name="time"/> seconds (or the bound values for a state without a clip).</summary>
+    public void Sample(AnimationClip? clip, float time)
+    {
+        AnimationCurve?[]? curves = null;
+        if (clip is not null && _clips.TryGetValue(clip, out var entry)) curves = entry.Curves;
+        for (int i = 0; i < _targets.Count; i++)
+        {
+            var target = _targets[i];
+            int mask = target.Mask;
+            if (mask == 0 || target.Transform.SceneObject.IsDestroyed) continue;
+            int at = i * PropertyCount;
+            var transform = target.Transform;
+            if ((mask & PositionMask) != 0)
+            {
+                var p = transform.LocalPosition;
+                var n = new Vector3(
+                    Value(target, curves, at, AnimatedProperty.PositionX, p.X, time),
+                    Value(target, curves, at, AnimatedProperty.PositionY, p.Y, time),
+                    Value(target, curves, at, AnimatedProperty.PositionZ, p.Z, time));
+                if (n != p) transform.LocalPosition = n;
+            }
+            if ((mask & RotationMask) != 0)
+            {
+                // Axes no clip drives stay at their bound angles: reading Euler angles back is ambiguous.
+                var euler = new Vector3(
+                    Value(target, curves, at, AnimatedProperty.RotationX, target.Defaults[3], time),
+                    Value(target, curves, at, AnimatedProperty.RotationY, target.Defaults[4], time),
+                    Value(target, curves, at, AnimatedProperty.RotationZ, target.Defaults[5], time));
+                if (!target.HasWrittenRotation || euler != target.WrittenEuler || transform.LocalRotation != target.WrittenRotation)
+                {
+                    transform.LocalEulerAngles = euler;
+                    target.WrittenEuler = euler;
+                    target.WrittenRotation = transform.LocalRotation;
+                    target.HasWrittenRotation = true;
+                }
+            }
+            if ((mask & ScaleMask) != 0)
+            {
+                var s = transform.LocalScale;
+                var n = new Vector3(
+                    Value(target, curves, at, AnimatedProperty.ScaleX, s.X, time),
+                    Value(target, curves, at, AnimatedProperty.ScaleY, s.Y, time),
+                    Value(target, curves, at, AnimatedProperty.ScaleZ, s.Z, time));
+                if (n != s) transform.LocalScale = n;
+            }
+            if ((mask & ColorMask) != 0 && target.Renderer.Exists())
+            {
+                var material = target.Renderer.material;
+                var c = material.color;
+                var n = new Color(
+                    Value(target, curves, at, AnimatedProperty.ColorR, c.r, time),
+                    Value(target, curves, at, AnimatedProperty.ColorG, c.g, time),
+                    Value(target, curves, at, AnimatedProperty.ColorB, c.b, time),
+                    Value(target, curves, at, AnimatedProperty.ColorA, c.a, time));
+                if (n != c) material.color = n;
+            }
+        }
+    }
+
+    private static float Value(Target target, AnimationCurve?[]? curves, int at, AnimatedProperty property, float current, float time)
+    {
+        int p = (int)property;
+        if ((target.Mask & (1 << p)) == 0) return current;
+        var curve = curves?[at + p];
+        return curve is null ? target.Defaults[p] : curve.Evaluate(time);
+    }
+
+    private int TargetOf(Transform transform, Target[] previous)
+    {
+        for (int i = 0; i < _targets.Count; i++)
+            if (_targets[i].Transform == transform) return i;
+        Target? kept = null;
+        foreach (var old in previous)
+            if (old.Transform == transform) kept = old;
+        var target = new Target(transform);
+        if (kept is not null)
+        {
+            // Rebinding mid-animation must not take the animated pose as the rest pose.
+            Array.Copy(kept.Defaults, target.Defaults, PropertyCount);
+        }
+        else
+        {
+            var p = transform.LocalPosition;
+            var e = transform.LocalEulerAngles;
+            var s = transform.LocalScale;
+            var c = target.Renderer.Exists() ? target.Renderer.material.color : Color.White;
+            float[] d = target.Defaults;
+            (d[0], d[1], d[2]) = (p.X, p.Y, p.Z);
+            (d[3], d[4], d[5]) = (e.X, e.Y, e.Z);
+            (d[6], d[7], d[8]) = (s.X, s.Y, s.Z);
+            (d[9], d[10], d[11], d[12]) = (c.r, c.g, c.b, c.a);
+        }
+        _targets.Add(target);
+        return _targets.Count - 1;
+    }
+
+    /// <summary>Below <paramref name="root"/> by names; among children of the same name an active one wins.</summary>
+    internal static Transform? Resolve(Transform root, string path)
+    {
+        if (path.Length == 0) return root;
+        var current = root;
+        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            Transform? match = null;
+            foreach (var child in current.Children)
+            {
+                if (child.Name != part) continue;
+                if (child.SceneObject.ActiveSelf) { match = child; break; }
+                match ??= child;
+            }
+            if (match is null) return null;
+            current = match;
+        }
+        return current;
+    }
+
+    private sealed class Target
+    {
+        public Target(Transform transform)
+        {
+            Transform = transform;
+            Renderer = transform.SceneObject.GetComponent<MeshRenderer>();
+        }
+
+        public Transform Transform { get; }
+        public MeshRenderer? Renderer { get; }
+        public int Mask;
+        public readonly float[] Defaults = new float[PropertyCount];
+        public bool HasWrittenRotation;
+        public Vector3 WrittenEuler;
+        public Quaternion WrittenRotation;
+    }
+}

@@ -1,0 +1,223 @@
+using System.Numerics;
+using ArsenalRun.Engine;
+
+namespace ArsenalRun.Game;
+
+/// <summary>
+/// The autoplay's merge-scene player. It decides from what a player sees as discrete facts (which kinds and levels
+/// lie where, which cells are free, the balance, the storage limit, which panels are open) and never from positions,
+/// so two runs with the same seed make the same choices even though the basket's physics differs a little between
+/// processes. In order: close an open panel, merge equal pieces on the board, bring a basket piece onto its equal,
+/// place the best basket piece, sell what will not fit, buy an affordable upgrade, press play.
+/// </summary>
+public sealed class MergeScenePlanner
+{
+    private const float AfterTap = 0.6f;
+    private const float AfterDrag = 0.7f;
+    /// <summary>The new-weapon panel opens this long after the merge that earned it, and pops in.</summary>
+    private const float AfterMerge = 1.4f;
+    /// <summary>Tries at reaching a piece buried under others before the bot gives up on it for this decision.</summary>
+    private const int MaxPickRetries = 6;
+
+    private readonly AutoplayTally _tally;
+    private int _pickRetries;
+    private int _upgradeTaps;
+    private int _lastBalance = -1;
+
+    public MergeScenePlanner(AutoplayTally tally) => _tally = tally;
+
+    public AutoplayStep Next()
+    {
+        var idle = IdleSceneManager.Existing;
+        var scene = idle?.MergeSceneManager;
+        var board = scene?.MergeBoard;
+        var basket = scene?.ElementDropBasket;
+        var drag = scene?.DragDropManager;
+        var ui = UIManager.Existing;
+        if (idle is null || !board.Exists() || !basket.Exists() || !drag.Exists() || ui is null) return AutoplayStep.Wait(0.5f);
+
+        if (PanelStep(ui, idle) is { } panel) return panel;
+        // Play was pressed: the merge scene is handing over to the run.
+        if (!drag.SceneObject.ActiveInHierarchy || drag.CurrentElement is not null) return AutoplayStep.Wait(0.25f);
+
+        var pieces = basket.Elements.Where(e => e.Exists() && !e.IsMerged).ToList();
+        var onBoard = board.OnBoardElements.Where(e => e.Exists() && !e.IsMerged).ToList();
+
+        var step = BoardMerge(board, drag, onBoard)
+                   ?? BasketMerge(board, drag, pieces, onBoard)
+                   ?? Placement(board, drag, pieces)
+                   ?? Sale(scene!, drag, basket, pieces);
+        if (step is not null) return step;
+        if (_pickRetries > 0 && _pickRetries < MaxPickRetries)
+        {
+            // Something wanted is buried in the pile: give it a moment to settle and look again.
+            _pickRetries++;
+            return AutoplayStep.Wait(0.5f);
+        }
+        _pickRetries = 0;
+
+        if (WantedUpgrade(idle) is not null && AutoplayScreen.TapPoint(SceneObject.Find("Upgrades Button")) is { } open)
+        {
+            _upgradeTaps = 0;
+            return Tap("open the upgrades", open);
+        }
+        if (ui.mainMenu is { } menu && menu.IsPlayButtonActive && AutoplayScreen.TapPoint(menu.playButtonRectTransform) is { } play)
+            return Tap("press play", play);
+        return AutoplayStep.Wait(0.5f);
+    }
+
+    // ---- panels ---------------------------------------------------------------------------------
+
+    private AutoplayStep? PanelStep(UIManager ui, IdleSceneManager idle)
+    {
+        var overlay = ui.overlay;
+        if (overlay?.NewWeaponUnlockedUI is { IsOpen: true } unlocked)
+            return unlocked.groupTransform.Exists() && unlocked.groupTransform.IsTweening() ? AutoplayStep.Wait(0.2f) : TapOrWait("close the new-weapon panel", unlocked.Transform.Find("Group/Great Button")?.SceneObject ?? FindNamed(unlocked.SceneObject, "Great Button"));
+        if (overlay?.WeaponsInfoUI is { IsOpen: true } info)
+            return info.groupTransform.Exists() && info.groupTransform.IsTweening() ? AutoplayStep.Wait(0.2f) : TapOrWait("close the weapon panel", FindNamed(info.SceneObject, "Close Button"));
+        if (EngineContext.Current.Scenes.FindFirst<UpgradesUIManager>() is { } upgrades && upgrades.SceneObject.ActiveInHierarchy)
+            return UpgradesStep(upgrades, idle);
+        return null;
+    }
+
+    private AutoplayStep UpgradesStep(UpgradesUIManager panel, IdleSceneManager idle)
+    {
+        // The panel pops in; its buttons only take taps once it stands still.
+        if (panel.groupTransform.Exists() && panel.groupTransform.IsTweening()) return AutoplayStep.Wait(0.2f);
+        int balance = DataManager.Currency;
+        // A buy that did not change the balance will not change it next time either.
+        bool stalled = _upgradeTaps > 0 && balance == _lastBalance;
+        if (!stalled && _upgradeTaps < 10 && WantedUpgrade(idle) is { } wanted)
+        {
+            var button = wanted == idle.MergeBoardUpgradeData ? panel.mergeBoardUpgradeButtonCanvasGroup : panel.storageUpgradeButtonCanvasGroup;
+            if (AutoplayScreen.TapPoint(button) is { } buy)
+            {
+                _upgradeTaps++;
+                _lastBalance = balance;
+                return Tap("buy the " + wanted.id + " upgrade", buy, () =>
+                {
+                    if (DataManager.Currency < balance) _tally.UpgradesBought++;
+                });
+            }
+        }
+        return TapOrWait("close the upgrades", FindNamed(panel.SceneObject, "Close Button"));
+    }
+
+    /// <summary>The board upgrade first, then storage: the first one below its top level that the balance covers.</summary>
+    private static UpgradeData? WantedUpgrade(IdleSceneManager idle)
+    {
+        int balance = DataManager.Currency;
+        foreach (var upgrade in new[] { idle.MergeBoardUpgradeData, idle.StorageUpgradeData })
+            if (upgrade is not null && !upgrade.IsReachedToMaxLevel && upgrade.Price > 0 && upgrade.Price <= balance) return upgrade;
+        return null;
+    }
+
+    // ---- pieces ---------------------------------------------------------------------------------
+
+    private AutoplayStep? BoardMerge(MergeBoard board, DragDropManager drag, List<MergeBoardElement> onBoard)
+    {
+        foreach (var (a, b) in EqualPairs(onBoard, onBoard))
+            if (b.CurrentSlots.Count > 0 && board.IsPlacementMergeable(a, b.CurrentSlots[0]) && DragOnto(board, drag, a, b.CurrentSlots[0], "merge two board pieces") is { } step)
+                return step;
+        return null;
+    }
+
+    private AutoplayStep? BasketMerge(MergeBoard board, DragDropManager drag, List<MergeBoardElement> pieces, List<MergeBoardElement> onBoard)
+    {
+        foreach (var target in onBoard.OrderByDescending(e => e.Level).ThenBy(e => e.ElementType))
+        {
+            if (target.CurrentSlots.Count == 0) continue;
+            var equals = pieces.Where(p => Same(p, target) && board.IsPlacementMergeable(p, target.CurrentSlots[0])).ToList();
+            if (equals.Count == 0) continue;
+            if (Reachable(equals) is { } piece && DragOnto(board, drag, piece, target.CurrentSlots[0], "merge a basket piece onto the board") is { } step) return step;
+        }
+        return null;
+    }
+
+    private AutoplayStep? Placement(MergeBoard board, DragDropManager drag, List<MergeBoardElement> pieces)
+    {
+        // Best pieces first; a kind and level is one choice, whichever of its pieces the finger can reach.
+        foreach (var group in pieces.GroupBy(p => (p.Level, p.ElementType)).OrderByDescending(g => g.Key.Level).ThenBy(g => g.Key.ElementType))
+        {
+            var sample = group.First();
+            var anchor = board.Slots.Values.FirstOrDefault(slot => board.IsPlacementAvailable(sample, slot));
+            if (anchor is null) continue;
+            if (Reachable(group.ToList()) is { } piece && DragOnto(board, drag, piece, anchor, "place a basket piece") is { } step) return step;
+        }
+        return null;
+    }
+
+    /// <summary>When nothing more fits on the board and the basket holds more than it may take into the level: sell its lowest piece.</summary>
+    private AutoplayStep? Sale(MergeSceneManager scene, DragDropManager drag, ElementDropBasket basket, List<MergeBoardElement> pieces)
+    {
+        if (pieces.Count <= basket.StorageLimit || scene.sellArea is not { } sellArea || !sellArea.Exists()) return null;
+        // The very last piece is never offered for sale; there is always another here.
+        foreach (var group in pieces.GroupBy(p => (p.Level, p.ElementType)).OrderBy(g => g.Key.Level).ThenBy(g => g.Key.ElementType))
+        {
+            if (Reachable(group.ToList()) is not { } piece) continue;
+            var from = AutoplayScreen.PickPoint(piece)!.Value;
+            var centre = sellArea.Transform.Position;
+            if (AutoplayScreen.CarryPoint(drag, piece, centre) is not { } to) return null;
+            var gesture = new AutoplayGesture($"sell a {piece.ElementType} of level {piece.Level}", AutoplayScreen.Height).Drag(from, to);
+            return new AutoplayStep(gesture, AfterDrag, () =>
+            {
+                if (!basket.Elements.Contains(piece) && !(scene.MergeBoard?.OnBoardElements.Contains(piece) ?? false)) _tally.Sales++;
+            });
+        }
+        return null;
+    }
+
+    private AutoplayStep? DragOnto(MergeBoard board, DragDropManager drag, MergeBoardElement piece, MergeBoardSlot anchor, string what)
+    {
+        if (AutoplayScreen.PickPoint(piece) is not { } from)
+        {
+            _pickRetries = Math.Max(_pickRetries, 1);
+            return null;
+        }
+        // Where the piece must hang for the board to read this slot as the anchor under it.
+        var offset = piece.SlotPlacementOffset;
+        var target = anchor.Transform.Position + new Vector3(offset.X, 0f, offset.Z);
+        if (AutoplayScreen.CarryPoint(drag, piece, target) is not { } to) return null;
+        _pickRetries = 0;
+        bool merge = board.IsPlacementMergeable(piece, anchor);
+        var gesture = new AutoplayGesture($"{what}: {piece.ElementType} level {piece.Level} to cell ({anchor.Coordinate.x}, {anchor.Coordinate.y})", AutoplayScreen.Height).Drag(from, to);
+        return new AutoplayStep(gesture, merge ? AfterMerge : AfterDrag, merge ? () =>
+        {
+            if (!piece.Exists() || piece.IsMerged) _tally.Merges++;
+        } : null);
+    }
+
+    /// <summary>The first piece of the list a touch can pick up right now; remembers a miss so the bot waits before giving up.</summary>
+    private MergeBoardElement? Reachable(List<MergeBoardElement> candidates)
+    {
+        foreach (var c in candidates)
+            if (AutoplayScreen.PickPoint(c) is not null) return c;
+        _pickRetries = Math.Max(_pickRetries, 1);
+        return null;
+    }
+
+    private static IEnumerable<(MergeBoardElement, MergeBoardElement)> EqualPairs(List<MergeBoardElement> from, List<MergeBoardElement> onto)
+    {
+        foreach (var a in from)
+            foreach (var b in onto)
+                if (a != b && Same(a, b)) yield return (a, b);
+    }
+
+    private static bool Same(MergeBoardElement a, MergeBoardElement b) => a.ElementType == b.ElementType && a.Level == b.Level;
+
+    // ---- taps -----------------------------------------------------------------------------------
+
+    private static AutoplayStep Tap(string what, Vector2 at, Action? after = null)
+        => new(new AutoplayGesture(what, AutoplayScreen.Height).Tap(at), AfterTap, after);
+
+    private static AutoplayStep TapOrWait(string what, SceneObject? button)
+        => AutoplayScreen.TapPoint(button) is { } at ? Tap(what, at) : AutoplayStep.Wait(0.25f);
+
+    public static SceneObject? FindNamed(SceneObject root, string name)
+    {
+        if (root.Name == name && root.ActiveInHierarchy) return root;
+        foreach (var child in root.Transform.Children)
+            if (FindNamed(child.SceneObject, name) is { } found) return found;
+        return null;
+    }
+}

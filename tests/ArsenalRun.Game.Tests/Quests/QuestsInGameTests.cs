@@ -1,0 +1,79 @@
+using ArsenalRun.Engine;
+
+namespace ArsenalRun.Game.Tests.Quests;
+
+/// <summary>The shipped quests in the whole game: counted, announced, claimed through the panel, and remembered.</summary>
+[Collection("Engine")]
+public sealed class QuestsInGameTests
+{
+    private static QuestsManager Quests => QuestsManager.Instance!;
+
+    private static Button MenuButton(string name)
+        => UIManager.Instance!.mainMenu!.SceneObject.GetComponentsInChildren<Button>(includeInactive: true).First(b => b.Name == name);
+
+    [Fact]
+    public void A_merge_and_a_sale_complete_quests_that_the_panel_pays_once_and_a_restart_remembers()
+    {
+        var store = new MemoryPreferenceStore();
+        using (var game = new TestGame(store).UntilReady())
+        {
+            var quests = Quests;
+            Assert.True(quests.ActiveQuests.Count >= 12);
+            Assert.Equal(quests.ActiveQuests.Count, quests.UIElements.Count);
+            Assert.False(quests.notificationGroup!.ActiveSelf);
+            Assert.Equal(0.6f, quests.buttonCanvasGroup!.alpha);
+
+            // What the board and the sell area count for a new player's first merges and sale.
+            quests.QLDoMerge!.IncreaseCurrentValue(1);
+            quests.QLDoMerge.IncreaseCurrentValue(1);
+            quests.QLSellElement!.IncreaseCurrentValue(1);
+            var merge = quests.ActiveQuests.First(q => q is QDoMerge);
+            var sale = quests.ActiveQuests.First(q => q is QSellElement);
+            Assert.True(merge.IsCompleted && sale.IsCompleted);
+            Assert.Equal("2", quests.newCompletedQuestCountText!.text);
+            var banner = quests._questCompletedInfo!;
+            Assert.True(banner.infoGroup!.ActiveSelf);
+            Assert.Equal(sale.Title, banner.titleText!.text);
+            game.StepSeconds(3.2f);
+            Assert.False(banner.infoGroup.ActiveSelf);
+
+            MenuButton("Quests Button").Press();
+            game.StepSeconds(0.5f);
+            Assert.True(quests.uiPanel!.ActiveInHierarchy);
+            // Completed rows come first, the later one on top.
+            var list = quests.uiElementsParent!;
+            Assert.Equal(sale, list.GetChild(0).SceneObject.GetComponent<QuestUIElement>()!.Quest);
+            Assert.Equal(merge, list.GetChild(1).SceneObject.GetComponent<QuestUIElement>()!.Quest);
+
+            int prize = merge.GetCurrentPrizeValueByCurrentGameLevel();
+            var row = quests.GetUIElement(merge)!;
+            Assert.Equal("2", row.valueText!.text);
+            row.claimButton!.Press();
+            Assert.False(row.SceneObject.ActiveSelf);
+            // The coins pay as they land, about a second after the last one leaves.
+            Assert.Equal(0, DataManager.Currency);
+            game.StepSeconds(1.6f);
+            Assert.Equal(prize, DataManager.Currency);
+
+            quests.OnClickClosePanelButton();
+            game.StepSeconds(0.5f);
+            Assert.False(quests.uiPanel.ActiveSelf);
+            Assert.Equal("1", quests.newCompletedQuestCountText.text);
+            Assert.Equal(1f, quests.buttonCanvasGroup.alpha);
+        }
+
+        using (new TestGame(store).UntilReady())
+        {
+            var quests = Quests;
+            var merge = quests.ActiveQuests.First(q => q is QDoMerge);
+            Assert.True(merge.IsClaimed);
+            Assert.Null(quests.GetUIElement(merge));
+            Assert.Equal(1, quests.ClaimedQuestCount);
+            Assert.Equal(quests.ActiveQuests.Count - 1, quests.UIElements.Count);
+            Assert.Equal(merge.GetCurrentPrizeValueByCurrentGameLevel(), DataManager.Currency);
+            // The sale is still waiting to be claimed.
+            Assert.True(quests.notificationGroup!.ActiveSelf);
+            Assert.Equal("1", quests.newCompletedQuestCountText!.text);
+        }
+    }
+}
