@@ -28,8 +28,13 @@ internal sealed class FrameBenchmark : IBenchmark
                 return 1;
             }
         }
-        Console.WriteLine(FrameSampler.Format("empty game frame", MeasureGame(frames, tweens: 0)));
-        Console.WriteLine(FrameSampler.Format("game frame + 1,000 active tweens", MeasureGame(frames, tweens: 1000)));
+        var idle = MeasureGame(frames, tweens: 0);
+        Console.WriteLine(FrameSampler.Format("empty game frame", idle));
+        var tweened = MeasureGame(frames, tweens: 1000);
+        Console.WriteLine(FrameSampler.Format("game frame + 1,000 active tweens", tweened));
+        BenchFigure.Distribution("headless.frame", idle.MedianMs, idle.P99Ms, "ms").Print();
+        BenchFigure.Sample("headless.frame.alloc", idle.BytesPerFrame, "B").Print();
+        BenchFigure.Distribution("headless.frame.tweens", tweened.MedianMs, tweened.P99Ms, "ms").Print();
         return 0;
     }
 

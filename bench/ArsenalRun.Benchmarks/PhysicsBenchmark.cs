@@ -65,6 +65,16 @@ internal sealed class PhysicsBenchmark : IBenchmark
         Console.WriteLine($"  the same world at rest:               median {Median(results, x => x.Resting.Median),6:0.000} ms");
         Console.WriteLine($"  {SweeperCount} kinematic bodies sweeping:        median {Median(results, x => x.Sweeping.Median),6:0.000} ms   " +
                           $"p90 {Median(results, x => x.Sweeping.Percentile(0.9)),6:0.000} ms   max {results.Max(x => x.Sweeping.Max),6:0.000} ms");
+        var settlingAll = new StepTimings();
+        var sweepingAll = new StepTimings();
+        foreach (var r in results)
+        {
+            settlingAll.AddRange(r.Settling);
+            sweepingAll.AddRange(r.Sweeping);
+        }
+        BenchFigure.Distribution("physics.step.settling", settlingAll.Median, settlingAll.Percentile(0.99), "ms").Print();
+        BenchFigure.Distribution("physics.step.sweeping", sweepingAll.Median, sweepingAll.Percentile(0.99), "ms").Print();
+        BenchFigure.Sample("physics.step.alloc", Median(results, x => x.AllocatedPerSweepStep), "B").Print();
         return 0;
     }
 

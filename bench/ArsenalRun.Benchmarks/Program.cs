@@ -10,6 +10,8 @@ internal static class Program
     {
         new FrameBenchmark(),
         new PhysicsBenchmark(),
+        new CopyBenchmark(),
+        new AnimatorBenchmark(),
     };
 
     private static int Main(string[] args)

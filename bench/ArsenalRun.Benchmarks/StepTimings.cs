@@ -9,6 +9,8 @@ internal sealed class StepTimings
 
     public void Add(double milliseconds) => _samples.Add(milliseconds);
 
+    public void AddRange(StepTimings other) => _samples.AddRange(other._samples);
+
     public double Percentile(double p)
     {
         if (_samples.Count == 0) return double.NaN;

@@ -13,6 +13,7 @@ public static class WindowRunner
     {
         if (options.Bench == "render") return RenderBench.Run(options);
         if (options.Bench == "merge") return MergeBench.Run(options);
+        if (options.Bench == "drag") return DragBench.Run(options);
 
         using var autoplay = options.Autoplay is not null ? new AutoplaySession(options) : null;
         // The game starts first: its preference store holds where the window was last time.

@@ -9,7 +9,7 @@ public sealed class ProgramTests
     {
         var help = GameProcess.Run(new[] { "--help" });
         Assert.Equal(0, help.ExitCode);
-        foreach (var option in new[] { "--headless", "--frames", "--prefs", "--seed", "--screenshot", "--script" })
+        foreach (var option in new[] { "--headless", "--frames", "--prefs", "--seed", "--screenshot", "--script", "--autoplay" })
             Assert.Contains(option, help.Output);
 
         var bad = GameProcess.Run(new[] { "--frobnicate" });
@@ -85,5 +85,28 @@ public sealed class ProgramTests
         Assert.Contains("--no-debug", flags);
         var readme = File.ReadAllText(Path.Combine(GameProcess.RepositoryRoot, "README.md"));
         Assert.All(flags, flag => Assert.Contains("`" + flag, readme));
+    }
+
+    [Fact]
+    public void Two_headless_autoplays_with_one_seed_print_the_same_summary_apart_from_the_wall_time()
+    {
+        string Summary(GameProcess.Result r)
+        {
+            var line = r.Output.Split('\n').Single(l => l.StartsWith("levels completed: ", StringComparison.Ordinal));
+            return line[..line.IndexOf(", wall time: ", StringComparison.Ordinal)];
+        }
+
+        var first = GameProcess.Run(new[] { "--headless", "--autoplay", "1", "--seed", "1" });
+        var second = GameProcess.Run(new[] { "--headless", "--autoplay", "1", "--seed", "1" });
+        Assert.Equal(Summary(first), Summary(second));
+        Assert.Equal(first.ExitCode, second.ExitCode);
+        // The bot merged its way through the new player's basket, which always holds pairs.
+        Assert.DoesNotContain("merges: 0,", Summary(first));
+        if (first.ExitCode == 0) Assert.StartsWith("levels completed: 1,", Summary(first));
+        else
+        {
+            Assert.Equal(3, first.ExitCode);
+            Assert.Contains("Autoplay stuck on level 1", first.Output);
+        }
     }
 }

@@ -12,7 +12,7 @@ public sealed class TestGame : IDisposable
     private double _real;
 
     public TestGame(IPreferenceStore? preferences = null, Action<IPreferenceStore>? seedPreferences = null, int seed = 1, INetworkStatus? network = null,
-        bool desktopShell = false, bool allowDebugConsole = true, string? installerPackage = null, string? contentDirectory = null)
+        string? contentDirectory = null, bool desktopShell = false, bool allowDebugConsole = true, string? installerPackage = null)
     {
         DataDirectory = Path.Combine(Path.GetTempPath(), "arsenal-run-tests", Guid.NewGuid().ToString("N"));
         Preferences = preferences ?? new MemoryPreferenceStore();

@@ -53,6 +53,10 @@ public static class RenderBench
         Console.WriteLine(string.Format(inv, "  scene renderer allocates {0:0} bytes per frame (texts included)", (double)ours.AllocatedBytes / Math.Max(1, ours.Count)));
         Console.WriteLine(string.Format(inv, "  scene renderer, all moving  median {0,6:0.00} ms   p99 {1,6:0.00} ms", moving.MedianMs, moving.P99Ms));
         Console.WriteLine(string.Format(inv, "  ratio scene/raw       median {0:0.00}x   p99 {1:0.00}x", ours.MedianMs / raw.MedianMs, ours.P99Ms / raw.P99Ms));
+        BenchFigure.Distribution("render.raw.frame", raw.MedianMs, raw.P99Ms, "ms").Print();
+        BenchFigure.Distribution("render.scene.frame", ours.MedianMs, ours.P99Ms, "ms").Print();
+        BenchFigure.Distribution("render.ratio", ours.MedianMs / raw.MedianMs, ours.P99Ms / raw.P99Ms, "x").Print();
+        BenchFigure.Sample("render.scene.alloc", (double)ours.AllocatedBytes / Math.Max(1, ours.Count), "B").Print();
         return 0;
     }
 

@@ -17,13 +17,19 @@ public sealed class DataFileHistory : EngineSystem
 
     public static DataFileHistory? Current => EngineContext.HasCurrent ? EngineContext.Current.GetSystem<DataFileHistory>() : null;
 
-    /// <summary>Where this game reads its data files; null: the folder shipped next to the program.</summary>
-    public string? ContentDirectory { get; set; }
-
     /// <summary>Files refused since the last <see cref="BeginReload"/>, with what was wrong.</summary>
     public IReadOnlyList<string> Refusals => _refusals;
 
-    public void BeginReload() => _refusals.Clear();
+    /// <summary>True while a reload reads the files: then a file with any fault is refused.</summary>
+    public bool IsReloading { get; private set; }
+
+    public void BeginReload()
+    {
+        _refusals.Clear();
+        IsReloading = true;
+    }
+
+    public void EndReload() => IsReloading = false;
 
     internal void Accept(string path, string text) => _accepted[path] = text;
 

@@ -5,17 +5,17 @@ namespace ArsenalRun.Game;
 /// <summary>Registers the game's data assets, templates and scenes with a fresh engine context.</summary>
 public static class GameContent
 {
-    public static void Register(EngineContext context, string dataDirectory, string? contentDirectory = null)
+    public static void Register(EngineContext context, string dataDirectory)
     {
-        DataFileHistory.For(context).ContentDirectory = contentDirectory;
         PublisherAnalytics.Configure(dataDirectory);
         context.AddSystem(new LocalNotifications());
         context.AddSystem(new ReviewService());
+        DataFileHistory.For(context);
 
         var scenes = new SceneContent();
         RegisterContent(context, scenes);
         context.Scenes.Register(SceneNames.Boot, () => BootSceneBuilder.Build(scenes.Palette));
-        context.Scenes.Register(SceneNames.Game, () => GameSceneBuilder.Build(scenes.LevelSettings, scenes.Stage, scenes.Palette, scenes.Basket, scenes.Quests));
+        context.Scenes.Register(SceneNames.Game, () => GameSceneBuilder.Build(scenes.LevelSettings, scenes.LevelTemplates, scenes.Run!, scenes.Stage, scenes.Palette, scenes.Basket, scenes.Quests));
         context.AddSystem(scenes);
     }
 
@@ -27,10 +27,17 @@ public static class GameContent
     {
         var history = DataFileHistory.For(context);
         history.BeginReload();
-        var scenes = context.GetSystem<SceneContent>() ?? context.AddSystem(new SceneContent());
-        context.Resources.Clear();
-        RegisterContent(context, scenes);
-        GameSettingsData.ForgetLoaded();
+        try
+        {
+            var scenes = context.GetSystem<SceneContent>() ?? context.AddSystem(new SceneContent());
+            context.Resources.Clear();
+            RegisterContent(context, scenes);
+            GameSettingsData.ForgetLoaded();
+        }
+        finally
+        {
+            history.EndReload();
+        }
         return history.Refusals.ToList();
     }
 
@@ -57,8 +64,21 @@ public static class GameContent
         scenes.Basket = DataFiles.Load<BasketLayout>("basket.json") ?? new BasketLayout();
         context.Resources.Register(DesktopSettings.ResourcePath, DataFiles.Load<DesktopSettings>("desktop.json") ?? new DesktopSettings());
         scenes.Quests = QuestContent.Load();
-        WeaponContent.Register(context.Resources, WeaponCatalogue.Load(), scenes.Stage);
+        WeaponContent.Register(context.Resources, WeaponCatalogue.Load(), scenes.Stage, ProjectileTemplates.BuildAll(scenes.Palette));
         BoardContent.Register(context.Resources);
+
+        // Level files are read and their templates built once per load; every game scene copies the one it plays.
+        scenes.LevelTemplates = LevelTemplates(scenes.LevelSettings, scenes.Palette);
+        scenes.Run = new RunContent(
+            DataFiles.Load<PlayerRigLayout>("player.json") ?? new PlayerRigLayout(),
+            EndSectionBuilder.Build(DataFiles.Load<EndSectionLayout>("end-section.json") ?? new EndSectionLayout(), scenes.Palette));
+    }
+
+    private static List<LevelController> LevelTemplates(LevelSettings settings, Palette palette)
+    {
+        var report = new LevelContentReport();
+        var files = LevelFileLoader.Load(settings.levelFiles, DataFiles.Directory, report);
+        return LevelBuilder.BuildLevels(files, LevelObjectRegistry.CreateDefault(palette), palette, report);
     }
 
     /// <summary>The parsed files the scene builders read when a scene loads.</summary>
@@ -69,5 +89,7 @@ public static class GameContent
         public Palette Palette = new();
         public BasketLayout Basket = new();
         public List<QuestEntry> Quests = new();
+        public List<LevelController> LevelTemplates = new();
+        public RunContent? Run;
     }
 }

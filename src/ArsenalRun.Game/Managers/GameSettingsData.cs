@@ -17,9 +17,11 @@ public sealed class GameSettingsData : DataAsset
     public bool skipReadyState = true;
 
     /// <summary>Seconds from start before the first interstitial may show.</summary>
+    [NonNegative]
     public int initialInterstitialDuration;
 
     /// <summary>Least seconds between two interstitials.</summary>
+    [NonNegative]
     public int interstitialInterval;
 
     /// <summary>The next read loads the asset again (the data files were reloaded).</summary>

@@ -140,7 +140,7 @@ public sealed class DebugPageTests
 
             File.WriteAllText(Path.Combine(content, "weapons.json"), "{ \"weapons\": [] }");
             shell.debugPage.Press("ReloadDataFiles");
-            Assert.Contains("weapons.json is not valid: it lists no weapons", shell.debugPage.Message);
+            Assert.StartsWith("weapons.json: ", shell.debugPage.Message);
             game.Step(2);
             game.UntilReady();
             Assert.Equal(weaponLevels, game.Game.GetAllElementDatasInSameType(MergeElementTypes.Knife).Count);

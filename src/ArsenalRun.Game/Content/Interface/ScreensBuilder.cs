@@ -122,6 +122,10 @@ public static class ScreensBuilder
         // Where the menu's bottom row was: clear of the basket and its count.
         var hint = ui.Box(canvas.Transform, "Hint", Bottom, new Vector2(900, 90), new Vector2(0, 170));
         ui.Label(hint, "Touch to run, drag to steer", UiFactory.BodySize).outline = true;
+        screen.touchHint = hint.SceneObject;
+        var proceed = ui.Button(canvas.Transform, "Mid Level Continue Button", "CONTINUE", "primaryButton", Bottom, new Vector2(560, 160), new Vector2(0, 320));
+        proceed.SceneObject.SetActive(false);
+        screen.midLevelContinueButton = proceed;
         return screen;
     }
 
@@ -180,6 +184,10 @@ public static class ScreensBuilder
         ui.Label(notice, "No internet connection", UiFactory.SmallSize);
         notice.SceneObject.SetActive(false);
         overlay.noInternetPopUp = notice.SceneObject;
+        var warning = ui.Box(safe.Transform, "Progress Warning", Top, new Vector2(860, 140), new Vector2(0, -320));
+        ui.Panel(warning, "panelDark", radius: 40f);
+        overlay.progressWarningText = ui.Label(warning, "", UiFactory.SmallSize * 0.75f);
+        warning.SceneObject.SetActive(false);
         var reference = ui.Box(canvas.Transform, "Anchored Rect Reference", Centre, new Vector2(10, 10), Vector2.Zero);
         overlay.anchoredRectReference = reference;
         return overlay;

@@ -113,6 +113,7 @@ public sealed class AutoplayBot : IPointerSource, IDisposable
             _game = game;
             _lastState = GameState.Loading;
             _run.Reset();
+            _mergeScene.Reset();
             if (_lastCurrency < 0) _lastCurrency = DataManager.Currency;
         }
         var state = game.GameState;

@@ -9,12 +9,13 @@ namespace ArsenalRun.Game;
 /// </summary>
 public static class AutoplayScreen
 {
-    /// <summary>Offsets tried around a piece's middle, in world units, when something lies over its centre.</summary>
-    private static readonly Vector2[] PickOffsets =
-    {
-        Vector2.Zero, new(0.15f, 0f), new(-0.15f, 0f), new(0f, 0.15f), new(0f, -0.15f),
-        new(0.3f, 0.3f), new(-0.3f, 0.3f), new(0.3f, -0.3f), new(-0.3f, -0.3f),
-    };
+    /// <summary>
+    /// Offsets tried around a piece's middle, in world units, nearest first, when something lies over its centre: a
+    /// piece half under another can still be picked up by the part that shows.
+    /// </summary>
+    private static readonly Vector2[] PickOffsets = Enumerable.Range(-3, 7)
+        .SelectMany(x => Enumerable.Range(-3, 7).Select(z => new Vector2(x * 0.15f, z * 0.15f)))
+        .OrderBy(o => o.LengthSquared()).ThenBy(o => o.X).ThenBy(o => o.Y).ToArray();
 
     public static Camera? Camera => GameManager.Existing?.cameraManager?.mainCameraBrain?.OutputCamera is { } c && c.Exists() ? c : Camera.Main;
 

@@ -8,7 +8,7 @@ namespace ArsenalRun.Game;
 /// lie where, which cells are free, the balance, the storage limit, which panels are open) and never from positions,
 /// so two runs with the same seed make the same choices even though the basket's physics differs a little between
 /// processes. In order: close an open panel, merge equal pieces on the board, bring a basket piece onto its equal,
-/// place the best basket piece, sell what will not fit, buy an affordable upgrade, press play.
+/// place the best basket piece, sell what will not fit, claim finished quests, buy an affordable upgrade, press play.
 /// </summary>
 public sealed class MergeScenePlanner
 {
@@ -16,15 +16,39 @@ public sealed class MergeScenePlanner
     private const float AfterDrag = 0.7f;
     /// <summary>The new-weapon panel opens this long after the merge that earned it, and pops in.</summary>
     private const float AfterMerge = 1.4f;
-    /// <summary>Tries at reaching a piece buried under others before the bot gives up on it for this decision.</summary>
-    private const int MaxPickRetries = 6;
+    /// <summary>
+    /// Waits for a wanted piece buried under others to come free before the bot settles for its next choice. Taking the
+    /// next choice at once would let the pile's physics, which differs between processes, steer the bot's decisions.
+    /// </summary>
+    private const int MaxPatience = 6;
+    private const float PatienceWait = 0.5f;
+    /// <summary>Quarter seconds the bot waits for the basket to come to rest; a piece that keeps rocking does not hold it up for ever.</summary>
+    private const int MaxRestWaits = 24;
 
     private readonly AutoplayTally _tally;
-    private int _pickRetries;
+    /// <summary>Waits spent so far on a wanted piece the finger cannot reach; past the limit the next choice is taken.</summary>
+    private int _patience;
+    private int _restWaits;
+    private bool _claimedThisVisit;
+    private int _fruitlessQuestVisits;
+    private const int MaxFruitlessQuestVisits = 2;
+    /// <summary>Pieces whose drags did not end where they were carried to, and how often; forgotten with the scene.</summary>
+    private readonly Dictionary<MergeBoardElement, int> _failures = new();
+    private const int MaxFailures = 2;
     private int _upgradeTaps;
     private int _lastBalance = -1;
 
     public MergeScenePlanner(AutoplayTally tally) => _tally = tally;
+
+    /// <summary>A new game scene: what the bot remembered of the old one's pieces is gone with them.</summary>
+    public void Reset()
+    {
+        _failures.Clear();
+        _patience = 0;
+        _restWaits = 0;
+        _upgradeTaps = 0;
+        _fruitlessQuestVisits = 0;
+    }
 
     public AutoplayStep Next()
     {
@@ -41,6 +65,13 @@ public sealed class MergeScenePlanner
         if (!drag.SceneObject.ActiveInHierarchy || drag.CurrentElement is not null) return AutoplayStep.Wait(0.25f);
 
         var pieces = basket.Elements.Where(e => e.Exists() && !e.IsMerged).ToList();
+        // A falling piece can move under the finger between the look and the touch; let the pile come to rest first.
+        if (_restWaits < MaxRestWaits && pieces.Any(IsMoving))
+        {
+            _restWaits++;
+            return AutoplayStep.Wait(0.25f);
+        }
+        _restWaits = 0;
         var onBoard = board.OnBoardElements.Where(e => e.Exists() && !e.IsMerged).ToList();
 
         var step = BoardMerge(board, drag, onBoard)
@@ -48,14 +79,13 @@ public sealed class MergeScenePlanner
                    ?? Placement(board, drag, pieces)
                    ?? Sale(scene!, drag, basket, pieces);
         if (step is not null) return step;
-        if (_pickRetries > 0 && _pickRetries < MaxPickRetries)
-        {
-            // Something wanted is buried in the pile: give it a moment to settle and look again.
-            _pickRetries++;
-            return AutoplayStep.Wait(0.5f);
-        }
-        _pickRetries = 0;
+        _patience = 0;
 
+        if (QuestToClaim() is not null && _fruitlessQuestVisits < MaxFruitlessQuestVisits && AutoplayScreen.TapPoint(SceneObject.Find("Quests Button")) is { } quests)
+        {
+            _claimedThisVisit = false;
+            return Tap("open the quests", quests);
+        }
         if (WantedUpgrade(idle) is not null && AutoplayScreen.TapPoint(SceneObject.Find("Upgrades Button")) is { } open)
         {
             _upgradeTaps = 0;
@@ -75,6 +105,8 @@ public sealed class MergeScenePlanner
             return unlocked.groupTransform.Exists() && unlocked.groupTransform.IsTweening() ? AutoplayStep.Wait(0.2f) : TapOrWait("close the new-weapon panel", unlocked.Transform.Find("Group/Great Button")?.SceneObject ?? FindNamed(unlocked.SceneObject, "Great Button"));
         if (overlay?.WeaponsInfoUI is { IsOpen: true } info)
             return info.groupTransform.Exists() && info.groupTransform.IsTweening() ? AutoplayStep.Wait(0.2f) : TapOrWait("close the weapon panel", FindNamed(info.SceneObject, "Close Button"));
+        if (QuestsManager.Existing is { } questsManager && questsManager.uiPanel.Exists() && questsManager.uiPanel.ActiveInHierarchy)
+            return QuestsStep(questsManager);
         if (EngineContext.Current.Scenes.FindFirst<UpgradesUIManager>() is { } upgrades && upgrades.SceneObject.ActiveInHierarchy)
             return UpgradesStep(upgrades, idle);
         return null;
@@ -101,6 +133,36 @@ public sealed class MergeScenePlanner
             }
         }
         return TapOrWait("close the upgrades", FindNamed(panel.SceneObject, "Close Button"));
+    }
+
+    private AutoplayStep QuestsStep(QuestsManager manager)
+    {
+        if (manager.panelWindow.Exists() && manager.panelWindow.IsTweening()) return AutoplayStep.Wait(0.2f);
+        foreach (var row in manager.UIElements)
+        {
+            if (!row.Exists() || !row.IsClaimAvailable || row.Quest is not { } quest) continue;
+            if (AutoplayScreen.TapPoint(row.claimButton) is not { } claim) continue;
+            return Tap("claim the quest \"" + quest.Title + "\"", claim, () =>
+            {
+                if (!quest.IsClaimed) return;
+                _tally.QuestsClaimed++;
+                _claimedThisVisit = true;
+            });
+        }
+        // A visit that claimed nothing (the row was out of reach) is not repeated for ever.
+        if (!_claimedThisVisit) _fruitlessQuestVisits++;
+        else _fruitlessQuestVisits = 0;
+        _claimedThisVisit = true;
+        return TapOrWait("close the quests", FindNamed(manager.uiPanel!, "Close Button"));
+    }
+
+    /// <summary>A finished quest whose prize is still to be claimed, or null.</summary>
+    private static Quest? QuestToClaim()
+    {
+        if (QuestsManager.Existing is not { } manager) return null;
+        foreach (var quest in manager.ActiveQuests)
+            if (quest.Exists() && quest.IsCompleted && !quest.IsClaimed) return quest;
+        return null;
     }
 
     /// <summary>The board upgrade first, then storage: the first one below its top level that the balance covers.</summary>
@@ -130,6 +192,7 @@ public sealed class MergeScenePlanner
             var equals = pieces.Where(p => Same(p, target) && board.IsPlacementMergeable(p, target.CurrentSlots[0])).ToList();
             if (equals.Count == 0) continue;
             if (Reachable(equals) is { } piece && DragOnto(board, drag, piece, target.CurrentSlots[0], "merge a basket piece onto the board") is { } step) return step;
+            if (Patient() is { } wait) return wait;
         }
         return null;
     }
@@ -143,6 +206,7 @@ public sealed class MergeScenePlanner
             var anchor = board.Slots.Values.FirstOrDefault(slot => board.IsPlacementAvailable(sample, slot));
             if (anchor is null) continue;
             if (Reachable(group.ToList()) is { } piece && DragOnto(board, drag, piece, anchor, "place a basket piece") is { } step) return step;
+            if (Patient() is { } wait) return wait;
         }
         return null;
     }
@@ -154,7 +218,12 @@ public sealed class MergeScenePlanner
         // The very last piece is never offered for sale; there is always another here.
         foreach (var group in pieces.GroupBy(p => (p.Level, p.ElementType)).OrderBy(g => g.Key.Level).ThenBy(g => g.Key.ElementType))
         {
-            if (Reachable(group.ToList()) is not { } piece) continue;
+            if (Reachable(group.ToList()) is not { } piece)
+            {
+                if (Patient() is { } wait) return wait;
+                continue;
+            }
+            _patience = 0;
             var from = AutoplayScreen.PickPoint(piece)!.Value;
             var centre = sellArea.Transform.Position;
             if (AutoplayScreen.CarryPoint(drag, piece, centre) is not { } to) return null;
@@ -162,6 +231,7 @@ public sealed class MergeScenePlanner
             return new AutoplayStep(gesture, AfterDrag, () =>
             {
                 if (!basket.Elements.Contains(piece) && !(scene.MergeBoard?.OnBoardElements.Contains(piece) ?? false)) _tally.Sales++;
+                else Failed(piece, gesture);
             });
         }
         return null;
@@ -169,31 +239,43 @@ public sealed class MergeScenePlanner
 
     private AutoplayStep? DragOnto(MergeBoard board, DragDropManager drag, MergeBoardElement piece, MergeBoardSlot anchor, string what)
     {
-        if (AutoplayScreen.PickPoint(piece) is not { } from)
-        {
-            _pickRetries = Math.Max(_pickRetries, 1);
-            return null;
-        }
+        if (_failures.GetValueOrDefault(piece) >= MaxFailures || AutoplayScreen.PickPoint(piece) is not { } from) return null;
         // Where the piece must hang for the board to read this slot as the anchor under it.
         var offset = piece.SlotPlacementOffset;
         var target = anchor.Transform.Position + new Vector3(offset.X, 0f, offset.Z);
         if (AutoplayScreen.CarryPoint(drag, piece, target) is not { } to) return null;
-        _pickRetries = 0;
+        _patience = 0;
         bool merge = board.IsPlacementMergeable(piece, anchor);
         var gesture = new AutoplayGesture($"{what}: {piece.ElementType} level {piece.Level} to cell ({anchor.Coordinate.x}, {anchor.Coordinate.y})", AutoplayScreen.Height).Drag(from, to);
-        return new AutoplayStep(gesture, merge ? AfterMerge : AfterDrag, merge ? () =>
+        return new AutoplayStep(gesture, merge ? AfterMerge : AfterDrag, () =>
         {
-            if (!piece.Exists() || piece.IsMerged) _tally.Merges++;
-        } : null);
+            if (merge && (!piece.Exists() || piece.IsMerged)) _tally.Merges++;
+            else if (!merge && piece.Exists() && board.OnBoardElements.Contains(piece) && piece.CurrentSlots.Count > 0 && piece.CurrentSlots[0] == anchor) return;
+            else Failed(piece, gesture);
+        });
     }
 
-    /// <summary>The first piece of the list a touch can pick up right now; remembers a miss so the bot waits before giving up.</summary>
+    /// <summary>The first piece of the list a touch can pick up right now, passing over pieces that twice did not go where they were carried.</summary>
     private MergeBoardElement? Reachable(List<MergeBoardElement> candidates)
     {
         foreach (var c in candidates)
-            if (AutoplayScreen.PickPoint(c) is not null) return c;
-        _pickRetries = Math.Max(_pickRetries, 1);
+            if (_failures.GetValueOrDefault(c) < MaxFailures && AutoplayScreen.PickPoint(c) is not null) return c;
         return null;
+    }
+
+    private void Failed(MergeBoardElement piece, AutoplayGesture gesture)
+    {
+        if (!piece.Exists()) return;
+        _failures[piece] = _failures.GetValueOrDefault(piece) + 1;
+        Log.Warning(FormattableString.Invariant($"Autoplay: \"{gesture.Description}\" did not happen; the piece lies at {piece.Transform.Position}."));
+    }
+
+    /// <summary>A short wait for the wanted piece to come free, while patience lasts; null once it has run out.</summary>
+    private AutoplayStep? Patient()
+    {
+        if (_patience >= MaxPatience) return null;
+        _patience++;
+        return AutoplayStep.Wait(PatienceWait);
     }
 
     private static IEnumerable<(MergeBoardElement, MergeBoardElement)> EqualPairs(List<MergeBoardElement> from, List<MergeBoardElement> onto)
@@ -202,6 +284,9 @@ public sealed class MergeScenePlanner
             foreach (var b in onto)
                 if (a != b && Same(a, b)) yield return (a, b);
     }
+
+    private static bool IsMoving(MergeBoardElement piece)
+        => piece.Common?.Rigidbody is { IsKinematic: false, IsSleeping: false } body && (body.Velocity.Length() > 0.05f || body.AngularVelocity.Length() > 0.2f);
 
     private static bool Same(MergeBoardElement a, MergeBoardElement b) => a.ElementType == b.ElementType && a.Level == b.Level;
 
