@@ -63,6 +63,7 @@ public static class GameContent
         scenes.Palette = Palette.Load();
         scenes.Basket = DataFiles.Load<BasketLayout>("basket.json") ?? new BasketLayout();
         context.Resources.Register(DesktopSettings.ResourcePath, DataFiles.Load<DesktopSettings>("desktop.json") ?? new DesktopSettings());
+        context.Resources.Register(MergeEffects.ResourcePath, DataFiles.Load<MergeEffects>("merge-effects.json") ?? new MergeEffects());
         scenes.Quests = QuestContent.Load();
         WeaponContent.Register(context.Resources, WeaponCatalogue.Load(), scenes.Stage, ProjectileTemplates.BuildAll(scenes.Palette));
         BoardContent.Register(context.Resources);
