@@ -103,6 +103,8 @@ public class MergeSceneManager : Behaviour, ISellAreaOwner
         if (!basket.Exists() || !hand.Exists() || basket.ElementsCount == 0) yield break;
         hand.SceneObject.SetActive(true);
         hand.Position = OverFirstPiece(basket);
+        // The free cell is chosen once per trip, when the hand sets off from the piece.
+        var target = TutorialTarget(basket.Elements[0]);
         bool carrying = false;
         while (true)
         {
@@ -123,13 +125,18 @@ public class MergeSceneManager : Behaviour, ISellAreaOwner
                 carrying = false;
                 hand.SceneObject.SetActive(true);
                 hand.Position = OverFirstPiece(basket);
+                target = TutorialTarget(basket.Elements[0]);
                 continue;
             }
-            var target = TutorialTarget(basket.Elements[0]);
             if (Vector3.Distance(hand.Position, target) > 0.1f)
+            {
                 hand.Position = Vector3.Lerp(hand.Position, target, Math.Clamp(2f * Time.DeltaTime, 0f, 1f));
+            }
             else
+            {
                 hand.Position = OverFirstPiece(basket);
+                target = TutorialTarget(basket.Elements[0]);
+            }
         }
     }
 
@@ -142,9 +149,11 @@ public class MergeSceneManager : Behaviour, ISellAreaOwner
         var middle = board.Transform.Position;
         MergeBoardSlot? best = null;
         float bestDistance = float.MaxValue;
-        foreach (var slot in board.Slots.Values)
+        var slots = board.allSlots;
+        for (int i = 0; i < slots.Count; i++)
         {
-            if (!slot.Exists() || !board.IsPlacementAvailable(piece, slot)) continue;
+            var slot = slots[i];
+            if (!slot.Exists() || !slot.SceneObject.ActiveSelf || !board.IsPlacementAvailable(piece, slot)) continue;
             float d = Vector3.DistanceSquared(slot.Transform.Position, middle);
             if (d < bestDistance)
             {
