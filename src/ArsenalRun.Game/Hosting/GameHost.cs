@@ -30,6 +30,7 @@ public sealed class GameHost : IDisposable
 
         // The preference file first: a path that cannot hold it, or a file another game holds, is refused before
         // anything (the log included) is touched; the default path plays on with a warning instead.
+        Log.CaptureEarlyLines();
         var preferences = options.Preferences;
         string? prefsPath = null;
         if (preferences is null)
