@@ -12,6 +12,9 @@ public static class WindowRunner
     public static int Run(CommandLine options)
     {
         if (options.Bench == "render") return RenderBench.Run(options);
+        if (options.Bench == "run-load") return RunLoadBench.Run(options);
+        if (options.Bench == "labels") return LabelScreenBench.Run(options);
+        if (options.Scene == "world-text") return WorldTextCheck.Run(options);
         if (options.Bench == "merge") return MergeBench.Run(options);
         if (options.Bench == "run") return RunBench.Run(options);
         if (options.Bench == "drag") return DragBench.Run(options);
@@ -29,7 +32,8 @@ public static class WindowRunner
             Network = new SystemNetworkStatus(),
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
-            DesktopShell = !options.Demo,
+            // The bot plays on whatever happens to the window's focus, so it gets no pause overlay.
+            DesktopShell = !options.Demo && options.Autoplay is null,
             AllowDebugConsole = !options.NoDebug,
         });
         var stored = options.Demo || options.SizeGiven ? null : WindowPlacement.Load();
