@@ -10,14 +10,26 @@ public sealed class DropTables
 {
     public const string FileName = "drops.json";
 
-    private static readonly Lazy<DropTables> Shipped = new(() => DataFiles.Load<DropTables>(FileName) ?? new DropTables());
+    // Read once per game: a game started on other data files (a test, the durability command) reads those.
+    private static (EngineContext? Game, DropTables Tables)? _loaded;
+
+    private static DropTables Shipped
+    {
+        get
+        {
+            var game = EngineContext.HasCurrent ? EngineContext.Current : null;
+            if (_loaded is not { } loaded || !ReferenceEquals(loaded.Game, game))
+                _loaded = loaded = (game, DataFiles.Load<DropTables>(FileName) ?? new DropTables());
+            return loaded.Tables;
+        }
+    }
 
     public List<DropTableEntry> prizes = new();
 
     /// <summary>The catalogue's element data for every listed prize that exists; unknown ones are logged and left out.</summary>
     public static List<MergeBoardElementData> Candidates()
     {
-        var tables = Shipped.Value;
+        var tables = Shipped;
         var all = Assets.LoadAll<MergeBoardElementData>(GameManager.WeaponsResourcePath);
         var result = new List<MergeBoardElementData>();
         foreach (var prize in tables.prizes)
