@@ -67,6 +67,7 @@ public sealed class GameHost : IDisposable
         if (options.WriteLogFile)
             sinks.Add(new FileLogSink(prefsPath is not null ? Path.ChangeExtension(prefsPath, ".log") : Path.Combine(dataDir, "arsenal-run.log"), keepPrevious: true));
         foreach (var s in options.ExtraLogSinks) sinks.Add(s);
+        sinks.Add(new RecentLogSink());
 
         var context = new EngineContext(new EngineOptions
         {
@@ -92,7 +93,10 @@ public sealed class GameHost : IDisposable
             PhysicsWorld.For(context);
             DataFiles.Directory = options.ContentDirectory ?? DataPaths.ContentDirectory;
             GameContent.Register(context, dataDir);
+            var desktop = context.Resources.Load<DesktopSettings>(DesktopSettings.ResourcePath) ?? new DesktopSettings();
+            bool console = DebugConsoleInitializer.RunTimeInitialize(options.InstallerPackage, options.AllowDebugConsole && desktop.debugConsole);
             context.Scenes.LoadSceneNow(SceneNames.Boot);
+            if (options.DesktopShell) AddDesktopShell(context, console);
         }
         catch
         {
@@ -100,6 +104,19 @@ public sealed class GameHost : IDisposable
             throw;
         }
         return host;
+    }
+
+    // The shell joins the boot scene and then stays for every scene after it.
+    private static void AddDesktopShell(EngineContext context, bool console)
+    {
+        var shell = DesktopShellBuilder.Build(Palette.Load(), console);
+        context.Scenes.ActiveScene!.Add(shell.SceneObject);
+        GameDebugOptions.Instance.ReloadDataFilesHandler = () =>
+        {
+            var refusals = GameContent.Reload(context);
+            LevelManager.ReloadScene();
+            return refusals;
+        };
     }
 
     /// <summary>Advances the game by one frame of the given real duration.</summary>
