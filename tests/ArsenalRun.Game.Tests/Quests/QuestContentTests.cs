@@ -49,6 +49,15 @@ public sealed class QuestContentTests : IDisposable
     }
 
     [Fact]
+    public void An_unknown_field_is_reported_and_ignored_and_a_comment_is_not()
+    {
+        var entries = Load("{ \"type\": \"QDoMerge\", \"title\": \"Merge #\", \"targetValuesByStageIndex\": [2], \"prizesByStageIndex\": [40], \"prizeMultiplier\": 2, \"_note\": \"first quest\" }");
+        Assert.Equal(0f, Assert.Single(entries).prizeIncreaseMultiplierPerStageIndex);
+        var line = Assert.Single(_engine.Logs.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.Equal("quests.json: quests[0].prizeMultiplier: is not a field of this entry; it is ignored", line.Message);
+    }
+
+    [Fact]
     public void The_shipped_quests_load_without_a_fault_cover_every_kind_and_start_within_reach()
     {
         var entries = QuestContent.Load();

@@ -106,4 +106,27 @@ public sealed class QuestsInGameTests
             Assert.Equal(prize, DataManager.Currency);
         }
     }
+
+    [Theory]
+    [InlineData("""{"quests":[{"type":"QNope","targetValuesByStageIndex":[1],"prizesByStageIndex":[1]},{"type":"QSellElement","title":"Sell #","targetValuesByStageIndex":[1],"prizesByStageIndex":[9]}]}""", 1)]
+    [InlineData("{", 0)]
+    public void A_broken_quest_file_still_starts_the_game_with_the_quests_it_could_read(string text, int quests)
+    {
+        var content = Path.Combine(Path.GetTempPath(), "arsenal-run-content-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(content);
+        try
+        {
+            foreach (var file in Directory.GetFiles(DataPaths.ContentDirectory)) File.Copy(file, Path.Combine(content, Path.GetFileName(file)));
+            File.WriteAllText(Path.Combine(content, QuestContent.FileName), text);
+            using var game = new TestGame(contentDirectory: content).UntilReady();
+            Assert.Equal(quests, Quests.ActiveQuests.Count);
+            Assert.Contains(game.Logs.Entries, e => e.Level >= LogLevel.Warning && e.Message.StartsWith("quests.json:", StringComparison.Ordinal));
+            Quests.QLSellElement!.IncreaseCurrentValue(1);
+            Assert.Equal(quests, int.Parse(Quests.newCompletedQuestCountText!.text, System.Globalization.CultureInfo.InvariantCulture));
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
+    }
 }

@@ -4,7 +4,9 @@ using ArsenalRun.Engine;
 namespace ArsenalRun.Game;
 
 /// <summary>
-/// Reads the authored quests. Each entry is checked on its own: one with an unknown kind, an empty target or prize
+/// Reads the authored quests. The file itself goes through the shared content validator, which hands the entries
+/// over as they are written; a bad quest is then left out whole rather than played with a defaulted field, so each
+/// entry is checked here, in the validator's line form: one with an unknown kind, an empty target or prize
 /// list, a target that is not a positive number, a negative prize or a field of the wrong type is reported with the
 /// file and the entry in one warning line and left out, and the rest still load.
 /// </summary>
@@ -32,7 +34,11 @@ public static class QuestContent
         for (int i = 0; i < file.quests.Count; i++)
         {
             var element = file.quests[i];
-            if (TryRead(element, out var entry, out var problem)) entries.Add(entry!);
+            if (TryRead(element, out var entry, out var problem))
+            {
+                entries.Add(entry!);
+                WarnUnknownFields(element, i);
+            }
             else Log.Warning($"{FileName}: quests[{i}] ({Describe(element)}): {problem}; the entry is skipped");
         }
         return entries;
@@ -74,6 +80,16 @@ public static class QuestContent
         if (problem.Length == 0) return true;
         entry = null;
         return false;
+    }
+
+    private static readonly HashSet<string> Fields = typeof(QuestEntry).GetFields().Select(f => f.Name).ToHashSet(StringComparer.Ordinal);
+
+    /// <summary>A name the entry does not have is likely a typo: said like every data file says it, and ignored ("_" starts a comment).</summary>
+    private static void WarnUnknownFields(JsonElement element, int index)
+    {
+        foreach (var property in element.EnumerateObject())
+            if (!Fields.Contains(property.Name) && !property.Name.StartsWith('_'))
+                Log.Warning($"{FileName}: quests[{index}].{property.Name}: is not a field of this entry; it is ignored");
     }
 
     /// <summary>The entry's kind and title as far as they can be read, to find it in the file.</summary>
