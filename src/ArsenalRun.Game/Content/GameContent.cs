@@ -36,9 +36,11 @@ public static class GameContent
         context.Scenes.Register(SceneNames.Boot, () => BootSceneBuilder.Build(palette));
         // Level files are read and their templates built once; every game scene copies the one it plays.
         var levelTemplates = LevelTemplates(levelSettings, palette);
+        var numbers = DataFiles.Load<DamageNumberStyles>("damage-numbers.json") ?? new DamageNumberStyles();
         var run = new RunContent(
             DataFiles.Load<PlayerRigLayout>("player.json") ?? new PlayerRigLayout(),
-            EndSectionBuilder.Build(DataFiles.Load<EndSectionLayout>("end-section.json") ?? new EndSectionLayout(), palette));
+            EndSectionBuilder.Build(DataFiles.Load<EndSectionLayout>("end-section.json") ?? new EndSectionLayout(), palette),
+            numbers.normal.ToTemplate(), numbers.critical.ToTemplate());
         context.Scenes.Register(SceneNames.Game, () => GameSceneBuilder.Build(levelSettings, levelTemplates, run, stage, palette, basket, quests));
     }
 

@@ -40,6 +40,7 @@ public static class EndSectionBuilder
     {
         var lineObject = Child(root, $"Tower Line {index + 1}", new Vector3(0, 0, z));
         var line = lineObject.AddComponent<LevelEndTowerLine>();
+        line.prizeTowerSpread = layout.towerX;
 
         float pitch = layout.trackWidth / layout.blocksPerLine;
         for (int b = 0; b < layout.blocksPerLine; b++)
