@@ -12,6 +12,9 @@ public static class WindowRunner
     public static int Run(CommandLine options)
     {
         if (options.Bench == "render") return RenderBench.Run(options);
+        if (options.Bench == "run-load") return RunLoadBench.Run(options);
+        if (options.Bench == "labels") return LabelScreenBench.Run(options);
+        if (options.Scene == "world-text") return WorldTextCheck.Run(options);
         if (options.Bench == "merge") return MergeBench.Run(options);
         if (options.Bench == "run") return RunBench.Run(options);
         if (options.Bench == "drag") return DragBench.Run(options);

@@ -64,7 +64,14 @@ internal static class ShapePainter
     /// <summary>A thick segment with round ends.</summary>
     public static void Stroke(Vector2 a, Vector2 b, float thickness, RlColor color)
     {
-        Raylib.DrawLineEx(a, b, thickness, color);
+        // A turned rectangle rather than DrawLineEx: lines draw as triangles, which would start a new draw in the batch.
+        var d = b - a;
+        float length = d.Length();
+        if (length > 1e-3f)
+        {
+            float angle = MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
+            Raylib.DrawRectanglePro(new Rectangle(a.X, a.Y, length, thickness), new Vector2(0f, thickness * 0.5f), angle, color);
+        }
         Circle(a, thickness * 0.5f, color);
         Circle(b, thickness * 0.5f, color);
     }

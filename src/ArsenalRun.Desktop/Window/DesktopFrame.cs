@@ -43,6 +43,7 @@ public sealed class DesktopFrame : IDisposable
     public T Add<T>(T layer) where T : IDesktopLayer
     {
         _layers.Add(layer);
+        if (layer is ISceneOverlay overlay) Renderer.AddOverlay(overlay);
         return layer;
     }
 
