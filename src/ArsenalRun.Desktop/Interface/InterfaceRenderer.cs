@@ -296,12 +296,18 @@ public sealed class InterfaceRenderer : IDisposable
         {
             if (item.FillAmount > 0f && PushClip(FillPart(item, r)))
             {
-                _sprites!.Draw(sprite.shape, r, tint, accent, sprite.label);
+                DrawSprite(sprite, r, tint, accent);
                 PopClip();
             }
             return;
         }
-        _sprites!.Draw(sprite.shape, r, tint, accent, sprite.label);
+        DrawSprite(sprite, r, tint, accent);
+    }
+
+    private void DrawSprite(Sprite sprite, Rectangle r, RlColor tint, RlColor accent)
+    {
+        if (sprite.triangles is { Count: > 0 } triangles) _sprites!.DrawTriangles(triangles, r, tint);
+        else _sprites!.Draw(sprite.shape, r, tint, accent, sprite.label);
     }
 
     private static void Shape(ImageShape shape, Rectangle r, float radius, RlColor color)
