@@ -77,8 +77,9 @@ public static class EndSectionBuilder
         t.outline = true;
         t.outlineWidth = 6f;
 
-        var shot = Child(lineObject, "Tower Line Virtual Camera", new Vector3(6.5f, 6.5f, -9f));
-        shot.Transform.LocalEulerAngles = new Vector3(28f, -30f, 0f);
+        // Square on to the line from behind and above, so both prize towers and the rig are in the shot.
+        var shot = Child(lineObject, "Tower Line Virtual Camera", new Vector3(0f, 9f, -12.5f));
+        shot.Transform.LocalEulerAngles = new Vector3(30f, 0f, 0f);
         var camera = shot.AddComponent<VirtualCamera>();
         camera.blendTime = 1f;
         camera.Priority = PlayerRigBuilder.LevelEndCameraPriority + 10;
