@@ -13,8 +13,19 @@ public sealed unsafe class InterfaceAtlas : IDisposable
     private const int Width = 2048;
     private const int Gutter = 2;
     private const int WhiteSize = 4;
+    /// <summary>Radius in texels of the baked disc that round corners and dots are cut from.</summary>
+    public const int DiscRadius = 32;
     private readonly List<GlyphBitmap> _bitmaps = new();
+    private readonly GlyphBitmap _disc = Disc();
     private Texture2D _texture;
+
+    public InterfaceAtlas() => _bitmaps.Add(_disc);
+
+    /// <summary>The interface atlas whose shapes raylib draws now (the last one applied), if any.</summary>
+    public static InterfaceAtlas? Active { get; private set; }
+
+    /// <summary>Texel coordinates of the baked disc's centre.</summary>
+    public System.Numerics.Vector2 DiscCenter => new(_disc.X + DiscRadius + 1, _disc.Y + DiscRadius + 1);
 
     internal void Add(GlyphBitmap bitmap) => _bitmaps.Add(bitmap);
 
@@ -75,12 +86,30 @@ public sealed unsafe class InterfaceAtlas : IDisposable
     /// <summary>Makes raylib's shape calls draw from the white block of this texture.</summary>
     public void Apply()
     {
-        if (IsBuilt) Raylib.SetShapesTexture(_texture, WhiteRect);
+        if (!IsBuilt) return;
+        Raylib.SetShapesTexture(_texture, WhiteRect);
+        Active = this;
+    }
+
+    /// <summary>An anti-aliased filled circle with a clear texel around it.</summary>
+    private static GlyphBitmap Disc()
+    {
+        int size = 2 * DiscRadius + 2;
+        var coverage = new byte[size * size];
+        float c = DiscRadius + 1;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float d = MathF.Sqrt((x + 0.5f - c) * (x + 0.5f - c) + (y + 0.5f - c) * (y + 0.5f - c));
+                coverage[y * size + x] = (byte)(Math.Clamp(DiscRadius + 0.5f - d, 0f, 1f) * 255f + 0.5f);
+            }
+        return new GlyphBitmap(size, size, coverage);
     }
 
     public void Dispose()
     {
         if (!IsBuilt) return;
+        if (Active == this) Active = null;
         // Shapes go back to raylib's own white texel before the texture they point at is gone.
         Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0, 0, 1, 1));
         Raylib.UnloadTexture(_texture);
