@@ -24,7 +24,7 @@ public static class HeadlessRunner
             RealClock = () => simulated,
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
-            DesktopShell = true,
+            DesktopShell = autoplay is null,
             AllowDebugConsole = !options.NoDebug,
         });
         if (options.ScriptPath is not null && !FingerScriptLoader.TryAttach(host.Context, options.ScriptPath)) return 2;

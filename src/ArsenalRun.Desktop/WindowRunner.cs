@@ -32,7 +32,8 @@ public static class WindowRunner
             Network = new SystemNetworkStatus(),
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
-            DesktopShell = !options.Demo,
+            // The bot plays on whatever happens to the window's focus, so it gets no pause overlay.
+            DesktopShell = !options.Demo && options.Autoplay is null,
             AllowDebugConsole = !options.NoDebug,
         });
         var stored = options.Demo || options.SizeGiven ? null : WindowPlacement.Load();

@@ -177,4 +177,25 @@ public sealed class WindowTests
             Assert.Equal(58, store.GetInt("Currency"));
         }
     }
+
+    [Fact]
+    public void Level_1_played_in_the_window_from_a_first_start_stores_the_next_level_and_the_collected_pieces()
+    {
+        var script = GameProcess.Script("level-1.txt");
+        var image = Screenshot(3800, _ => { }, out var prefs, "--seed", "1", "--script", script);
+
+        using (var store = new SqlitePreferenceStore(prefs))
+        {
+            Assert.Equal(1, store.GetInt("CurrentLevelIndex"));
+            // The drops of the level's chests and towers went into the basket and were saved there.
+            var basket = JsonRecords.FromJson<Game.DropBasketSave>(store.GetString("DropBasketSaveIdle"))!;
+            Assert.NotEmpty(basket.ElementSaves);
+            // The board keeps the merged loadout for the next level.
+            var board = JsonRecords.FromJson<Game.MergeBoardSave>(store.GetString(GameProcess.IdleBoardKey))!;
+            Assert.Equal(3, board.SlotSaves.Count);
+        }
+        // The level-end screen: its dark panel in the middle and the orange next button.
+        Assert.True(IsDarkPanel(image[90, 300]), $"level-end panel expected beside its title, got {image[90, 300]}");
+        Assert.True(IsOrange(image[270, 610]), $"next button expected, got {image[270, 610]}");
+    }
 }

@@ -81,12 +81,23 @@ public sealed class FiringTests
         var damage = run.Weapons.Weapons[0].Damage;
 
         var pool = ProjectilePool.For(run.Level.Transform);
-        OneShot(run, controller);
+        run.Game.StepUntil(() => controller.ShotCount == 1, 200);
+        controller.Enabled = false;
+        run.Game.StepUntil(() => Lost(first) + Lost(second) > 0f, 60);
+        var number = Assert.Single(DamageNumberSystem.Find(run.Game.Context)!.Live);
+        run.Game.StepSeconds(1f);
         float taken = Lost(first) + Lost(second);
         Assert.True(taken == damage || taken == damage * 3f, $"one hit of {damage} (or a critical), took {taken}");
         Assert.True(Lost(first) == 0f || Lost(second) == 0f, "only one of the two obstacles in reach is damaged");
         Assert.Equal(0f, Lost(passed));
         Assert.Equal(1, pool.IdleCount(run.Weapons.Weapons[0].Data!.ProjectileTemplate!));
+
+        // The hit popped one number, grouped by the obstacle's number ("Crit" added for a critical one).
+        var hitOne = Lost(first) > 0f ? first : second;
+        bool crit = taken == damage * 3f;
+        Assert.Equal(crit ? $"{hitOne.DamageableNo}Crit" : $"{hitOne.DamageableNo}", number.GroupKey);
+        Assert.Equal(taken, number.Value);
+        Assert.Same(crit ? run.Manager.CriticalDamageNumberTemplate : run.Manager.DamageNumberTemplate, number.Template);
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public static class ModelIcon
     private static readonly Vector3 Light = Vector3.Normalize(new Vector3(-0.45f, 0.8f, -0.4f));
 
     /// <summary>Smallest share of the box a low level keeps, so it stays readable beside the top level.</summary>
-    public const float SmallestShare = 0.55f;
+    public const float SmallestShare = 0.7f;
 
     /// <summary>
     /// The picture of <paramref name="mesh"/>. With <paramref name="kindSpan"/> (the world size the kind's top level
@@ -55,8 +55,10 @@ public static class ModelIcon
             max = Vector2.Max(max, Vector2.Max(a2, Vector2.Max(b2, c2)));
             float depth = Vector3.Dot((p0 + p1 + p2) / 3f, forward);
             var baseColor = colors.Length > i0 ? colors[i0] : Color.White;
-            float shade = 0.6f + 0.4f * MathF.Max(0f, Vector3.Dot(normal, Light));
-            var color = new Color(baseColor.r * shade, baseColor.g * shade, baseColor.b * shade, 1f);
+            // Brighter than the plain light alone: the scene's rim and sky light keep dark bodies readable on the board,
+            // and the icon sits on a white card.
+            float shade = 0.75f + 0.45f * MathF.Max(0f, Vector3.Dot(normal, Light));
+            var color = new Color(Lift(baseColor.r * shade), Lift(baseColor.g * shade), Lift(baseColor.b * shade), 1f);
             faces.Add((depth, a2, b2, c2, color));
         }
         if (faces.Count == 0) return [];
@@ -74,5 +76,12 @@ public static class ModelIcon
             result[i] = new SpriteTriangle(f.A * scale + offset, f.B * scale + offset, f.C * scale + offset, f.Color);
         }
         return result;
+    }
+
+    // Darks come up a little, lights stay as they are (they already read on the white card).
+    private static float Lift(float channel)
+    {
+        float c = Math.Clamp(channel, 0f, 1f);
+        return c + 0.15f * (1f - c) * (1f - c);
     }
 }

@@ -194,6 +194,8 @@ public sealed class AuthoredPieceTests : IDisposable
             var datas = _bench.Manager.GetAllElementDatasInSameType(kind);
             var pictures = datas.Select(d => d.Icon!.triangles).ToList();
             Assert.All(pictures, p => Assert.True(p is { Count: > 0 }, $"a {kind} level has no picture of its own"));
+            // The picture's own colours show as they are: the sprite adds no tint of its own over them.
+            Assert.All(datas, d => Assert.Equal(Color.White, d.Icon!.tint));
             // Levels of one tier differ too: no two levels of a kind share a picture.
             var signatures = pictures.Select(Signature).ToList();
             Assert.Equal(signatures.Count, signatures.Distinct().Count());
