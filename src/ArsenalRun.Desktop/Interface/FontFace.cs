@@ -67,26 +67,35 @@ public sealed unsafe class FontFace
         if (infos is null) return null;
         int radius = bakeOutlines ? Math.Max(1, (int)MathF.Round(size * OutlineShare)) : 0;
         int wide = bakeOutlines ? Math.Max(radius + 1, (int)MathF.Round(size * WideOutlineShare)) : 0;
-        var glyphs = new AtlasGlyph[codepoints.Length];
-        for (int i = 0; i < codepoints.Length; i++)
+        int n = codepoints.Length;
+        var fills = new GlyphBitmap?[n];
+        for (int i = 0; i < n; i++) fills[i] = Coverage(infos[i].Image);
+        // Growing the outlines is the slow part of the start; each glyph's is independent of the others.
+        var outlines = new GlyphBitmap?[n];
+        var wideOutlines = new GlyphBitmap?[n];
+        if (radius > 0)
+        {
+            Parallel.For(0, n, i =>
+            {
+                if (fills[i] is not { } fill || infos[i].Value is <= 32 or >= 127) return;
+                outlines[i] = fill.Dilated(radius);
+                wideOutlines[i] = fill.Dilated(wide);
+            });
+        }
+        var glyphs = new AtlasGlyph[n];
+        for (int i = 0; i < n; i++)
         {
             var info = infos[i];
-            var fill = Coverage(info.Image);
-            GlyphBitmap? outline = null, wideOutline = null;
-            if (fill is not null && radius > 0 && info.Value is > 32 and < 127)
-            {
-                outline = fill.Dilated(radius);
-                wideOutline = fill.Dilated(wide);
-            }
-            if (fill is not null) atlas.Add(fill);
-            if (outline is not null) atlas.Add(outline);
-            if (wideOutline is not null) atlas.Add(wideOutline);
+            // Added in codepoint order whatever order the outlines finished in, so the atlas comes out the same every start.
+            if (fills[i] is { } f) atlas.Add(f);
+            if (outlines[i] is { } o) atlas.Add(o);
+            if (wideOutlines[i] is { } w) atlas.Add(w);
             glyphs[i] = new AtlasGlyph
             {
                 Codepoint = info.Value,
-                Fill = fill,
-                Outline = outline,
-                WideOutline = wideOutline,
+                Fill = fills[i],
+                Outline = outlines[i],
+                WideOutline = wideOutlines[i],
                 OffsetX = info.OffsetX,
                 OffsetY = info.OffsetY,
                 Advance = info.AdvanceX != 0 ? info.AdvanceX : info.Image.Width,
