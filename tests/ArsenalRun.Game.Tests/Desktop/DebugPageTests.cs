@@ -64,6 +64,11 @@ public sealed class DebugPageTests
         Assert.Equal(250, DataManager.Currency);
         page.Press("AddCurrency");
         Assert.Equal(1250, DataManager.Currency);
+        // A balance typed near the top stops there rather than wrapping negative.
+        Enter("Currency", (int.MaxValue - 10).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        page.Press("AddCurrency");
+        Assert.Equal(int.MaxValue, DataManager.Currency);
+        Enter("Currency", "1250");
 
         // Backspace edits, Escape abandons the edit and then closes the page.
         page.Focus("Currency");
