@@ -40,6 +40,8 @@ public sealed class MidLevelScene : Behaviour
     private bool _isCompleted;
     public Transform? lineEndPoint;
     public WorldTextEffect? zeroElementInfoWorldTextEffect;
+    /// <summary>Catches pieces falling off the stop's board and basket; only switched on while the stop is in use.</summary>
+    public SceneObject? fallSaveArea;
     private Button? _continueButton;
 
     public Transform? LineEndPoint => lineEndPoint;
@@ -280,6 +282,7 @@ public sealed class MidLevelScene : Behaviour
     private void SetDragging(bool stopInUse)
     {
         mergeSceneManager?.DragDropManager?.SceneObject.SetActive(stopInUse);
+        fallSaveArea?.SetActive(stopInUse);
         IdleSceneManager.Existing?.mergeSceneManager?.DragDropManager?.SceneObject.SetActive(!stopInUse);
     }
 }
