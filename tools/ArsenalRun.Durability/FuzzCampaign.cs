@@ -12,6 +12,7 @@ namespace ArsenalRun.Durability;
 public static partial class FuzzCampaign
 {
     private const int Frames = 120;
+    private const int LevelFrames = 240;
     private static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(10);
     private const string Board = "{\"SlotSaves\":[{\"Coordinate\":{\"x\":2,\"y\":1},\"ElementSave\":{\"ElementTypeEnumIndex\":1,\"ElementLevel\":1}},{\"Coordinate\":{\"x\":1,\"y\":2},\"ElementSave\":{\"ElementTypeEnumIndex\":1,\"ElementLevel\":0}},{\"Coordinate\":{\"x\":2,\"y\":3},\"ElementSave\":{\"ElementTypeEnumIndex\":2,\"ElementLevel\":0}}]}";
     private const string Basket = "{\"ElementSaves\":[{\"ElementTypeEnumIndex\":1,\"ElementLevel\":0},{\"ElementTypeEnumIndex\":2,\"ElementLevel\":1},{\"ElementTypeEnumIndex\":3,\"ElementLevel\":0},{\"ElementTypeEnumIndex\":4,\"ElementLevel\":0}]}";
@@ -74,7 +75,8 @@ public static partial class FuzzCampaign
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         Directory.CreateDirectory(folder);
         foreach (var file in Directory.GetFiles(DataPaths.ContentDirectory)) File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
-        string target = ContentMutator.Files[random.Next(ContentMutator.Files.Length)];
+        var files = ContentMutator.Files(DataPaths.ContentDirectory);
+        string target = files[random.Next(files.Length)];
         string kind = ContentMutator.Kinds[random.Next(ContentMutator.Kinds.Length)];
         var path = Path.Combine(folder, target);
         var (text, field) = ContentMutator.Mutate(File.ReadAllText(path), kind, random);
@@ -87,7 +89,8 @@ public static partial class FuzzCampaign
         store.SetInt("Currency", 100);
         var before = Pieces(store);
         var logs = new MemoryLogSink();
-        if (!Play(store, folder, logs, name, tally)) return;
+        // Into the level too, so the files only a level reads (drops, the rig, the end section) are read.
+        if (!Play(store, folder, logs, name, tally, pressPlay: true)) return;
 
         // Whatever the content lacked, the player's pieces are all written back.
         if (!Pieces(store).SequenceEqual(before)) tally.Count("overwritten originals", $"{name}: the records lost pieces");
@@ -96,12 +99,18 @@ public static partial class FuzzCampaign
     }
 
     /// <summary>Starts, plays and closes the game; false when it crashed or hung (counted).</summary>
-    private static bool Play(IPreferenceStore store, string? content, MemoryLogSink logs, string name, Tally tally)
+    private static bool Play(IPreferenceStore store, string? content, MemoryLogSink logs, string name, Tally tally, bool pressPlay = false)
     {
         var clock = Stopwatch.StartNew();
         try
         {
-            using (var game = new ScriptedGame(null, null, 1, store, content, logs)) game.Step(Frames);
+            using var game = new ScriptedGame(null, null, 1, store, content, logs);
+            game.Step(Frames);
+            if (pressPlay && IdleSceneManager.Instance is { } idle)
+            {
+                idle.SwitchedToGameScene();
+                game.Step(LevelFrames);
+            }
         }
         catch (Exception e)
         {

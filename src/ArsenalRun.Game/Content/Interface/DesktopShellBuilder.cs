@@ -31,6 +31,7 @@ public static class DesktopShellBuilder
         pause.SceneObject.GetComponent<ButtonFeedback>()!.isAnimated = false;
         if (pause.SceneObject.GetComponentInChildren<Text>(includeInactive: true) is { } bars) bars.fontSize = UiFactory.SmallSize;
         pause.SceneObject.AddComponent<CanvasGroup>().alpha = 0.75f;
+        shell.pauseButton = pause.SceneObject;
         var corner = ui.Button(root, "Debug Button", "`", "secondaryButton", new Vector2(0f, 1f), new Vector2(72, 72), new Vector2(146, -190), shell.ToggleDebugPage);
         corner.SceneObject.GetComponent<ButtonFeedback>()!.hasHaptic = false;
         if (corner.SceneObject.GetComponentInChildren<Text>(includeInactive: true) is { } mark) mark.fontSize = UiFactory.SmallSize;

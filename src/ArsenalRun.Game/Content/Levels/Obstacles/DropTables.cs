@@ -10,7 +10,19 @@ public sealed class DropTables
 {
     public const string FileName = "drops.json";
 
-    private static readonly Lazy<DropTables> Shipped = new(() => DataFiles.Load<DropTables>(FileName) ?? new DropTables());
+    // Read once per game: a game started on other data files (a test, the durability command) reads those.
+    private static (EngineContext? Game, DropTables Tables)? _loaded;
+
+    private static DropTables Shipped
+    {
+        get
+        {
+            var game = EngineContext.HasCurrent ? EngineContext.Current : null;
+            if (_loaded is not { } loaded || !ReferenceEquals(loaded.Game, game))
+                _loaded = loaded = (game, DataFiles.Load<DropTables>(FileName) ?? new DropTables());
+            return loaded.Tables;
+        }
+    }
 
     public List<DropTableEntry> prizes = new();
 
@@ -18,7 +30,7 @@ public sealed class DropTables
     public static List<MergeBoardElementData> Candidates()
     {
         var result = new List<MergeBoardElementData>();
-        foreach (var prize in Shipped.Value.prizes)
+        foreach (var prize in Shipped.prizes)
         {
             var data = Find(prize.kind, prize.level);
             if (data is null) Log.Warning($"{FileName}: no element {prize.kind} of level {prize.level}; that prize is left out.");
