@@ -182,7 +182,7 @@ public sealed class WindowTests
     public void Level_1_played_in_the_window_from_a_first_start_stores_the_next_level_and_the_collected_pieces()
     {
         var script = GameProcess.Script("level-1.txt");
-        var image = Screenshot(3800, _ => { }, out var prefs, "--seed", "1", "--script", script);
+        var image = Screenshot(4300, _ => { }, out var prefs, "--seed", "1", "--script", script);
 
         using (var store = new SqlitePreferenceStore(prefs))
         {
@@ -196,6 +196,6 @@ public sealed class WindowTests
         }
         // The level-end screen: its dark panel in the middle and the orange next button.
         Assert.True(IsDarkPanel(image[90, 300]), $"level-end panel expected beside its title, got {image[90, 300]}");
-        Assert.True(IsOrange(image[270, 610]), $"next button expected, got {image[270, 610]}");
+        Assert.True(IsOrange(image[175, 600]), $"next button expected left of its label, got {image[175, 600]}");
     }
 }

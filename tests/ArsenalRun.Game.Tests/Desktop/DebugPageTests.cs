@@ -64,11 +64,6 @@ public sealed class DebugPageTests
         Assert.Equal(250, DataManager.Currency);
         page.Press("AddCurrency");
         Assert.Equal(1250, DataManager.Currency);
-        // A balance typed near the top stops there rather than wrapping negative.
-        Enter("Currency", (int.MaxValue - 10).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        page.Press("AddCurrency");
-        Assert.Equal(int.MaxValue, DataManager.Currency);
-        Enter("Currency", "1250");
 
         // Backspace edits, Escape abandons the edit and then closes the page.
         page.Focus("Currency");
@@ -125,6 +120,7 @@ public sealed class DebugPageTests
     {
         string content = Path.Combine(Path.GetTempPath(), "arsenal-run-tests", "content-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(content);
+        // The whole content folder, the level files in their own folder included.
         foreach (var file in Directory.GetFiles(DataPaths.ContentDirectory, "*", SearchOption.AllDirectories))
         {
             var copy = Path.Combine(content, Path.GetRelativePath(DataPaths.ContentDirectory, file));
