@@ -33,6 +33,18 @@ public sealed class WindowTests
     private static bool IsNavy((byte R, byte G, byte B) c) => c.B > c.R + 25 && c.B > c.G && c.R < 120;
 
     [Fact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run_with_a_reason_instead_of_crashing()
+    {
+        var dir = GameProcess.FreshFolder();
+        var blocker = Path.Combine(dir, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        var result = GameProcess.Run(["--screenshot", Path.Combine(blocker, "frame.png"), "--frames", "5", "--prefs", Path.Combine(dir, "prefs.db")], windowed: true);
+        Assert.True(result.ExitCode == 1, $"exit code {result.ExitCode}:\n{result.Output}");
+        Assert.Contains("the file could not be written", result.Output);
+        Assert.DoesNotContain("Unhandled exception", result.Output);
+    }
+
+    [Fact]
     public void The_boot_screen_shows_its_loading_bar_over_the_sky()
     {
         // The bar smooths by frame time, and the first frames of a window are long, so the boot screen is only
