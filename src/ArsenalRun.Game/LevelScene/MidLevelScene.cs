@@ -123,6 +123,7 @@ public sealed class MidLevelScene : Behaviour
     {
         if (_isInitialize) return;
         _isInitialize = true;
+        Log.Info($"Mid-level stop begins: rig at z {Rig?.Position.Z ?? 0f:0.#}, {Basket?.ElementsCount ?? 0} pieces collected.", this);
         SetCameras(true);
         _playerWeaponsManager?.DisableAllWeaponProjectileControllers();
         StartSequence(Arrival());

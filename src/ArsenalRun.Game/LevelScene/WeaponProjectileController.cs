@@ -62,6 +62,7 @@ public sealed class WeaponProjectileController : Behaviour
         float fireRate = weapon.FireRate;
         _punch.Start(Transform, Vector3.One * 0.05f, fireRate * 0.5f, 10, 1f);
         ShotCount++;
+        GameManager.Instance?.audioManager?.PlayWeaponShot();
 
         var template = data?.ProjectileTemplate;
         var levelRoot = GameManager.Instance?.levelManager?.currentLevel?.Transform;

@@ -120,6 +120,7 @@ public sealed class DebugPageTests
     {
         string content = Path.Combine(Path.GetTempPath(), "arsenal-run-tests", "content-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(content);
+        // The whole content folder, the level files in their own folder included.
         foreach (var file in Directory.GetFiles(DataPaths.ContentDirectory, "*", SearchOption.AllDirectories))
         {
             var copy = Path.Combine(content, Path.GetRelativePath(DataPaths.ContentDirectory, file));

@@ -134,6 +134,23 @@ public sealed class FiringTests
         Assert.True(Lost(behind) > 0f);
     }
 
+    [Fact]
+    public void A_blocker_swallows_the_shot_so_the_obstacle_behind_it_is_spared()
+    {
+        using var run = Armed();
+        var controller = Controller(run);
+        var spawn = controller.projectileSpawnPoint!.Position;
+        var entry = new LevelFields(System.Text.Json.JsonDocument.Parse("""{ "size": [2, 1.5, 0.4] }""").RootElement, "test.json", "objects[0]", new LevelContentReport());
+        var blocker = new ProjectileBlockerBuilder().Build(entry, new LevelBuildContext("test.json", entry.Report, new LevelObjectRegistry(), new Palette()))!;
+        blocker.Transform.SetParent(run.Level.Transform, false);
+        blocker.Transform.Position = new Vector3(spawn.X, 0f, spawn.Z + 2.5f);
+        var behind = TrackProps.Obstacle(run, new Vector3(spawn.X, spawn.Y, spawn.Z + 4.5f));
+        OneShot(run, controller);
+        OneShot(run, controller);
+        Assert.Equal(0f, Lost(behind));
+        Assert.Equal(1, ProjectilePool.For(run.Level.Transform).IdleCount(run.Weapons.Weapons[0].Data!.ProjectileTemplate!));
+    }
+
     // Fires the next shot, holds the trigger and lets the shot finish its flight.
     private static void OneShot(RunGame run, WeaponProjectileController controller)
     {
