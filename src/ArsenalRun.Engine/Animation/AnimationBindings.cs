@@ -20,8 +20,6 @@ internal sealed class AnimationBindings
 
     public bool IsBuilt { get; private set; }
 
-    public int TargetCount => _targets.Count;
-
     /// <summary>True when a clip changed since it was bound.</summary>
     public bool IsStale(AnimationClip clip) => !_clips.TryGetValue(clip, out var entry) || entry.Version != clip.Version;
 
