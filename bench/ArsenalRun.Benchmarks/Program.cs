@@ -10,6 +10,7 @@ internal static class Program
     {
         new FrameBenchmark(),
         new PhysicsBenchmark(),
+        new SuiteBenchmark(),
     };
 
     private static int Main(string[] args)
