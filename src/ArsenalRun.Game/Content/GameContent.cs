@@ -30,10 +30,22 @@ public static class GameContent
         var palette = Palette.Load();
         var basket = DataFiles.Load<BasketLayout>("basket.json") ?? new BasketLayout();
         var quests = QuestContent.Load();
-        WeaponContent.Register(context.Resources, WeaponCatalogue.Load(), stage);
+        WeaponContent.Register(context.Resources, WeaponCatalogue.Load(), stage, ProjectileTemplates.BuildAll(palette));
         BoardContent.Register(context.Resources);
 
         context.Scenes.Register(SceneNames.Boot, () => BootSceneBuilder.Build(palette));
-        context.Scenes.Register(SceneNames.Game, () => GameSceneBuilder.Build(levelSettings, stage, palette, basket, quests));
+        // Level files are read and their templates built once; every game scene copies the one it plays.
+        var levelTemplates = LevelTemplates(levelSettings, palette);
+        var run = new RunContent(
+            DataFiles.Load<PlayerRigLayout>("player.json") ?? new PlayerRigLayout(),
+            EndSectionBuilder.Build(DataFiles.Load<EndSectionLayout>("end-section.json") ?? new EndSectionLayout(), palette));
+        context.Scenes.Register(SceneNames.Game, () => GameSceneBuilder.Build(levelSettings, levelTemplates, run, stage, palette, basket, quests));
+    }
+
+    private static List<LevelController> LevelTemplates(LevelSettings settings, Palette palette)
+    {
+        var report = new LevelContentReport();
+        var files = LevelFileLoader.Load(settings.levelFiles, DataPaths.ContentDirectory, report);
+        return LevelBuilder.BuildLevels(files, LevelObjectRegistry.CreateDefault(palette), palette, report);
     }
 }

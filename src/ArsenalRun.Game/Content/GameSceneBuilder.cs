@@ -7,7 +7,7 @@ namespace ArsenalRun.Game;
 /// <summary>The game scene: the game manager with its managers and camera rig, the stage, the screens and the player rig.</summary>
 public static class GameSceneBuilder
 {
-    public static IReadOnlyList<SceneObject> Build(LevelSettings levelSettings, StageLayout stage, Palette palette, BasketLayout basketLayout, IReadOnlyList<QuestEntry> quests)
+    public static IReadOnlyList<SceneObject> Build(LevelSettings levelSettings, IReadOnlyList<LevelController> levelTemplates, RunContent run, StageLayout stage, Palette palette, BasketLayout basketLayout, IReadOnlyList<QuestEntry> quests)
     {
         var gameRoot = new SceneObject("Game Manager");
         var game = gameRoot.AddComponent<GameManager>();
@@ -20,11 +20,9 @@ public static class GameSceneBuilder
         audio.masterMixer = GameAudioContent.CreateMixer();
         GameAudioContent.AssignClips(audio);
         var levels = Child(gameRoot, "Level Manager").AddComponent<LevelManager>();
-        ConfigureLevels(levels, levelSettings);
+        ConfigureLevels(levels, levelSettings, levelTemplates, run.EndSection);
 
-        var rig = Child(gameRoot, "Player");
-        var player = rig.AddComponent<PlayerManager>();
-        player.playerWeaponsManager = rig.AddComponent<PlayerWeaponsManager>();
+        var player = PlayerRigBuilder.Build(gameRoot, run.Rig, palette);
 
         game.objectPoolingManager = pooling;
         game.cameraManager = cameras;
@@ -141,12 +139,12 @@ public static class GameSceneBuilder
         return manager;
     }
 
-    private static void ConfigureLevels(LevelManager levels, LevelSettings settings)
+    private static void ConfigureLevels(LevelManager levels, LevelSettings settings, IReadOnlyList<LevelController> templates, EndLevelScene endSection)
     {
-        levels.endLevelSceneTemplate = LevelBuilder.BuildEndSection();
-        for (int i = 0; i < Math.Max(1, settings.levelCount); i++) levels.levels.Add(LevelBuilder.BuildLevel(i));
+        levels.endLevelSceneTemplate = endSection;
+        levels.levels.AddRange(templates);
         levels.minimumHealthLerpValueToSetThisRarityLevel = new(settings.minimumHealthLerpValueToSetThisRarityLevel);
         levels.minimumHealthValuesToSetThisRarityLevel = new(settings.minimumHealthValuesToSetThisRarityLevel);
-        levels.damageableBoxMaterialsByRarityLevel = settings.damageableBoxColorsByRarityLevel.Select(Color.FromHex).ToList();
+        levels.damageableBoxMaterialsByRarityLevel = settings.damageableBoxColorsByRarityLevel.Select(c => new Material { color = Color.FromHex(c) }).ToList();
     }
 }

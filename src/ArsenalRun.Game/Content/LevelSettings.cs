@@ -1,10 +1,12 @@
 namespace ArsenalRun.Game;
 
-/// <summary>Authored tuning of level set-up (Data/levels.json).</summary>
+/// <summary>Authored tuning of level set-up (Data/levels.json): the rarity tables and the level files in play order.</summary>
 public sealed class LevelSettings
 {
     public List<float> minimumHealthLerpValueToSetThisRarityLevel = new();
     public List<int> minimumHealthValuesToSetThisRarityLevel = new();
     public List<string> damageableBoxColorsByRarityLevel = new();
-    public int levelCount = 1;
+
+    /// <summary>Level files relative to the Data folder; the game cycles through them in this order.</summary>
+    public List<string> levelFiles = new();
 }

@@ -27,7 +27,7 @@ public sealed class LevelController : Behaviour
         }
 
         var obstacles = SceneObject.GetComponentsInChildren<Damageable>(includeInactive: true);
-        for (int i = 0; i < obstacles.Length; i++) obstacles[i].SetNumber(i);
+        for (int i = 0; i < obstacles.Length; i++) obstacles[i].SetDamageableNo(i);
         return this;
     }
 }

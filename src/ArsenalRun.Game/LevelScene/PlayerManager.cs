@@ -1,13 +1,38 @@
+using System.Collections;
 using ArsenalRun.Engine;
 
 namespace ArsenalRun.Game;
 
-/// <summary>The player rig; hidden in the merge scene and brought out when the level starts.</summary>
+/// <summary>
+/// The player rig's entry point: hidden in the merge scene, brought out at level start, where it mounts the
+/// board's weapons and then hands control to the movement.
+/// </summary>
 public sealed class PlayerManager : Behaviour
 {
-    public PlayerWeaponsManager? playerWeaponsManager;
+    public PlayerMovementController? movementController;
+    public PlayerWeaponsManager? weaponsManager;
+    public VirtualCamera? levelEndVirtualCamera;
+    public VirtualCamera? defaultVirtualCamera;
 
-    public PlayerWeaponsManager? PlayerWeaponsManager => playerWeaponsManager;
+    public PlayerMovementController? MovementController => movementController;
 
-    public void Initialize() => SceneObject.SetActive(true);
+    public PlayerWeaponsManager? WeaponsManager => weaponsManager;
+
+    public VirtualCamera? LevelEndVirtualCamera => levelEndVirtualCamera;
+
+    public void Initialize()
+    {
+        var level = GameManager.Instance?.levelManager?.currentLevel;
+        if (defaultVirtualCamera is not null && level is not null)
+            defaultVirtualCamera.Transform.SetParent(level.Transform, worldPositionStays: true);
+        SceneObject.SetActive(true);
+        StartSequence(StartUp());
+    }
+
+    private IEnumerator StartUp()
+    {
+        if (weaponsManager is not null)
+            yield return weaponsManager.InitializeSequence(IdleSceneManager.Instance?.mergeSceneManager);
+        movementController?.Initialize();
+    }
 }

@@ -90,7 +90,7 @@ public sealed class GameManager : MonoSingleton<GameManager>
         }
         GameState = GameState.Gameplay;
         playerManager?.Initialize();
-        _calculatedPlayerDamagePower = playerManager?.PlayerWeaponsManager?.CalculateTotalDamagePower() ?? 0f;
+        _calculatedPlayerDamagePower = playerManager?.WeaponsManager?.CalculateTotalDamagePower() ?? 0f;
         levelManager?.currentLevel?.SceneObject.SetActive(true);
         PublisherAnalytics.Instance.NewProgressionEvent(ProgressionStatus.Start, ProgressionName(DataManager.CurrentLevelIndex), -1);
         AnalyticsManager.OnLevelStart();

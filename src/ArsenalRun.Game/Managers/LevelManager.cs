@@ -15,7 +15,7 @@ public sealed class LevelManager : Behaviour
     public EndLevelScene? endLevelSceneTemplate;
     public List<float> minimumHealthLerpValueToSetThisRarityLevel = new();
     public List<int> minimumHealthValuesToSetThisRarityLevel = new();
-    public List<Color> damageableBoxMaterialsByRarityLevel = new();
+    public List<Material> damageableBoxMaterialsByRarityLevel = new();
 
     public EndLevelScene? EndLevelSceneTemplate => endLevelSceneTemplate;
 

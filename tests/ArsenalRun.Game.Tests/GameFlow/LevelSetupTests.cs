@@ -14,6 +14,7 @@ public sealed class LevelSetupTests
             var o = new SceneObject($"obstacle {health}");
             o.Transform.SetParent(root.Transform);
             Damageable d = box ? o.AddComponent<DamageableBox>() : o.AddComponent<Damageable>();
+            if (d is DamageableBox crate) crate.meshRenderer = o.AddComponent<MeshRenderer>();
             d.maxHealth = health;
             if (drop)
             {
@@ -33,7 +34,7 @@ public sealed class LevelSetupTests
         m.endLevelSceneTemplate = game.Game.levelManager!.endLevelSceneTemplate;
         m.minimumHealthLerpValueToSetThisRarityLevel = new() { 0f, 0.3f, 0.6f, 0.9f };
         m.minimumHealthValuesToSetThisRarityLevel = new() { 0, 20, 50, 500 };
-        m.damageableBoxMaterialsByRarityLevel = new() { Color.White, Color.Blue, Color.Magenta, Color.Yellow };
+        m.damageableBoxMaterialsByRarityLevel = new[] { Color.White, Color.Blue, Color.Magenta, Color.Yellow }.Select(c => new Material { color = c }).ToList();
         game.Context.Scenes.ActiveScene!.Add(obj);
         return m;
     }
@@ -60,11 +61,12 @@ public sealed class LevelSetupTests
         var drops = m.currentLevel!.SceneObject.GetComponentsInChildren<ItemDropResource>(true);
         Assert.Equal(new[] { 0, 1 }, drops.Select(d => d.TargetRarityLevel));
         var box = m.currentLevel.SceneObject.GetComponentInChildren<DamageableBox>(true)!;
-        Assert.Equal(Color.Magenta, box.material);
+        Assert.Equal(Color.Magenta, box.meshRenderer!.material.color);
 
         // Numbers follow hierarchy order, the end section included.
-        var numbers = m.currentLevel.SceneObject.GetComponentsInChildren<Damageable>(true).Select(d => d.Number);
-        Assert.Equal(new[] { 0, 1, 2, 3 }, numbers);
+        var numbered = m.currentLevel.SceneObject.GetComponentsInChildren<Damageable>(true);
+        Assert.True(numbered.Length > 4, "the end section's prize blocks are numbered too");
+        Assert.Equal(Enumerable.Range(0, numbered.Length), numbered.Select(d => d.DamageableNo));
     }
 
     [Fact]

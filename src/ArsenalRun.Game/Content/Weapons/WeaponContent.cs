@@ -11,7 +11,8 @@ public static class WeaponContent
 {
     public const string DataFolder = GameManager.WeaponsResourcePath + "/Data";
 
-    public static void Register(ResourceRegistry resources, WeaponCatalogue catalogue, StageLayout stage)
+    public static void Register(ResourceRegistry resources, WeaponCatalogue catalogue, StageLayout stage,
+        IReadOnlyDictionary<MergeElementTypes, WeaponProjectile>? projectiles = null)
     {
         var tint = Color.FromHex(catalogue.currency.tint);
         var rim = Color.FromHex(catalogue.currency.rim);
@@ -40,7 +41,9 @@ public static class WeaponContent
             for (int level = 0; level < kind.levels.Count; level++)
             {
                 var data = builder.BuildElementData(kind, level);
-                var template = builder.BuildTemplate(kind, level, data, builder.BuildWeaponData(kind, level));
+                var weaponData = builder.BuildWeaponData(kind, level);
+                if (projectiles is not null && projectiles.TryGetValue(kind.kind, out var projectile)) weaponData.ProjectileTemplate = projectile;
+                var template = builder.BuildTemplate(kind, level, data, weaponData);
                 resources.Register($"{GameManager.WeaponsResourcePath}/{data.Name}", template);
                 resources.Register($"{DataFolder}/{data.Name}", data);
             }

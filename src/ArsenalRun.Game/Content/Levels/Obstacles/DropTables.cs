@@ -1,0 +1,31 @@
+using ArsenalRun.Engine;
+
+namespace ArsenalRun.Game;
+
+/// <summary>
+/// The prizes a chest or tower may hold, listed by rarity in drops.json ("Currency 25", "Pistol 2", ...). Every
+/// drop carries all of them; the level's rarity for the drop narrows the choice at level start.
+/// </summary>
+public sealed class DropTables
+{
+    public const string FileName = "drops.json";
+
+    private static readonly Lazy<DropTables> Shipped = new(() => DataFiles.Load<DropTables>(FileName) ?? new DropTables());
+
+    public List<DropTableEntry> prizes = new();
+
+    /// <summary>The catalogue's element data for every listed prize that exists; unknown ones are logged and left out.</summary>
+    public static List<MergeBoardElementData> Candidates()
+    {
+        var tables = Shipped.Value;
+        var all = Assets.LoadAll<MergeBoardElementData>(GameManager.WeaponsResourcePath);
+        var result = new List<MergeBoardElementData>();
+        foreach (var prize in tables.prizes)
+        {
+            var data = all.FirstOrDefault(d => d.elementType.ToString() == prize.kind && d.level == prize.level);
+            if (data is null) Log.Warning($"{FileName}: no element {prize.kind} of level {prize.level}; that prize is left out.");
+            else result.Add(data);
+        }
+        return result;
+    }
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace ArsenalRun.Game;
+
+/// <summary>Where the parts of a mid-level stop sit, relative to the stop's own point on the track (mid-level.json).</summary>
+public sealed class MidLevelLayout
+{
+    public const string FileName = "mid-level.json";
+
+    public string boardId = "MidLevel";
+    public string basketId = "MidLevel";
+    /// <summary>The stop begins when the rig's z reaches this point.</summary>
+    public Vector3 triggerPoint = new(0f, 0f, -14f);
+    /// <summary>Where the rig waits during the stop and runs on from.</summary>
+    public Vector3 continuePoint = new(0f, 0f, 9f);
+    /// <summary>The basket waits beside the track here and slides to the middle when the stop begins.</summary>
+    public float basketStartX = -9f;
+    /// <summary>The conveyor's end, beside the waiting basket; it runs back along the track's side from here.</summary>
+    public Vector3 lineEnd = new(-5.4f, 0.8f, -3.6f);
+    public float conveyorWidth = 1.2f;
+    public Vector3 arrivalCameraPosition = new(0f, 16f, -16f);
+    public Vector3 arrivalCameraEuler = new(42f, 0f, 0f);
+    public Vector3 noticePosition = new(0f, 3f, 0f);
+    public int cameraPriority = 20;
+}

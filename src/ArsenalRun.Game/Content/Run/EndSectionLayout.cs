@@ -1,0 +1,21 @@
+namespace ArsenalRun.Game;
+
+/// <summary>
+/// The end section every level finishes in (Data/end-section.json): lines of prize blocks with rising health,
+/// each guarding a pair of prize towers, and a back wall that stops any rig that broke through them all.
+/// </summary>
+public sealed class EndSectionLayout
+{
+    public float length = 62f;
+    public float firstLineZ = 10f;
+    public float lineSpacing = 9f;
+    /// <summary>Health of each line's blocks, first line first; the count of entries is the count of lines.</summary>
+    public List<float> lineBlockHealth = new() { 6, 14, 28, 50, 90 };
+    public List<string> lineLabels = new() { "x1", "x2", "x3", "x5", "x10" };
+    public int blocksPerLine = 3;
+    public float blockWidth = 1.9f;
+    public float blockHeight = 1.4f;
+    public float blockDepth = 1.1f;
+    public float towerX = 5.2f;
+    public float trackWidth = 7f;
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using ArsenalRun.Engine;
+
+namespace ArsenalRun.Game;
+
+/// <summary>
+/// A golden crown of bricks over one of its possible chests: damage throws bricks off in proportion to the health
+/// lost, and the chest it guards takes no damage until the crown breaks.
+/// </summary>
+public sealed class DamageableCrown : Damageable
+{
+    public static readonly Color SpentBrickColor = new(0.5f, 0.5f, 0.5f, 1f);
+    public const float GreyDuration = 0.25f;
+    public const float JumpHeight = 1.2f;
+
+    public List<DamageableCornBrick> bricks = new();
+    private int _lastBrickIndex;
+    public List<DamageableChest> possibleChests = new();
+    private DamageableChest? _blockedChest;
+
+    public DamageableChest? BlockedChest => _blockedChest;
+
+    protected override void ManualStart()
+    {
+        foreach (var chest in possibleChests) chest.SceneObject.SetActive(false);
+        _blockedChest = possibleChests.RandomItem();
+        if (_blockedChest is null) return;
+        _blockedChest.SceneObject.SetActive(true);
+        _blockedChest.Enabled = false;
+        _blockedChest.PrepareHealth();
+    }
+
+    protected override void ShowDamageEffect()
+    {
+        int target = BrickTarget(bricks.Count);
+        for (int i = _lastBrickIndex; i < target && i < bricks.Count; i++) ThrowBrick(bricks[i]);
+        _lastBrickIndex = target;
+        if (_lastBrickIndex >= bricks.Count) Die();
+    }
+
+    private void ThrowBrick(DamageableCornBrick brick)
+    {
+        if (brick.Renderer is { } renderer)
+        {
+            var material = renderer.material;
+            Tweens.Kill(material);
+            Tweens.To(() => material.color, c => material.color = c, SpentBrickColor, GreyDuration).SetTarget(material);
+        }
+        var t = brick.Transform;
+        var target = Transform.Position - t.Forward * Rng.Range(3f, 4f);
+        BrickThrow.Throw(t, target, JumpHeight);
+    }
+
+    protected override void Die()
+    {
+        base.Die();
+        if (_blockedChest is not null) _blockedChest.Enabled = true;
+    }
+}

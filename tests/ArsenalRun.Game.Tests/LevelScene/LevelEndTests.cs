@@ -1,0 +1,79 @@
+using System.Numerics;
+using ArsenalRun.Engine;
+
+namespace ArsenalRun.Game.Tests.LevelScene;
+
+[Collection("Engine")]
+public sealed class LevelEndTests
+{
+    private static RunGame Running()
+    {
+        var run = new RunGame((MergeElementTypes.Knife, 0, 1, 1)).Mounted();
+        run.Touch();
+        run.Weapons.DisableAllWeaponProjectileControllers();
+        return run;
+    }
+
+    private static void RideTo(RunGame run, float z)
+    {
+        run.Movement.Enabled = false;
+        var p = run.Player.Transform.Position;
+        run.Player.Transform.Position = new Vector3(p.X, p.Y, z);
+        run.Movement.Enabled = true;
+    }
+
+    [Fact]
+    public void The_farthest_line_passed_plays_its_prize_and_the_level_completes_after_the_sequence()
+    {
+        using var run = Running();
+        var end = run.Level.EndLevelScene!;
+        var lines = end.TowerLines;
+        Assert.True(lines.Count >= 3);
+        Assert.True(lines.Zip(lines.Skip(1)).All(p => p.First.Transform.Position.Z < p.Second.Transform.Position.Z), "lines are ordered by z");
+
+        // The first two lines' blocks are shot down; the third stands.
+        var blocks = end.GetComponentsInChildren<Damageable>();
+        foreach (var block in blocks.Where(b => b.Transform.Position.Z < lines[1].Transform.Position.Z)) block.TakeDamage(1e7f);
+        run.Game.StepSeconds(0.3f);
+        RideTo(run, lines[1].Transform.Position.Z - 4f);
+        run.Game.StepUntil(() => end.IsCompleted, 600);
+
+        Assert.Same(lines[1], end.ChosenLine);
+        Assert.InRange(run.Player.Transform.Position.Z, lines[1].Transform.Position.Z, lines[2].Transform.Position.Z);
+        Assert.False(run.Movement.Enabled);
+        Assert.All(run.Weapons.Weapons, w => Assert.False(w.ProjectileController!.Enabled));
+        Assert.True(run.Player.LevelEndVirtualCamera!.Enabled);
+        Assert.False(run.Player.GetComponent<PlayerCollisionDetector>()!.Enabled);
+
+        var lineCamera = lines[1].virtualCamera!;
+        run.Game.StepSeconds(1.1f);
+        Assert.True(lineCamera.IsLive, "the line's own shot is on from 1 s");
+        run.Game.StepSeconds(1f);
+        Assert.True(lines[1].IsPrizeShown);
+        Assert.False(lines[1].animator!.animator!.GetBool(DamageableAnimator.IsAliveBool));
+        Assert.False(lines[0].IsPrizeShown);
+        run.Game.StepSeconds(2f);
+        Assert.False(lineCamera.Enabled);
+        Assert.Equal(GameState.Gameplay, run.Manager.GameState);
+        run.Game.StepSeconds(1.3f);
+        Assert.Equal(GameState.Complete, run.Manager.GameState);
+        Assert.True(UIManager.Instance!.levelEnd!.ShowsSuccess);
+    }
+
+    [Fact]
+    public void A_bump_before_the_end_is_an_obstacle_contact_and_one_inside_before_any_line_plays_the_first()
+    {
+        using var run = Running();
+        var end = run.Level.EndLevelScene!;
+        float endZ = end.Transform.Position.Z;
+
+        RideTo(run, endZ - 6f);
+        TrackProps.Obstacle(run, new Vector3(run.Player.Transform.Position.X, 0.6f, endZ - 3.5f));
+        run.Game.StepUntil(() => run.Movement.CollisionVelocity.Z < 0f, 120);
+        Assert.False(end.IsCompleted);
+
+        TrackProps.Obstacle(run, new Vector3(run.Player.Transform.Position.X, 0.6f, endZ + 3f));
+        run.Game.StepUntil(() => end.IsCompleted, 300);
+        Assert.Same(end.TowerLines[0], end.ChosenLine);
+    }
+}

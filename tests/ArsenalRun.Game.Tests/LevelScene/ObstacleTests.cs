@@ -1,0 +1,193 @@
+using System.Numerics;
+using ArsenalRun.Engine;
+using ArsenalRun.Tests;
+
+namespace ArsenalRun.Game.Tests.LevelScene;
+
+[Collection("Engine")]
+public sealed class ObstacleTests
+{
+    [Theory]
+    [InlineData(10f, 3f, 20f)]
+    [InlineData(10f, 1f, 10f)]
+    [InlineData(10f, 4f, 26f)]
+    [InlineData(10f, 0f, 10f)]
+    public void Dynamic_health_grows_with_damage_power_past_one_and_a_half_and_rounds_down(float authored, float power, float expected)
+        => Assert.Equal(expected, Damageable.DynamicMaxHealth(authored, power));
+
+    [Fact]
+    public void A_crown_throws_bricks_in_proportion_to_lost_health_and_breaks_at_the_rounded_count_with_health_left()
+    {
+        using var engine = new TestEngine();
+        var root = RunObjects.Build(engine.Scene, """[{ "kind": "DamageableCrown", "position": [0, 0, 20], "maxHealth": 10, "dynamicHealth": false }]""");
+        var crown = RunObjects.Find<DamageableCrown>(root);
+        // Four bricks make the counts of the rounding rule visible.
+        foreach (var extra in crown.bricks.Skip(4)) extra.SceneObject.Transform.SetParent(null);
+        crown.bricks.RemoveRange(4, crown.bricks.Count - 4);
+        engine.Step();
+
+        int Thrown() => crown.bricks.Count(b => b.IsDestroyed || !b.SceneObject.ActiveSelf || b.Transform.IsTweening());
+        var steps = new (float damage, int thrown)[] { (1.25f, 0), (1.25f, 1), (2.5f, 2), (3.75f, 4) };
+        foreach (var (damage, thrown) in steps)
+        {
+            crown.TakeDamage(damage);
+            engine.Step();
+            Assert.Equal(thrown, Thrown());
+        }
+
+        // 8.75 lost of 10: 3.5 rounds to 4, every brick is off, and the crown is broken though health is left.
+        Assert.True(crown.IsAlive);
+        Assert.Equal(1.25f, crown.CurrentHealth, 3);
+        Assert.Null(crown.GetComponent<Collider>());
+        Assert.False(crown.healthUIManager!.SceneObject.ActiveSelf);
+
+        engine.StepSeconds(0.7f);
+        Assert.All(crown.bricks, b => Assert.True(b.IsDestroyed));
+        Assert.Equal(DamageableCrown.SpentBrickColor, crown.bricks[0].Renderer!.material.color);
+    }
+
+    [Fact]
+    public void A_crown_keeps_its_chest_out_of_reach_until_it_breaks()
+    {
+        using var engine = new TestEngine();
+        var root = RunObjects.Build(engine.Scene, """
+            [{ "kind": "DamageableCrown", "position": [0, 0, 20], "maxHealth": 4, "dynamicHealth": false,
+               "chests": [ { "position": [-0.5, 0, 0], "maxHealth": 5, "dynamicHealth": false },
+                           { "position": [0.5, 0, 0], "maxHealth": 5, "dynamicHealth": false } ] }]
+            """);
+        var crown = RunObjects.Find<DamageableCrown>(root);
+        engine.Step();
+        var chest = crown.BlockedChest!;
+        var chests = root.GetComponentsInChildren<DamageableChest>(includeInactive: true);
+        Assert.Single(chests, c => c.SceneObject.ActiveSelf);
+        Assert.True(chest.SceneObject.ActiveSelf);
+
+        float untouched = chest.CurrentHealth;
+        Assert.Equal(5f, untouched);
+        Assert.Equal("5", chest.healthUIManager!.healthText!.text);
+        chest.TakeDamage(2f);
+        engine.Step();
+        Assert.False(chest.Enabled);
+        Assert.Equal(untouched, chest.CurrentHealth);
+
+        crown.TakeDamage(4f);
+        engine.Step();
+        Assert.True(chest.Enabled);
+        chest.TakeDamage(2f);
+        Assert.Equal(3f, chest.CurrentHealth);
+    }
+
+    [Fact]
+    public void A_wall_knocks_bricks_back_and_keeps_its_pole_shut_until_it_breaks()
+    {
+        using var engine = new TestEngine();
+        var root = RunObjects.Build(engine.Scene, """
+            [{ "kind": "DamageableWall", "position": [0, 0, 30], "maxHealth": 10, "dynamicHealth": false, "bricksWide": 5, "bricksHigh": 2, "blocks": "gate" },
+             { "kind": "BonusPole", "id": "gate", "position": [0, 0, 33], "value": 4, "bonusType": "Damage" }]
+            """);
+        var wall = RunObjects.Find<DamageableWall>(root);
+        var pole = RunObjects.Find<BonusPole>(root);
+        engine.Step();
+        Assert.False(pole.Enabled);
+        Assert.Equal("+4", pole.valueText!.text);
+
+        var before = wall.brickTransforms.ToDictionary(b => b, b => b.Position);
+        wall.TakeDamage(3f);
+        engine.StepSeconds(0.45f);
+        var moving = wall.brickTransforms.Where(b => !b.SceneObject.IsDestroyed && b.Position.Z < 30f - 0.5f).ToList();
+        Assert.Equal(3, moving.Count);
+        Assert.All(moving, b => Assert.Equal(before[b].X, b.Position.X, 3));
+        Assert.False(pole.Enabled);
+
+        wall.TakeDamage(7f);
+        engine.Step();
+        Assert.True(pole.Enabled);
+        Assert.False(wall.IsAlive);
+    }
+
+    [Fact]
+    public void A_tower_leans_by_its_lost_fraction_and_at_zero_reaches_the_point_hides_its_top_and_releases_its_drop()
+    {
+        using var engine = new TestEngine();
+        var root = RunObjects.Build(engine.Scene, """[{ "kind": "DamageableTower", "position": [2, 0, 40], "maxHealth": 8, "dynamicHealth": false, "drums": 3, "fallTo": "right" }]""");
+        var tower = RunObjects.Find<DamageableTower>(root);
+        engine.Step();
+        var reach = tower.towerReachPoint!;
+
+        tower.TakeDamage(4f);
+        engine.StepSeconds(0.3f);
+        // The reach point reads 278 degrees; the lean still goes the short way, to -41 (319).
+        Assert.Equal(-TowerBuilder.FallDegrees * 0.5f + 360f, tower.tower!.LocalEulerAngles.Z, 1);
+        Assert.Equal(reach.LocalPosition.X * 0.5f, tower.tower.LocalPosition.X, 3);
+        Assert.True(tower.finalLayers[0].ActiveSelf);
+
+        tower.TakeDamage(5f);
+        Assert.False(tower.finalLayers[0].ActiveSelf);
+        Assert.False(tower.itemDropResource!.IsDropped);
+        engine.StepSeconds(0.3f);
+        Assert.Equal(reach.LocalPosition, tower.tower.LocalPosition);
+        Assert.True(tower.itemDropResource.IsDropped);
+        Assert.Null(tower.GetComponent<Collider>());
+    }
+
+    [Fact]
+    public void Boxes_and_chests_die_at_zero_without_an_animator_and_ignore_damage_after()
+    {
+        using var engine = new TestEngine();
+        var obj = engine.Add(new SceneObject("Bare Box"));
+        obj.AddComponent<BoxCollider>();
+        var box = obj.AddComponent<DamageableBox>();
+        engine.Step();
+        box.TakeDamage(1f);
+        Assert.True(box.IsAlive);
+        box.TakeDamage(2f);
+        Assert.False(box.IsAlive);
+        engine.Step();
+        Assert.Null(obj.GetComponent<Collider>());
+        box.TakeDamage(5f);
+        Assert.Equal(0f, box.CurrentHealth);
+    }
+
+    [Fact]
+    public void A_box_hit_is_animated_once_until_its_clip_ends()
+    {
+        using var engine = new TestEngine();
+        var root = RunObjects.Build(engine.Scene, """[{ "kind": "DamageableBox", "position": [0, 0, 10], "maxHealth": 20, "dynamicHealth": false }]""");
+        var box = RunObjects.Find<DamageableBox>(root);
+        engine.Step();
+        box.TakeDamage(1f);
+        Assert.False(box.damageableAnimator!.IsReadyToNextHit);
+        engine.StepSeconds(ObstacleAnimations.HitLength + 0.1f);
+        Assert.True(box.damageableAnimator.IsReadyToNextHit);
+        Assert.Equal("19", box.healthUIManager!.healthText!.text);
+    }
+
+    [Theory]
+    [InlineData(2.3f, "3", true)]
+    [InlineData(0.01f, "1", true)]
+    [InlineData(-4f, "", false)]
+    public void The_health_label_rounds_up_and_disappears_at_zero(float health, string shown, bool visible)
+    {
+        using var engine = new TestEngine();
+        var obj = engine.Add(new SceneObject("Label"));
+        var label = obj.AddComponent<DamageableHealthUIManager>();
+        label.healthText = obj.AddComponent<Text>();
+        label.healthText.text = "";
+        label.Refresh(health);
+        Assert.Equal(visible, obj.ActiveSelf);
+        if (visible) Assert.Equal(shown, label.healthText.text);
+    }
+
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(0, 0)]
+    [InlineData(7, 1)]
+    public void A_chest_takes_the_model_whose_rarity_range_holds_its_prize_or_the_last(int rarity, int expected)
+    {
+        using var engine = new TestEngine();
+        var animator = new SceneObject("Chest").AddComponent<DamageableChestAnimator>();
+        animator.chestModelsByElementLevels.Add(new ChestModelByElementLevelClass { RarityLevelRange = new Vector2Int(0, 2) });
+        animator.chestModelsByElementLevels.Add(new ChestModelByElementLevelClass { RarityLevelRange = new Vector2Int(2, 4) });
+        Assert.Same(animator.chestModelsByElementLevels[expected], animator.ModelFor(rarity));
+    }
+}
