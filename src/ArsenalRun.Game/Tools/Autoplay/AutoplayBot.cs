@@ -37,7 +37,7 @@ public sealed class AutoplayBot : IPointerSource, IDisposable
         _levels = levels;
         _levelTimeLimit = levelTimeLimit;
         _mergeScene = new MergeScenePlanner(Tally);
-        _run = new RunPlanner(Tally);
+        _run = new RunPlanner(Tally, _mergeScene);
         DataManager.OnCurrencyUpdated += OnCurrencyUpdated;
         _subscribed = true;
     }

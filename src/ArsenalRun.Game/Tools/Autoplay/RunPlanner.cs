@@ -1,44 +1,183 @@
+using System.Globalization;
+using System.Numerics;
 using ArsenalRun.Engine;
 
 namespace ArsenalRun.Game;
 
 /// <summary>
-/// The autoplay's player for the level run and the level end: touches to start the run and presses on from the
-/// level-end screen.
+/// The autoplay's player for the level run and the level end. It touches to start the rig, then keeps one finger
+/// down and slides it sideways to steer: towards the best gate ahead when one adds to the weapons, away from the gates
+/// when all of them take away. It decides from the gates' values and the lane they stand in, never from where a
+/// physics body happens to be. At a mid-level stop it lets the merge player place what the conveyor brought; on the
+/// level-end screen it presses on.
 /// </summary>
 public sealed class RunPlanner
 {
     private const float AfterTap = 0.6f;
+    private const float SteerInterval = 0.2f;
+    /// <summary>How far ahead of the rig the bot reads the gates, in world units.</summary>
+    private const float LookAhead = 45f;
+    /// <summary>A gate this close behind its row's front still belongs to the row.</summary>
+    private const float RowDepth = 3f;
+    /// <summary>World units of sideways rig movement per screen pixel of finger movement, to start with; refined as the run goes.</summary>
+    private const float InitialGain = 0.015f;
+
     private readonly AutoplayTally _tally;
-    private bool _touched;
+    private readonly MergeScenePlanner _stop;
+    private readonly HashSet<ItemDropResource> _counted = new();
+    private bool _fingerDown;
+    private Vector2 _finger;
+    private float _gain = InitialGain;
+    private float _lastRigX = float.NaN;
+    private float _lastFingerMove;
+    private int _startTaps;
+    private string _state = "the run was not started";
 
-    public RunPlanner(AutoplayTally tally) => _tally = tally;
+    public RunPlanner(AutoplayTally tally, MergeScenePlanner stop)
+    {
+        _tally = tally;
+        _stop = stop;
+    }
 
-    public void Reset() => _touched = false;
+    /// <summary>A new game scene: nothing of the last level is held or remembered.</summary>
+    public void Reset()
+    {
+        _counted.Clear();
+        _fingerDown = false;
+        _lastRigX = float.NaN;
+        _startTaps = 0;
+        _state = "the run was not started";
+    }
 
-    public string Describe() => _touched ? "the run was touched to start" : "the run was not started";
+    public string Describe() => _state;
 
     public AutoplayStep Next()
     {
+        CountCollected();
+        var game = GameManager.Existing;
+        var movement = game?.PlayerManager?.MovementController;
         var gamePlay = UIManager.Existing?.gamePlay;
-        if (!gamePlay.Exists() || !gamePlay.SceneObject.ActiveInHierarchy) return AutoplayStep.Wait(0.25f);
-        if (!_touched)
+        if (movement is null || !gamePlay.Exists() || !gamePlay.SceneObject.ActiveInHierarchy) return AutoplayStep.Wait(0.25f);
+
+        if (EngineContext.Current.Scenes.FindFirst<MidLevelScene>() is { IsInMerge: true } stop)
         {
-            _touched = true;
-            var centre = new System.Numerics.Vector2(EngineContext.Current.Screen.Width * 0.5f, AutoplayScreen.Height * 0.5f);
-            return new AutoplayStep(new AutoplayGesture("touch to start the run", AutoplayScreen.Height).Tap(centre), AfterTap);
+            _state = "at the mid-level stop";
+            if (_fingerDown) return Lift();
+            return _stop.NextAtStop(stop);
         }
-        return AutoplayStep.Wait(0.5f);
+        if (!movement.IsStartedToMovement)
+        {
+            if (_fingerDown) return Lift();
+            // The rig waits for a touch once its weapons are mounted; a touch before that is harmless, so tap until it runs.
+            _startTaps++;
+            _state = string.Create(CultureInfo.InvariantCulture, $"the rig has not started running after {_startTaps} touches");
+            var at = new Vector2(EngineContext.Current.Screen.Width * 0.5f, AutoplayScreen.Height * 0.3f);
+            return new AutoplayStep(new AutoplayGesture("touch to start the run", AutoplayScreen.Height).Tap(at), 1f);
+        }
+        if (!movement.Enabled) return AutoplayStep.Wait(0.25f);
+        _state = string.Create(CultureInfo.InvariantCulture, $"running at z {movement.Transform.Position.Z:0}");
+        return Steer(movement);
     }
 
     /// <summary>On the level-end screen: next level (or try again).</summary>
     public AutoplayStep LevelEnd()
     {
+        CountCollected();
+        if (_fingerDown) return Lift();
         var screen = UIManager.Existing?.levelEnd;
         if (!screen.Exists() || !screen.SceneObject.ActiveInHierarchy) return AutoplayStep.Wait(0.25f);
         var button = screen.ShowsSuccess ? screen.nextLevelButton : screen.restartButton;
         if (AutoplayScreen.TapPoint(button) is { } at)
             return new AutoplayStep(new AutoplayGesture(screen.ShowsSuccess ? "next level" : "try again", AutoplayScreen.Height).Tap(at), AfterTap);
         return AutoplayStep.Wait(0.25f);
+    }
+
+    private AutoplayStep Steer(PlayerMovementController movement)
+    {
+        float rigX = movement.Transform.Position.X;
+        // Learn how far the rig moved for the last slide of the finger.
+        if (!float.IsNaN(_lastRigX) && MathF.Abs(_lastFingerMove) > 8f)
+        {
+            float seen = (rigX - _lastRigX) / _lastFingerMove;
+            if (seen > 0.002f && seen < 0.2f) _gain = 0.7f * _gain + 0.3f * seen;
+        }
+        float targetX = TargetLane(movement);
+        float limit = MathF.Max(0.5f, MathF.Max(MathF.Abs(movement.horizontalMovementLimit.X), MathF.Abs(movement.horizontalMovementLimit.Y)));
+        targetX = Math.Clamp(targetX, -limit, limit);
+
+        float width = EngineContext.Current.Screen.Width;
+        float pixels = Math.Clamp((targetX - rigX) / _gain, -width * 0.25f, width * 0.25f);
+        if (MathF.Abs(targetX - rigX) < 0.15f) pixels = 0f;
+
+        var gesture = new AutoplayGesture(string.Create(CultureInfo.InvariantCulture, $"steer towards x {targetX:0.0}"), AutoplayScreen.Height);
+        var from = _finger;
+        if (!_fingerDown || from.X + pixels < width * 0.05f || from.X + pixels > width * 0.95f)
+        {
+            // A fresh touch in the middle of the lower screen, with room to slide either way.
+            if (_fingerDown) gesture.Up().Frames(1);
+            from = new Vector2(width * 0.5f, AutoplayScreen.Height * 0.3f);
+            gesture.Down(from).Frames(1);
+            _fingerDown = true;
+        }
+        else
+        {
+            gesture.Glide(from, 0f);
+        }
+        var to = new Vector2(from.X + pixels, from.Y);
+        gesture.Glide(to, SteerInterval);
+        _finger = to;
+        _lastRigX = rigX;
+        _lastFingerMove = pixels;
+        return new AutoplayStep(gesture, 0f);
+    }
+
+    /// <summary>
+    /// Where the rig should be: over the best-valued gate of the nearest row ahead that holds a gain; away from a row
+    /// of losses only; where it is when no gate is ahead.
+    /// </summary>
+    private static float TargetLane(PlayerMovementController movement)
+    {
+        float rigZ = movement.Transform.Position.Z, rigX = movement.Transform.Position.X;
+        var ahead = new List<BonusPole>();
+        foreach (var pole in EngineContext.Current.Scenes.ActiveScene?.FindAll<BonusPole>() ?? Enumerable.Empty<BonusPole>())
+        {
+            if (!pole.Exists() || !pole.SceneObject.ActiveInHierarchy) continue;
+            float dz = pole.Transform.Position.Z - rigZ;
+            if (dz > 0.5f && dz < LookAhead) ahead.Add(pole);
+        }
+        if (ahead.Count == 0) return rigX;
+        float front = ahead.Min(p => p.Transform.Position.Z);
+        var row = ahead.Where(p => p.Transform.Position.Z <= front + RowDepth).ToList();
+        var best = row.OrderByDescending(p => p.BonusValue).ThenBy(p => p.Transform.Position.X).First();
+        if (best.BonusValue > 0) return best.Transform.Position.X;
+        // Nothing to gain in this row: the lane farthest from every gate in it.
+        float limit = MathF.Max(MathF.Abs(movement.horizontalMovementLimit.X), MathF.Abs(movement.horizontalMovementLimit.Y));
+        float bestLane = rigX, bestGap = -1f;
+        for (float lane = -limit; lane <= limit + 1e-3f; lane += limit / 4f)
+        {
+            float gap = row.Min(p => MathF.Abs(p.Transform.Position.X - lane));
+            if (gap > bestGap + 1e-3f)
+            {
+                bestGap = gap;
+                bestLane = lane;
+            }
+        }
+        return bestLane;
+    }
+
+    private AutoplayStep Lift()
+    {
+        _fingerDown = false;
+        _lastRigX = float.NaN;
+        return new AutoplayStep(new AutoplayGesture("lift the steering finger", AutoplayScreen.Height).Up(), 0.2f);
+    }
+
+    /// <summary>Counts the drops whose piece or coins have been collected, once each.</summary>
+    private void CountCollected()
+    {
+        var scene = EngineContext.Current.Scenes.ActiveScene;
+        if (scene is null) return;
+        foreach (var drop in scene.FindAll<ItemDropResource>(includeInactive: true))
+            if (drop.IsDropped && drop.ElementData is not null && _counted.Add(drop)) _tally.PiecesCollected++;
     }
 }
