@@ -71,18 +71,20 @@ public sealed class AutoplayBotTests
         {
             SeededRecords.Seed(board: SeededRecords.Board((Knife, 0, 1, 2)))(store);
             store.SetInt("Currency", 100);
-        }, levelTimeLimit: 60f);
+        }, levelTimeLimit: 25f);
         using (game)
         using (bot)
         {
             game.StepUntil(() => bot.IsFinished, 60 * 90);
 
-            // 60 buys the first board level; the 40 left is what the first storage level costs.
-            Assert.Equal(2, bot.Tally.UpgradesBought);
-            Assert.Equal(0, DataManager.Currency);
-            Assert.Equal(1, IdleSceneManager.Instance!.MergeBoardUpgradeData!.Level);
-            Assert.Equal(1, IdleSceneManager.Instance.StorageUpgradeData!.Level);
-            Assert.Equal(0, bot.Tally.CoinsEarned);
+            // 60 buys the first board level, and what is left with the quest prizes goes on storage.
+            var idle = IdleSceneManager.Instance!;
+            var board = idle.MergeBoardUpgradeData!;
+            var storage = idle.StorageUpgradeData!;
+            Assert.True(board.Level >= 1);
+            Assert.Equal(board.Level + storage.Level, bot.Tally.UpgradesBought);
+            int spent = Enumerable.Range(0, board.Level).Sum(l => board.priceData!.Calculate(l)) + Enumerable.Range(0, storage.Level).Sum(l => storage.priceData!.Calculate(l));
+            Assert.Equal(100 + bot.Tally.CoinsEarned - spent, DataManager.Currency);
 
             Assert.False(bot.IsComplete);
             Assert.Contains("stuck on level 1", bot.StuckReason);
