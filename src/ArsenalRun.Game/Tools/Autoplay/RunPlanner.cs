@@ -131,31 +131,33 @@ public sealed class RunPlanner
         return new AutoplayStep(gesture, 0f);
     }
 
-    /// <summary>
-    /// Where the rig should be: over the best-valued gate of the nearest row ahead that holds a gain; away from a row
-    /// of losses only; where it is when no gate is ahead.
-    /// </summary>
     private static float TargetLane(PlayerMovementController movement)
     {
-        float rigZ = movement.Transform.Position.Z, rigX = movement.Transform.Position.X;
-        var ahead = new List<BonusPole>();
+        var gates = new List<(float X, float Z, int Value)>();
         foreach (var pole in EngineContext.Current.Scenes.ActiveScene?.FindAll<BonusPole>() ?? Enumerable.Empty<BonusPole>())
-        {
-            if (!pole.Exists() || !pole.SceneObject.ActiveInHierarchy) continue;
-            float dz = pole.Transform.Position.Z - rigZ;
-            if (dz > 0.5f && dz < LookAhead) ahead.Add(pole);
-        }
-        if (ahead.Count == 0) return rigX;
-        float front = ahead.Min(p => p.Transform.Position.Z);
-        var row = ahead.Where(p => p.Transform.Position.Z <= front + RowDepth).ToList();
-        var best = row.OrderByDescending(p => p.BonusValue).ThenBy(p => p.Transform.Position.X).First();
-        if (best.BonusValue > 0) return best.Transform.Position.X;
-        // Nothing to gain in this row: the lane farthest from every gate in it.
+            if (pole.Exists() && pole.SceneObject.ActiveInHierarchy) gates.Add((pole.Transform.Position.X, pole.Transform.Position.Z, pole.BonusValue));
+        var p = movement.Transform.Position;
         float limit = MathF.Max(MathF.Abs(movement.horizontalMovementLimit.X), MathF.Abs(movement.horizontalMovementLimit.Y));
+        return TargetLane(gates, p.X, p.Z, limit);
+    }
+
+    /// <summary>
+    /// Where the rig should be: over the best-valued gate of the nearest row ahead when that gate adds; in the lane
+    /// farthest from every gate of a row that only takes away; where it is when no gate is ahead.
+    /// </summary>
+    public static float TargetLane(IReadOnlyList<(float X, float Z, int Value)> gates, float rigX, float rigZ, float limit)
+    {
+        var ahead = gates.Where(g => g.Z - rigZ > 0.5f && g.Z - rigZ < LookAhead).ToList();
+        if (ahead.Count == 0) return rigX;
+        float front = ahead.Min(g => g.Z);
+        var row = ahead.Where(g => g.Z <= front + RowDepth).ToList();
+        var best = row.OrderByDescending(g => g.Value).ThenBy(g => g.X).First();
+        if (best.Value > 0) return best.X;
         float bestLane = rigX, bestGap = -1f;
-        for (float lane = -limit; lane <= limit + 1e-3f; lane += limit / 4f)
+        for (int i = 0; i <= 8; i++)
         {
-            float gap = row.Min(p => MathF.Abs(p.Transform.Position.X - lane));
+            float lane = -limit + i * limit / 4f;
+            float gap = row.Min(g => MathF.Abs(g.X - lane));
             if (gap > bestGap + 1e-3f)
             {
                 bestGap = gap;

@@ -90,4 +90,52 @@ public sealed class AutoplayBotTests
             Assert.Contains("stuck on level 1", bot.StuckReason);
         }
     }
+
+    [Fact]
+    public void A_new_player_s_first_level_is_run_to_the_end_through_the_gains_and_the_next_level_is_pressed()
+    {
+        var (game, bot) = Start();
+        using (game)
+        using (bot)
+        {
+            // A pole is switched off when the rig takes it; its value then is what it gave.
+            var lastValue = new Dictionary<BonusPole, int>();
+            var taken = new List<int>();
+            game.StepUntil(() =>
+            {
+                if (GameManager.Existing?.GameState == GameState.Gameplay)
+                    foreach (var pole in game.Context.Scenes.ActiveScene!.FindAll<BonusPole>(includeInactive: true))
+                    {
+                        if (pole.Enabled) lastValue[pole] = pole.BonusValue;
+                        else if (lastValue.Remove(pole, out int value)) taken.Add(value);
+                    }
+                return bot.IsFinished;
+            }, 60 * 300);
+
+            Assert.True(bot.IsComplete, bot.StuckReason);
+            Assert.Equal(1, bot.Tally.LevelsCompleted);
+            Assert.Equal(1, DataManager.CurrentLevelIndex);
+            // It steered into gates rather than past them all, and never into one that took away.
+            Assert.True(taken.Count >= 3, $"{taken.Count} gates taken");
+            Assert.All(taken, value => Assert.True(value >= 0, $"took a gate of {value}"));
+        }
+    }
+
+    public static TheoryData<string, (float X, float Z, int Value)[], float> Lanes => new()
+    {
+        { "the gain of a gain-and-loss pair", new[] { (-1.7f, 30f, 4), (1.7f, 30f, -2) }, -1.7f },
+        { "the larger of two gains", new[] { (-1.7f, 30f, 2), (1.7f, 30f, 5) }, 1.7f },
+        { "the middle between two losses", new[] { (-1.7f, 30f, -1), (1.7f, 30f, -3) }, 0f },
+        { "the far side of a single loss", new[] { (-1.7f, 30f, -2) }, 2.8f },
+        { "the nearest row, not a better one behind it", new[] { (1.7f, 20f, 1), (-1.7f, 40f, 9) }, 1.7f },
+        { "its own lane with the gates behind it", new[] { (1.7f, 9f, 6) }, 0.4f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Lanes))]
+    public void Steering_aims_for(string what, (float X, float Z, int Value)[] gates, float lane)
+    {
+        float aimed = RunPlanner.TargetLane(gates, rigX: 0.4f, rigZ: 10f, limit: 2.8f);
+        Assert.True(MathF.Abs(aimed - lane) < 1e-3f, $"{what}: aimed at {aimed}, expected {lane}");
+    }
 }
