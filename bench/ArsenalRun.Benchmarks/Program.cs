@@ -10,6 +10,8 @@ internal static class Program
     {
         new FrameBenchmark(),
         new PhysicsBenchmark(),
+        new CopyBenchmark(),
+        new AnimatorBenchmark(),
         new SuiteBenchmark(),
     };
 

@@ -38,8 +38,8 @@ public sealed class CommandLine
           --demo               show the lit 3D test scene instead of the game
           --bench render       time the 3D renderer against a plain raylib loop (with --frames N, default 300)
           --bench merge        time the idle merge scene with 30 pieces in the basket (with --frames N, default 600)
-          --bench drag         time the frames of a merge round's drags and merges, played by the autoplay
           --bench run          time the busiest moment of the heaviest level, headless and in the window (with --frames N, default 300)
+          --bench drag         time the frames of a merge round's drags and merges, played by the autoplay
           --msaa               smooth edges with 4x multisampling (slow without a graphics card)
           --script FILE        play scripted finger actions (format: docs/finger-script.md)
           --autoplay N         a bot plays N levels through the real touch path (0: until stopped) and prints a summary;
@@ -75,7 +75,7 @@ public sealed class CommandLine
                 case "--msaa": o.Msaa = true; break;
                 case "--bench":
                     o.Bench = Next();
-                    if (o.Bench is not ("render" or "merge" or "drag" or "run")) { error = "--bench needs the name of a benchmark: render, merge, drag or run."; return o; }
+                    if (o.Bench is not ("render" or "merge" or "run" or "drag")) { error = "--bench needs the name of a benchmark: render, merge, run or drag."; return o; }
                     break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 case "--frames":

@@ -1,4 +1,5 @@
 using ArsenalRun.Desktop;
+using ArsenalRun.Engine;
 
 var options = CommandLine.Parse(args, out var error);
 if (error is not null)
@@ -12,4 +13,13 @@ if (options.ShowHelp)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
-return options.Headless ? HeadlessRunner.Run(options) : WindowRunner.Run(options);
+try
+{
+    return options.Headless ? HeadlessRunner.Run(options) : WindowRunner.Run(options);
+}
+catch (Exception e) when (e is UnusablePreferencePathException or PreferencesInUseException)
+{
+    // One clear line, and no session whose progress would silently be lost.
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}

@@ -13,8 +13,8 @@ public static class WindowRunner
     {
         if (options.Bench == "render") return RenderBench.Run(options);
         if (options.Bench == "merge") return MergeBench.Run(options);
-        if (options.Bench == "drag") return DragBench.Run(options);
         if (options.Bench == "run") return RunBench.Run(options);
+        if (options.Bench == "drag") return DragBench.Run(options);
 
         using var autoplay = options.Autoplay is not null ? new AutoplaySession(options) : null;
         using var window = GameWindow.Open(WindowOptions.From(options));

@@ -23,6 +23,9 @@ public sealed class EngineContext : IDisposable
         Time = new GameTime(options.RealClock);
         Random = new GameRandom(options.Seed);
         LogSinks = new List<ILogSink>(options.LogSinks);
+        foreach (var early in Log.TakeEarlyLines())
+            foreach (var sink in LogSinks)
+                if (sink is not ConsoleLogSink) sink.Write(early);
         Platform = options.Platform;
         Network = options.Network ?? new FixedNetworkStatus();
         Sequences = new SequenceScheduler(Time);

@@ -4,8 +4,8 @@ namespace ArsenalRun.Engine;
 
 /// <summary>
 /// What one animator drives: the objects its controller's clips name, resolved below the animator, with
-/// the values each had when bound. A clip that does not drive a value another clip of the controller does
-/// puts it back to that bound value, so leaving a state never strands a pose.
+/// the values each had when bound. Entering a state whose clip does not drive a value another clip of the
+/// controller does puts that value back to where it was bound, so leaving a state never strands a pose.
 /// </summary>
 internal sealed class AnimationBindings
 {
@@ -47,9 +47,9 @@ internal sealed class AnimationBindings
                 }
                 int index = TargetOf(transform, previous);
                 var target = _targets[index];
-                if (binding.Property >= AnimatedProperty.ColorR && !target.Renderer.Exists())
+                if (binding.Property >= AnimatedProperty.ColorR && !target.HasTint)
                 {
-                    Log.Warning($"Clip {clip.Name} of {controller.Name} animates the colour of {transform.Name}, which has no mesh renderer.", animator);
+                    Log.Warning($"Clip {clip.Name} of {controller.Name} animates the colour of {transform.Name}, which has nothing coloured.", animator);
                     continue;
                 }
                 target.Mask |= 1 << (int)binding.Property;
@@ -70,34 +70,41 @@ internal sealed class AnimationBindings
         IsBuilt = false;
     }
 
-    /// <summary>Writes the clip's values at <paramref name="time"/> seconds (or the bound values for a state without a clip).</summary>
-    public void Sample(AnimationClip? clip, float time)
+    /// <summary>
+    /// Writes the clip's values at <paramref name="time"/> seconds. With <paramref name="restore"/> (the first
+    /// sample of a state) the values other clips drive and this one does not go back to their bound values;
+    /// after that the state leaves them alone, so a tween may move them.
+    /// </summary>
+    public void Sample(AnimationClip? clip, float time, bool restore)
     {
         AnimationCurve?[]? curves = null;
         if (clip is not null && _clips.TryGetValue(clip, out var entry)) curves = entry.Curves;
         for (int i = 0; i < _targets.Count; i++)
         {
             var target = _targets[i];
-            int mask = target.Mask;
-            if (mask == 0 || target.Transform.SceneObject.IsDestroyed) continue;
+            if (target.Mask == 0 || target.Transform.SceneObject.IsDestroyed) continue;
             int at = i * PropertyCount;
+            int driven = curves is null ? 0 : DrivenMask(curves, at);
+            int write = restore ? target.Mask : driven;
+            if (write == 0) continue;
             var transform = target.Transform;
-            if ((mask & PositionMask) != 0)
+            if ((write & PositionMask) != 0)
             {
                 var p = transform.LocalPosition;
                 var n = new Vector3(
-                    Value(target, curves, at, AnimatedProperty.PositionX, p.X, time),
-                    Value(target, curves, at, AnimatedProperty.PositionY, p.Y, time),
-                    Value(target, curves, at, AnimatedProperty.PositionZ, p.Z, time));
+                    Value(target, curves, at, AnimatedProperty.PositionX, p.X, time, restore),
+                    Value(target, curves, at, AnimatedProperty.PositionY, p.Y, time, restore),
+                    Value(target, curves, at, AnimatedProperty.PositionZ, p.Z, time, restore));
                 if (n != p) transform.LocalPosition = n;
             }
-            if ((mask & RotationMask) != 0)
+            if ((write & RotationMask) != 0)
             {
-                // Axes no clip drives stay at their bound angles: reading Euler angles back is ambiguous.
+                // Axes this clip does not drive stay at their bound angles: reading Euler angles back is ambiguous.
+                var d = target.Defaults;
                 var euler = new Vector3(
-                    Value(target, curves, at, AnimatedProperty.RotationX, target.Defaults[3], time),
-                    Value(target, curves, at, AnimatedProperty.RotationY, target.Defaults[4], time),
-                    Value(target, curves, at, AnimatedProperty.RotationZ, target.Defaults[5], time));
+                    Value(target, curves, at, AnimatedProperty.RotationX, d[3], time, true),
+                    Value(target, curves, at, AnimatedProperty.RotationY, d[4], time, true),
+                    Value(target, curves, at, AnimatedProperty.RotationZ, d[5], time, true));
                 if (!target.HasWrittenRotation || euler != target.WrittenEuler || transform.LocalRotation != target.WrittenRotation)
                 {
                     transform.LocalEulerAngles = euler;
@@ -106,35 +113,43 @@ internal sealed class AnimationBindings
                     target.HasWrittenRotation = true;
                 }
             }
-            if ((mask & ScaleMask) != 0)
+            if ((write & ScaleMask) != 0)
             {
-                var s = transform.LocalScale;
+                var sc = transform.LocalScale;
                 var n = new Vector3(
-                    Value(target, curves, at, AnimatedProperty.ScaleX, s.X, time),
-                    Value(target, curves, at, AnimatedProperty.ScaleY, s.Y, time),
-                    Value(target, curves, at, AnimatedProperty.ScaleZ, s.Z, time));
-                if (n != s) transform.LocalScale = n;
+                    Value(target, curves, at, AnimatedProperty.ScaleX, sc.X, time, restore),
+                    Value(target, curves, at, AnimatedProperty.ScaleY, sc.Y, time, restore),
+                    Value(target, curves, at, AnimatedProperty.ScaleZ, sc.Z, time, restore));
+                if (n != sc) transform.LocalScale = n;
             }
-            if ((mask & ColorMask) != 0 && target.Renderer.Exists())
+            if ((write & ColorMask) != 0 && target.HasTint)
             {
-                var material = target.Renderer.material;
-                var c = material.color;
+                var tint = target.Tint!;
+                var c = tint.Color;
                 var n = new Color(
-                    Value(target, curves, at, AnimatedProperty.ColorR, c.r, time),
-                    Value(target, curves, at, AnimatedProperty.ColorG, c.g, time),
-                    Value(target, curves, at, AnimatedProperty.ColorB, c.b, time),
-                    Value(target, curves, at, AnimatedProperty.ColorA, c.a, time));
-                if (n != c) material.color = n;
+                    Value(target, curves, at, AnimatedProperty.ColorR, c.r, time, restore),
+                    Value(target, curves, at, AnimatedProperty.ColorG, c.g, time, restore),
+                    Value(target, curves, at, AnimatedProperty.ColorB, c.b, time, restore),
+                    Value(target, curves, at, AnimatedProperty.ColorA, c.a, time, restore));
+                if (n != c) tint.Color = n;
             }
         }
     }
 
-    private static float Value(Target target, AnimationCurve?[]? curves, int at, AnimatedProperty property, float current, float time)
+    private static int DrivenMask(AnimationCurve?[] curves, int at)
+    {
+        int mask = 0;
+        for (int p = 0; p < PropertyCount; p++)
+            if (curves[at + p] is not null) mask |= 1 << p;
+        return mask;
+    }
+
+    private static float Value(Target target, AnimationCurve?[]? curves, int at, AnimatedProperty property, float current, float time, bool restore)
     {
         int p = (int)property;
-        if ((target.Mask & (1 << p)) == 0) return current;
         var curve = curves?[at + p];
-        return curve is null ? target.Defaults[p] : curve.Evaluate(time);
+        if (curve is not null) return curve.Evaluate(time);
+        return restore && (target.Mask & (1 << p)) != 0 ? target.Defaults[p] : current;
     }
 
     private int TargetOf(Transform transform, Target[] previous)
@@ -155,7 +170,7 @@ internal sealed class AnimationBindings
             var p = transform.LocalPosition;
             var e = transform.LocalEulerAngles;
             var s = transform.LocalScale;
-            var c = target.Renderer.Exists() ? target.Renderer.material.color : Color.White;
+            var c = target.HasTint ? target.Tint!.Color : Color.White;
             float[] d = target.Defaults;
             (d[0], d[1], d[2]) = (p.X, p.Y, p.Z);
             (d[3], d[4], d[5]) = (e.X, e.Y, e.Z);
@@ -191,11 +206,13 @@ internal sealed class AnimationBindings
         public Target(Transform transform)
         {
             Transform = transform;
-            Renderer = transform.SceneObject.GetComponent<MeshRenderer>();
+            // A mesh renderer's material colour, or whatever else on the object has a colour.
+            Tint = (IColorTarget?)transform.SceneObject.GetComponent<MeshRenderer>() ?? transform.SceneObject.GetComponent<IColorTarget>();
         }
 
         public Transform Transform { get; }
-        public MeshRenderer? Renderer { get; }
+        public IColorTarget? Tint { get; }
+        public bool HasTint => Tint is not null && !(Tint is EngineObject { IsDestroyed: true });
         public int Mask;
         public readonly float[] Defaults = new float[PropertyCount];
         public bool HasWrittenRotation;

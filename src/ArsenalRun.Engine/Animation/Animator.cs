@@ -5,7 +5,9 @@ namespace ArsenalRun.Engine;
 /// transitions as their triggers, bools and exit times allow, sampled every frame after the tweens (see
 /// <see cref="GameLoop"/>). The clips drive the local transform values and mesh-renderer colours of this
 /// object and of descendants named by the clips' paths, bound when first sampled and again on
-/// <see cref="Rebind"/>. Clip events call the parameterless method of their name on every component of
+/// <see cref="Rebind"/>. Each frame the playing state writes the values its clip drives; entering a state
+/// first puts back to their bound values those that other states drive and it does not, and then leaves
+/// them alone (so a tween may move them). Clip events call the parameterless method of their name on every component of
 /// this object, once each time playback passes their point. A disabled animator neither advances nor
 /// samples, and keeps its state and values for when it is enabled again.
 /// </summary>
@@ -27,6 +29,7 @@ public sealed class Animator : Behaviour
     private AnimatorState? _state;
     private float _time;
     private bool _entryPending;
+    private bool _restorePending;
     private int _stateChanges;
     private readonly AnimationBindings _bindings = new();
     private HashSet<int>? _warnedParameters;
@@ -88,7 +91,7 @@ public sealed class Animator : Behaviour
         var state = _setupController!.FindState(stateName);
         if (state is null)
         {
-            WarnParameterOnce(StringToHash(stateName), $"Animator on {SceneObject.Name}: the controller {_setupController.Name} has no state {stateName}.");
+            if (FirstWarning(StringToHash(stateName))) Log.Warning($"Animator on {SceneObject.Name}: the controller {_setupController.Name} has no state {stateName}.", this);
             return;
         }
         Enter(state);
@@ -173,6 +176,7 @@ public sealed class Animator : Behaviour
         _state = state;
         _time = 0f;
         _entryPending = true;
+        _restorePending = true;
         _stateChanges++;
     }
 
@@ -274,7 +278,8 @@ public sealed class Animator : Behaviour
             float length = clip.Length;
             time = length <= 0f ? 0f : clip.Loop ? _time % length : MathF.Min(_time, length);
         }
-        _bindings.Sample(clip, time);
+        _bindings.Sample(clip, time, _restorePending);
+        _restorePending = false;
     }
 
     private void SetTrigger(int id, string? name)
@@ -305,26 +310,24 @@ public sealed class Animator : Behaviour
     {
         if (!EnsureSetup())
         {
-            WarnParameterOnce(id, $"Animator on {SceneObject.Name} has no controller to take the parameter {name ?? id.ToString()}.");
+            if (FirstWarning(id)) Log.Warning($"Animator on {SceneObject.Name} has no controller to take the parameter {name ?? id.ToString()}.", this);
             return -1;
         }
         int i = _setupController!.IndexOf(id);
         if (i < 0)
         {
-            WarnParameterOnce(id, $"Animator on {SceneObject.Name}: the controller {_setupController.Name} has no parameter {name ?? id.ToString()}.");
+            if (FirstWarning(id)) Log.Warning($"Animator on {SceneObject.Name}: the controller {_setupController.Name} has no parameter {name ?? id.ToString()}.", this);
             return -1;
         }
         var parameter = _setupController.Parameters[i];
         if (parameter.Type != type)
         {
-            WarnParameterOnce(id, $"Animator on {SceneObject.Name}: the parameter {parameter.Name} is a {parameter.Type}, not a {type}.");
+            if (FirstWarning(id)) Log.Warning($"Animator on {SceneObject.Name}: the parameter {parameter.Name} is a {parameter.Type}, not a {type}.", this);
             return -1;
         }
         return i;
     }
 
-    private void WarnParameterOnce(int id, string message)
-    {
-        if ((_warnedParameters ??= new HashSet<int>()).Add(id)) Log.Warning(message, this);
-    }
+    // Checked before the message is built, so a wrong name called every frame costs no allocation.
+    private bool FirstWarning(int id) => (_warnedParameters ??= new HashSet<int>()).Add(id);
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -10,21 +9,44 @@ namespace ArsenalRun.Engine;
 /// References to objects, transforms or components inside the template are redirected to their copies;
 /// references outside it (other templates, data assets) are shared. Lists, arrays and [Serializable]
 /// records are copied so the copy never shares authored collections with its template.
+/// Each type's copy is compiled once (<see cref="TypeCopier"/>), so a copy costs no reflection.
 /// </summary>
 internal static class Instantiation
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> CopiedFields = new();
+    private static readonly ConcurrentDictionary<Type, Func<object, Dictionary<object, object>, object>> ListCopiers = new();
+    private static readonly MethodInfo CopyListMethod = typeof(Instantiation).GetMethod(nameof(CopyList), BindingFlags.Static | BindingFlags.NonPublic)!;
 
-    public static SceneObject Clone(SceneObject template) => Clone(template, out _);
+    [ThreadStatic] private static Stack<Scratch>? _scratch;
 
-    public static SceneObject Clone(SceneObject template, out Dictionary<object, object> map)
+    public static SceneObject Clone(SceneObject template) => Clone(template, null, out _);
+
+    /// <summary>Copies the template's hierarchy; <paramref name="copyOfWanted"/> is the copy of <paramref name="wanted"/>, a component in it.</summary>
+    public static SceneObject Clone(SceneObject template, Component? wanted, out Component? copyOfWanted)
     {
-        map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component source, Component copy)>();
-        var root = CloneShell(template, null, map, pairs);
-        foreach (var (source, copy) in pairs) CopyFields(source, copy, map);
-        foreach (var (source, copy) in pairs) copy.OnCopied(source);
-        return root;
+        var stack = _scratch ??= new Stack<Scratch>();
+        // A copy's OnCopied may itself instantiate: each clone in progress has its own scratch.
+        var scratch = stack.Count > 0 ? stack.Pop() : new Scratch();
+        try
+        {
+            var map = scratch.Map;
+            var pairs = scratch.Pairs;
+            var root = CloneShell(template, null, map, pairs);
+            foreach (var (source, copy) in pairs)
+            {
+                TypeCopier.For(source.GetType()).CopyFields(source, copy, map);
+                // Components attach last so nothing runs on a half-copied object (the copy is still detached here).
+                ((SceneObject)map[source.SceneObject]).AddExisting(copy);
+            }
+            copyOfWanted = wanted is not null && map.TryGetValue(wanted, out var found) ? (Component)found : null;
+            // This scratch is off the stack until the clone ends, so a nested clone cannot touch these pairs.
+            foreach (var (source, copy) in pairs) copy.OnCopied(source);
+            return root;
+        }
+        finally
+        {
+            scratch.Clear();
+            stack.Push(scratch);
+        }
     }
 
     private static SceneObject CloneShell(SceneObject source, Transform? parent, Dictionary<object, object> map, List<(Component, Component)> pairs)
@@ -38,28 +60,24 @@ internal static class Instantiation
         map[source] = copy;
         map[source.Transform] = copy.Transform;
 
-        foreach (var c in source.Components)
+        var components = source.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.IsDestroyed) continue;
-            var cc = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
+            var cc = (Component)TypeCopier.For(c.GetType()).Create();
             if (c is Behaviour b && cc is Behaviour bc) bc.Enabled = b.Enabled;
             map[c] = cc;
             pairs.Add((c, cc));
         }
-        foreach (var child in source.Transform.Children)
-            CloneShell(child.SceneObject, copy.Transform, map, pairs);
+        var children = source.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            CloneShell(children[i].SceneObject, copy.Transform, map, pairs);
         return copy;
     }
 
-    private static void CopyFields(Component source, Component copy, Dictionary<object, object> map)
-    {
-        foreach (var f in FieldsOf(source.GetType()))
-            f.SetValue(copy, Remap(f.GetValue(source), f.FieldType, map));
-        // Components attach last so nothing runs on a half-copied object (the copy is still detached here).
-        ((SceneObject)map[source.SceneObject]).AddExisting(copy);
-    }
-
-    private static object? Remap(object? value, Type declared, Dictionary<object, object> map)
+    /// <summary>The copy's value of a field whose type is not known to be plain data.</summary>
+    internal static object? Remap(object? value, Dictionary<object, object> map)
     {
         switch (value)
         {
@@ -82,26 +100,30 @@ internal static class Instantiation
         if (value is Array array)
         {
             var elem = type.GetElementType()!;
+            if (elem.IsValueType || elem == typeof(string))
+            {
+                var plain = (Array)array.Clone();
+                map[value] = plain;
+                return plain;
+            }
             var result = Array.CreateInstance(elem, array.Length);
             map[value] = result;
-            for (int i = 0; i < array.Length; i++) result.SetValue(Remap(array.GetValue(i), elem, map), i);
+            var source = (object?[])array;
+            var target = (object?[])result;
+            for (int i = 0; i < source.Length; i++) target[i] = Remap(source[i], map);
             return result;
         }
 
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-        {
-            var elem = type.GetGenericArguments()[0];
-            var list = (IList)Activator.CreateInstance(type)!;
-            map[value] = list;
-            foreach (var item in (IList)value) list.Add(Remap(item, elem, map));
-            return list;
-        }
+            return ListCopiers.GetOrAdd(type, static t =>
+                CopyListMethod.MakeGenericMethod(t.GetGenericArguments()[0]).CreateDelegate<Func<object, Dictionary<object, object>, object>>())(value, map);
 
-        if (type.IsDefined(typeof(SerializableAttribute), false) && !typeof(Delegate).IsAssignableFrom(type) && type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is not null)
+        var copier = TypeCopier.For(type);
+        if (copier.IsRecord)
         {
-            var record = Activator.CreateInstance(type, nonPublic: true)!;
+            var record = copier.Create();
             map[value] = record;
-            foreach (var f in FieldsOf(type)) f.SetValue(record, Remap(f.GetValue(value), f.FieldType, map));
+            copier.CopyFields(value, record, map);
             return record;
         }
 
@@ -109,21 +131,29 @@ internal static class Instantiation
         return value;
     }
 
-    private static FieldInfo[] FieldsOf(Type type) => CopiedFields.GetOrAdd(type, static t =>
+    private static object CopyList<T>(object value, Dictionary<object, object> map)
     {
-        var result = new List<FieldInfo>();
-        for (var cur = t; cur is not null && cur != typeof(Component) && cur != typeof(Behaviour) && cur != typeof(object); cur = cur.BaseType)
+        var source = (List<T>)value;
+        var list = new List<T>(source.Count);
+        map[value] = list;
+        if (TypeCopier.IsPlain(typeof(T)))
         {
-            foreach (var f in cur.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (f.IsInitOnly && !f.IsDefined(typeof(AuthoredAttribute))) continue;
-                if (f.Name.StartsWith('<')) continue; // property backing fields are run-time state
-                if (typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
-                if (f.IsDefined(typeof(NotCopiedAttribute))) continue;
-                if (f.Name.StartsWith('_') && !f.IsDefined(typeof(AuthoredAttribute))) continue;
-                result.Add(f);
-            }
+            list.AddRange(source);
+            return list;
         }
-        return result.ToArray();
-    });
+        for (int i = 0; i < source.Count; i++) list.Add((T)Remap(source[i], map)!);
+        return list;
+    }
+
+    private sealed class Scratch
+    {
+        public readonly Dictionary<object, object> Map = new(ReferenceEqualityComparer.Instance);
+        public readonly List<(Component, Component)> Pairs = new();
+
+        public void Clear()
+        {
+            Map.Clear();
+            Pairs.Clear();
+        }
+    }
 }

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace ArsenalRun.Engine;
 
 /// <summary>
@@ -10,16 +12,37 @@ internal static class Lifecycle
     {
         if (root.IsDestroyed) return;
         bool running = root.IsRunning;
-        foreach (var c in root.Components.ToArray())
+        // Callbacks may add or remove components and children: walk copies, rented so that activating
+        // pooled objects allocates nothing.
+        var components = Rent(root.Components, out int componentCount);
+        try
         {
-            if (c is Behaviour b) Apply(b, running);
-            if (root.IsDestroyed) return;
+            for (int i = 0; i < componentCount; i++)
+            {
+                if (components[i] is Behaviour b) Apply(b, running);
+                if (root.IsDestroyed) return;
+            }
         }
-        foreach (var child in root.Transform.Children.ToArray())
+        finally { ArrayPool<Component>.Shared.Return(components, clearArray: true); }
+        if (root.Transform.ChildCount == 0) return;
+        var children = Rent(root.Transform.Children, out int childCount);
+        try
         {
-            if (root.IsDestroyed) return;
-            Refresh(child.SceneObject);
+            for (int i = 0; i < childCount; i++)
+            {
+                if (root.IsDestroyed) return;
+                Refresh(children[i].SceneObject);
+            }
         }
+        finally { ArrayPool<Transform>.Shared.Return(children, clearArray: true); }
+    }
+
+    internal static T[] Rent<T>(IReadOnlyList<T> list, out int count)
+    {
+        count = list.Count;
+        var array = ArrayPool<T>.Shared.Rent(Math.Max(1, count));
+        for (int i = 0; i < count; i++) array[i] = list[i];
+        return array;
     }
 
     public static void RefreshBehaviour(Behaviour b)
@@ -35,7 +58,8 @@ internal static class Lifecycle
         {
             b.Awoken = true;
             EngineContext.Current.Behaviours.Register(b);
-            Guard(b, "Awake", b.Awake);
+            try { b.Awake(); }
+            catch (Exception e) { Failed(e, b, "Awake"); }
             if (b.IsDestroyed || !b.SceneObject.IsRunning) return;
         }
 
@@ -44,7 +68,8 @@ internal static class Lifecycle
         b.Running = shouldRun;
         if (shouldRun)
         {
-            Guard(b, "OnEnable", b.OnEnable);
+            try { b.OnEnable(); }
+            catch (Exception e) { Failed(e, b, "OnEnable"); }
             if (!b.Started && !b.StartQueued && !b.IsDestroyed)
             {
                 b.StartQueued = true;
@@ -55,20 +80,33 @@ internal static class Lifecycle
         {
             // Sequences belong to an enabled owner; disabling ends them.
             b.StopAllSequences();
-            Guard(b, "OnDisable", b.OnDisable);
+            try { b.OnDisable(); }
+            catch (Exception e) { Failed(e, b, "OnDisable"); }
         }
     }
 
     public static void DisableTree(SceneObject root)
     {
-        foreach (var c in root.Components.ToArray())
-            if (c is Behaviour { Running: true } b)
-            {
-                b.Running = false;
-                b.StopAllSequences();
-                Guard(b, "OnDisable", b.OnDisable);
-            }
-        foreach (var child in root.Transform.Children.ToArray()) DisableTree(child.SceneObject);
+        var components = Rent(root.Components, out int componentCount);
+        try
+        {
+            for (int i = 0; i < componentCount; i++)
+                if (components[i] is Behaviour { Running: true } b)
+                {
+                    b.Running = false;
+                    b.StopAllSequences();
+                    try { b.OnDisable(); }
+                    catch (Exception e) { Failed(e, b, "OnDisable"); }
+                }
+        }
+        finally { ArrayPool<Component>.Shared.Return(components, clearArray: true); }
+        if (root.Transform.ChildCount == 0) return;
+        var children = Rent(root.Transform.Children, out int childCount);
+        try
+        {
+            for (int i = 0; i < childCount; i++) DisableTree(children[i].SceneObject);
+        }
+        finally { ArrayPool<Transform>.Shared.Return(children, clearArray: true); }
     }
 
     public static void DestroyComponent(Component c, bool alreadyDisabled = false)
@@ -93,6 +131,10 @@ internal static class Lifecycle
         c.IsDestroyed = true;
         c.SceneObject.RemoveComponent(c);
     }
+
+    // The frequent callbacks are called directly: a method-group delegate per call would allocate.
+    private static void Failed(Exception e, Behaviour b, string what)
+        => Log.Exception(e, $"{what} of {b.GetType().Name} on {b.SceneObject.Name}", b);
 
     /// <summary>Runs one lifecycle callback; an exception is logged with its component and does not stop the frame.</summary>
     public static void Guard(Behaviour b, string what, Action call)

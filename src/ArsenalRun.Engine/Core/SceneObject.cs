@@ -193,16 +193,16 @@ public sealed class SceneObject : EngineObject
 
     public static T Instantiate<T>(T template, Transform? parent = null) where T : Component
     {
-        var copy = Instantiation.Clone(template.SceneObject, out var map);
+        var copy = Instantiation.Clone(template.SceneObject, template, out var component);
         Place(copy, parent, null, null, false);
-        return (T)map[template];
+        return (T)component!;
     }
 
     public static T Instantiate<T>(T template, Vector3 position, Quaternion rotation, Transform? parent = null) where T : Component
     {
-        var copy = Instantiation.Clone(template.SceneObject, out var map);
+        var copy = Instantiation.Clone(template.SceneObject, template, out var component);
         Place(copy, parent, position, rotation, false);
-        return (T)map[template];
+        return (T)component!;
     }
 
     private static void Place(SceneObject copy, Transform? parent, Vector3? position, Quaternion? rotation, bool worldPositionStays)
@@ -256,8 +256,22 @@ public sealed class SceneObject : EngineObject
 
     private void DestroyTreeComponents()
     {
-        foreach (var child in Transform.Children.ToArray()) child.SceneObject.DestroyTreeComponents();
-        foreach (var c in _components.ToArray()) Lifecycle.DestroyComponent(c, alreadyDisabled: true);
+        // OnDestroy may change the lists being walked: walk rented copies, which destroying pooled-size objects often needs.
+        if (Transform.ChildCount > 0)
+        {
+            var children = Lifecycle.Rent(Transform.Children, out int childCount);
+            try
+            {
+                for (int i = 0; i < childCount; i++) children[i].SceneObject.DestroyTreeComponents();
+            }
+            finally { System.Buffers.ArrayPool<Transform>.Shared.Return(children, clearArray: true); }
+        }
+        var components = Lifecycle.Rent(_components, out int count);
+        try
+        {
+            for (int i = 0; i < count; i++) Lifecycle.DestroyComponent(components[i], alreadyDisabled: true);
+        }
+        finally { System.Buffers.ArrayPool<Component>.Shared.Return(components, clearArray: true); }
     }
 
     private void MarkDestroyed()

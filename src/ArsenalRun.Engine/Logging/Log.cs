@@ -6,7 +6,10 @@ namespace ArsenalRun.Engine;
 /// </summary>
 public static class Log
 {
+    private const int MaxEarlyLines = 200;
     private static readonly ConsoleLogSink Fallback = new();
+    // Lines written before the game exists (opening its preference file, say), handed to the game's sinks when it starts.
+    private static readonly List<LogEntry> Early = new();
 
     public static void Debug(string message, EngineObject? context = null) => Write(LogLevel.Debug, message, context);
 
@@ -23,11 +26,32 @@ public static class Log
     {
         if (!EngineContext.HasCurrent)
         {
-            Fallback.Write(new LogEntry(level, message, context, 0f));
+            var early = new LogEntry(level, message, context, 0f);
+            Guarded(Fallback, early);
+            lock (Early)
+                if (Early.Count < MaxEarlyLines) Early.Add(early);
             return;
         }
         var ctx = EngineContext.Current;
         var entry = new LogEntry(level, message, context, ctx.Time.RealtimeSinceStartup);
-        foreach (var sink in ctx.LogSinks) sink.Write(entry);
+        foreach (var sink in ctx.LogSinks) Guarded(sink, entry);
+    }
+
+    /// <summary>The lines logged before a game existed, once; the console has shown them already.</summary>
+    internal static List<LogEntry> TakeEarlyLines()
+    {
+        lock (Early)
+        {
+            var lines = new List<LogEntry>(Early);
+            Early.Clear();
+            return lines;
+        }
+    }
+
+    // A sink that fails (a closed console) loses its line; the game goes on.
+    private static void Guarded(ILogSink sink, in LogEntry entry)
+    {
+        try { sink.Write(entry); }
+        catch (IOException) { }
     }
 }

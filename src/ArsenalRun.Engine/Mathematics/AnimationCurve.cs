@@ -29,9 +29,12 @@ public sealed class AnimationCurve
         {
             _keys = (Keyframe[])value.Clone();
             _count = _keys.Length;
+            // Authored keys usually come in order; a component's curve initialiser runs on every copy.
+            bool sorted = true;
+            for (int i = 1; i < _keys.Length && sorted; i++) sorted = _keys[i - 1].time <= _keys[i].time;
+            if (sorted) return;
             // Stable, so two keys at the same time keep the order they were authored in.
-            var sorted = _keys.Select((k, i) => (k, i)).OrderBy(p => p.k.time).ThenBy(p => p.i).Select(p => p.k).ToArray();
-            _keys = sorted;
+            _keys = _keys.Select((k, i) => (k, i)).OrderBy(p => p.k.time).ThenBy(p => p.i).Select(p => p.k).ToArray();
         }
     }
 

@@ -13,9 +13,10 @@ public sealed class ObjectPool<T> where T : class
     private readonly Action<T>? _onReturn;
     private readonly Action<T>? _onDiscard;
     private readonly bool _collectionCheck;
+    private readonly Func<T, bool>? _isUsable;
 
     public ObjectPool(Func<T?> create, Action<T>? onTake = null, Action<T>? onReturn = null, Action<T>? onDiscard = null,
-        bool collectionCheck = true, int defaultCapacity = 10, int maxSize = 10000)
+        bool collectionCheck = true, int defaultCapacity = 10, int maxSize = 10000, Func<T, bool>? isUsable = null)
     {
         if (maxSize <= 0) throw new ArgumentOutOfRangeException(nameof(maxSize), "The pool must keep at least one object.");
         _create = create;
@@ -23,6 +24,7 @@ public sealed class ObjectPool<T> where T : class
         _onReturn = onReturn;
         _onDiscard = onDiscard;
         _collectionCheck = collectionCheck;
+        _isUsable = isUsable;
         MaxSize = maxSize;
         _idle = new Stack<T>(Math.Max(0, defaultCapacity));
     }
@@ -38,13 +40,16 @@ public sealed class ObjectPool<T> where T : class
     /// <summary>Hands out an idle object, or a new one; null only when the create step fails.</summary>
     public T? Get()
     {
-        T? item;
-        if (_idle.Count > 0)
+        T? item = null;
+        while (_idle.Count > 0)
         {
-            item = _idle.Pop();
-            _idleSet.Remove(item);
+            var idle = _idle.Pop();
+            _idleSet.Remove(idle);
+            // An idle object destroyed behind the pool's back (its scene went) is dropped, not handed out.
+            if (_isUsable is null || _isUsable(idle)) { item = idle; break; }
+            CountAll--;
         }
-        else
+        if (item is null)
         {
             item = _create();
             if (item is null) return null;
@@ -74,6 +79,24 @@ public sealed class ObjectPool<T> where T : class
             _onDiscard?.Invoke(item);
         }
         return true;
+    }
+
+    /// <summary>
+    /// Makes objects up front until <paramref name="count"/> are idle (at most the pool's maximum), so the
+    /// first takes of a busy moment cost no creation. Each goes through the return step as it is stored.
+    /// </summary>
+    public void Prewarm(int count)
+    {
+        count = Math.Min(count, MaxSize);
+        while (_idle.Count < count)
+        {
+            var item = _create();
+            if (item is null) return;
+            CountAll++;
+            _onReturn?.Invoke(item);
+            _idle.Push(item);
+            _idleSet.Add(item);
+        }
     }
 
     public void Clear()

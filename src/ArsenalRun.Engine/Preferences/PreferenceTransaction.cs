@@ -11,7 +11,8 @@ public sealed class PreferenceTransaction : IDisposable
     private readonly Func<bool, bool> _end;
     private bool _done;
 
-    internal PreferenceTransaction(Func<bool, bool> end) => _end = end;
+    /// <param name="end">Called once: with true to commit (returning whether the writes were kept), with false to drop them.</param>
+    public PreferenceTransaction(Func<bool, bool> end) => _end = end;
 
     /// <summary>True when the writes are kept (for a joined transaction: not dropped so far).</summary>
     public bool Commit()

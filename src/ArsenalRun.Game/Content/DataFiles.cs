@@ -1,29 +1,18 @@
-using ArsenalRun.Engine;
-
 namespace ArsenalRun.Game;
 
-/// <summary>Reads the authored data files shipped in the Data folder next to the program.</summary>
+/// <summary>Reads the authored data files shipped in the Data folder next to the program, through <see cref="ContentValidator"/>.</summary>
 public static class DataFiles
 {
-    /// <summary>The parsed file, or null with an error naming the file and the fault.</summary>
-    public static T? Load<T>(string fileName, string? directory = null) where T : class
+    private static string? _directory;
+
+    /// <summary>The folder the game reads its data files from: the one shipped with the program unless a game set another.</summary>
+    public static string Directory
     {
-        var path = Path.Combine(directory ?? DataPaths.ContentDirectory, fileName);
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Data file {path} could not be read: {e.Message}");
-            return null;
-        }
-        if (!JsonRecords.TryFromJson<T>(text, out var record, out var error))
-        {
-            Log.Error($"Data file {path} is not valid: {error}");
-            return null;
-        }
-        return record;
+        get => _directory ?? DataPaths.ContentDirectory;
+        internal set => _directory = value;
     }
+
+    /// <summary>The checked file, every fault logged as a warning; null (with an error) when it cannot be read at all.</summary>
+    public static T? Load<T>(string fileName, string? directory = null) where T : class, new()
+        => ContentValidator.Load<T>(fileName, directory);
 }

@@ -5,6 +5,7 @@ public sealed class LevelSettings
 {
     public List<float> minimumHealthLerpValueToSetThisRarityLevel = new();
     public List<int> minimumHealthValuesToSetThisRarityLevel = new();
+    [HexColor]
     public List<string> damageableBoxColorsByRarityLevel = new();
 
     /// <summary>Level files relative to the Data folder; the game cycles through them in this order.</summary>

@@ -30,7 +30,13 @@ public sealed class Palette
 
     public static Palette Load()
     {
-        var map = DataFiles.Load<Dictionary<string, string>>("palette.json");
-        return new Palette { colors = map ?? new Dictionary<string, string>() };
+        var map = DataFiles.Load<Dictionary<string, string>>("palette.json") ?? new Dictionary<string, string>();
+        foreach (var (name, hex) in map.ToList())
+        {
+            if (ContentValidator.IsHexColor(hex)) continue;
+            Log.Warning($"palette.json: {name}: \"{hex}\" is not a colour like #RRGGBB; it shows as magenta");
+            map.Remove(name);
+        }
+        return new Palette { colors = map };
     }
 }

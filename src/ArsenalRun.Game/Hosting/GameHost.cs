@@ -25,11 +25,34 @@ public sealed class GameHost : IDisposable
     public static GameHost Start(GameHostOptions options)
     {
         var dataDir = options.DataDirectory ?? DataPaths.DefaultDataDirectory();
-        Directory.CreateDirectory(dataDir);
+        try { Directory.CreateDirectory(dataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"The data folder {dataDir} cannot be made ({e.Message})."); }
+
+        // The preference file first: a path that cannot hold it, or a file another game holds, is refused before
+        // anything (the log included) is touched; the default path plays on with a warning instead.
+        var preferences = options.Preferences;
+        string? prefsPath = null;
+        if (preferences is null)
+        {
+            prefsPath = Path.GetFullPath(options.PrefsPath ?? SqlitePreferenceStore.DefaultPath());
+            if (PreferencePathCheck.Problem(prefsPath) is { } problem)
+            {
+                if (options.PrefsPath is not null) throw new UnusablePreferencePathException(problem);
+                PlayerDataStatus.Warning = $"Progress will not be kept: {problem}.";
+                Log.Error(PlayerDataStatus.Warning);
+                preferences = new MemoryPreferenceStore();
+            }
+            else
+            {
+                preferences = PreferenceStoreFactory.Open(prefsPath);
+            }
+        }
 
         var sinks = new List<ILogSink>();
         if (options.LogToConsole) sinks.Add(new ConsoleLogSink());
-        if (options.WriteLogFile) sinks.Add(new FileLogSink(Path.Combine(dataDir, "arsenal-run.log")));
+        // The log lives beside the preference file it belongs to (prefs.db → prefs.log, the run before in prefs.1.log).
+        if (options.WriteLogFile)
+            sinks.Add(new FileLogSink(prefsPath is not null ? Path.ChangeExtension(prefsPath, ".log") : Path.Combine(dataDir, "arsenal-run.log"), keepPrevious: true));
         foreach (var s in options.ExtraLogSinks) sinks.Add(s);
 
         var context = new EngineContext(new EngineOptions
@@ -39,7 +62,7 @@ public sealed class GameHost : IDisposable
             Platform = options.Platform,
             RealClock = options.RealClock,
             Network = options.Network,
-            Preferences = options.Preferences ?? PreferenceStoreFactory.Open(options.PrefsPath),
+            Preferences = preferences,
         });
         context.Screen.Width = options.ScreenWidth;
         context.Screen.Height = options.ScreenHeight;
@@ -54,6 +77,7 @@ public sealed class GameHost : IDisposable
             InterfaceSystem.For(context);
             AudioSystem.For(context);
             PhysicsWorld.For(context);
+            DataFiles.Directory = options.ContentDirectory ?? DataPaths.ContentDirectory;
             GameContent.Register(context, dataDir);
             context.Scenes.LoadSceneNow(SceneNames.Boot);
         }

@@ -16,6 +16,9 @@ public sealed class GameHostOptions
     /// <summary>Folder for the log file and the progression log; null means the user's data folder.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>Folder of the authored data files; null means the one shipped next to the program.</summary>
+    public string? ContentDirectory { get; init; }
+
     public bool WriteLogFile { get; init; } = true;
 
     public bool LogToConsole { get; init; } = true;

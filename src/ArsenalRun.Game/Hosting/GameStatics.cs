@@ -7,6 +7,7 @@ internal static class GameStatics
     {
         DataManager.ResetEvents();
         SaveMoment.ResetEvents();
+        PlayerDataStatus.Reset();
         BootManager.ResetForNewGame();
         AdManager.Reset();
         HapticManager.Reset();

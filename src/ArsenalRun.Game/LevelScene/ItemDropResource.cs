@@ -25,6 +25,7 @@ public sealed class ItemDropResource : Behaviour
     public Transform? elementPoint;
     private List<MergeBoardElement> _mergeBoardElements = new();
     private bool _isDropped;
+    private bool _isCollected;
 
     public MergeBoardElementData? ElementData => _elementData;
 
@@ -112,13 +113,20 @@ public sealed class ItemDropResource : Behaviour
 
     private void Collect()
     {
-        var quests = QuestsManager.Instance;
-        if (_elementData is not null)
+        // The conveyor completes the piece's tweens, the punch whose end called this among them.
+        if (_isCollected) return;
+        _isCollected = true;
+        if (_elementData is { } data && _element is { } piece)
         {
-            quests?.QLCollectItem?.IncreaseCurrentValue(1);
-            quests?.QLReachItem(_elementData.ElementType, _elementData.Level)?.IncreaseCurrentValue(1);
-            _elementData.IsUnlocked = true;
-            HandOn(_elementData, _element!);
+            // Counters, the unlock flag and the basket's record are written as one save.
+            SaveMoment.Run("item collected", () =>
+            {
+                var quests = QuestsManager.Instance;
+                quests?.QLCollectItem?.IncreaseCurrentValue(1);
+                quests?.QLReachItem(data.ElementType, data.Level)?.IncreaseCurrentValue(1);
+                data.IsUnlocked = true;
+                HandOn(data, piece);
+            });
         }
         Vanish();
     }

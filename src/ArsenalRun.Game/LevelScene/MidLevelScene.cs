@@ -193,14 +193,18 @@ public sealed class MidLevelScene : Behaviour
         {
             var idleBasket = IdleSceneManager.Existing?.mergeSceneManager?.elementDropBasket;
             var overlay = UIManager.Existing?.overlay;
-            foreach (var piece in basket.Elements.ToList())
+            var leftovers = basket.Elements.ToList();
+            if (idleBasket is not null)
+            {
+                SaveMoment.Run("mid-level leftovers", () =>
+                {
+                    foreach (var piece in leftovers) idleBasket.AddElement(piece);
+                    idleBasket.Save();
+                });
+            }
+            foreach (var piece in leftovers)
             {
                 if (piece.Data is { } data) overlay?.ShowUIEffectForAnItemCollected(data, piece.Transform.Position);
-                if (idleBasket is not null)
-                {
-                    idleBasket.AddElement(piece);
-                    idleBasket.Save();
-                }
                 piece.Common?.ClearTheComponents(true);
                 var t = piece.Transform;
                 var obj = piece.SceneObject;
@@ -216,8 +220,11 @@ public sealed class MidLevelScene : Behaviour
 
         SetDragging(false);
         if (defaultVirtualCamera is not null) defaultVirtualCamera.Enabled = false;
-        mergeSceneManager?.MergeBoard?.Save();
-        basket?.ResetSave();
+        SaveMoment.Run("mid-level continue", () =>
+        {
+            mergeSceneManager?.MergeBoard?.Save();
+            basket?.ResetSave();
+        });
         // Touches made while merging must not count as the first touch after the stop.
         _playerMovementController?.ResetMovementVariables();
         if (_playerWeaponsManager is not null) yield return _playerWeaponsManager.InitializeSequence(mergeSceneManager);

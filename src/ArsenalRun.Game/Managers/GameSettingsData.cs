@@ -17,9 +17,11 @@ public sealed class GameSettingsData : DataAsset
     public bool skipReadyState = true;
 
     /// <summary>Seconds from start before the first interstitial may show.</summary>
+    [NonNegative]
     public int initialInterstitialDuration;
 
     /// <summary>Least seconds between two interstitials.</summary>
+    [NonNegative]
     public int interstitialInterval;
 
     /// <summary>Loaded once per game from the resource registry; a failed load is retried on the next read.</summary>

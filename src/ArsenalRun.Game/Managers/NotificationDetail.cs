@@ -3,8 +3,10 @@ namespace ArsenalRun.Game;
 [Serializable]
 public sealed class NotificationDetail
 {
+    [Required, NotEmpty]
     public string title = "";
     public string description = "";
+    [Positive]
     public int deliveryTimeInMinutes;
 
     public NotificationDetail() { }

@@ -113,8 +113,12 @@ public class Quest : Behaviour
     {
         if (IsCompleted) return;
         if (CurrentValue < TargetValue) return;
-        QuestsManager.Existing?.ShowCompletedInfo(this);
-        Preferences.SetInt(CompletedKey, 1);
+        // The completed total and the quest's flag are written together (joining the counter's moment when there is one).
+        SaveMoment.Run("quest completed", () =>
+        {
+            QuestsManager.Existing?.ShowCompletedInfo(this);
+            Preferences.SetInt(CompletedKey, 1);
+        });
     }
 
     public void Refresh()
@@ -123,8 +127,9 @@ public class Quest : Behaviour
     }
 
     /// <summary>
-    /// Pays the prize once: the claim is stored first and the coins then fly from the claim button, each adding its
-    /// share as it lands. A second claim only hides the row. Whether the quest is done is the button's business.
+    /// Pays the prize once: the claim and the prize on its way to the counter are stored in one save moment, then the
+    /// coins fly from the claim button and each adds its share as it lands; a game ended mid-flight pays the rest at
+    /// its next start. A second claim only hides the row. Whether the quest is done is the button's business.
     /// </summary>
     public void Claim()
     {
@@ -135,8 +140,12 @@ public class Quest : Behaviour
         }
         var manager = QuestsManager.Existing;
         if (manager is not null) manager.ClaimedQuestCount += 1;
-        Preferences.SetInt(ClaimedKey, 1);
-        PayPrize(GetCurrentPrizeValueByCurrentGameLevel());
+        int prize = GetCurrentPrizeValueByCurrentGameLevel();
+        SaveMoment.Run("quest claim", () =>
+        {
+            Preferences.SetInt(ClaimedKey, 1);
+            PayPrize(prize);
+        });
         HideRow();
         OnClaimed.Invoke();
     }
@@ -152,14 +161,14 @@ public class Quest : Behaviour
     private void PayPrize(int prize)
     {
         var flying = UIManager.Existing?.flyingCurrency;
-        if (flying.Exists() && flying.IsActiveAndEnabled)
+        if (flying.Exists())
         {
             var start = _uiElement.Exists() ? _uiElement.ClaimButtonTransform.Position : new System.Numerics.Vector3(Screen.Width * 0.5f, Screen.Height * 0.5f, 0f);
             flying.CurrencyCollected(start, prize, ClaimCoinCount, ClaimCoinSpread);
             return;
         }
         // No coin layer to fly through (a bare scene): the claim is stored, so the prize must not be lost with the show.
-        DataManager.Currency += prize;
+        DataManager.Currency = CurrencyInFlight.SaturatingAdd(DataManager.Currency, prize);
     }
 
     private void HideRow()

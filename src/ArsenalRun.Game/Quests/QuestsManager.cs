@@ -131,10 +131,13 @@ public sealed class QuestsManager : MonoSingleton<QuestsManager>
         RefreshUIOrder();
         if (!uiPanel.Exists()) return;
         uiPanel.SetActive(true);
-        if (panelScroll.Exists())
+        if (panelScroll.Exists() && panelScroll.content.Exists())
         {
-            Canvas.ForceUpdateCanvases();
-            panelScroll.VerticalNormalizedPosition = 1f;
+            // Back to the top of the list, where the completed rows now are. The list hangs from its top edge, so
+            // that is its resting place; the window may still be shrunk from its last close, so no measuring here.
+            var content = panelScroll.content;
+            content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, 0f);
+            panelScroll.StopMovement();
         }
         panelMotion.PopIn(panelWindow, panelFade);
     }

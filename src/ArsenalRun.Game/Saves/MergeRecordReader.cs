@@ -23,6 +23,25 @@ public static partial class MergeRecordReader
     public static RecordReading<MergeBoardElementSave> ReadBasket(string text)
         => Read(text, "ElementSaves", ReadBasketEntry, BasketEntryPattern(), BasketEntryFromMatch, "\"ElementTypeEnumIndex\"", "\"ElementLevel\"");
 
+    /// <summary>Reads either record kind; for checks that only need to know whether it was read whole.</summary>
+    public static RecordReading<object> ReadBoardOrBasket(bool board, string text)
+    {
+        var reading = new RecordReading<object>();
+        if (board)
+        {
+            var b = ReadBoard(text);
+            reading.Entries.AddRange(b.Entries);
+            reading.Problems.AddRange(b.Problems);
+        }
+        else
+        {
+            var k = ReadBasket(text);
+            reading.Entries.AddRange(k.Entries);
+            reading.Problems.AddRange(k.Problems);
+        }
+        return reading;
+    }
+
     /// <summary>Stores <paramref name="text"/> beside the record and returns the key it went under.</summary>
     public static string KeepDamagedOriginal(string key, string text)
     {
@@ -104,8 +123,9 @@ public static partial class MergeRecordReader
         NameGap(text.AsSpan(end), ref index, keyA, keyB, reading, closing: true);
         if (reading.Problems.Count == 0)
         {
-            reading.Problems.Add(reading.Entries.Count == 0 ? "the record holds no readable entry" : "the record around its entries cannot be read");
-            if (reading.Entries.Count == 0) reading.LostEntryCount++;
+            bool cut = !text.TrimEnd().EndsWith("]}", StringComparison.Ordinal);
+            reading.Problems.Add(cut ? $"the entries from {index} on are cut off" : "the record around its entries cannot be read");
+            if (cut) reading.LostEntryCount++;
         }
     }
 
@@ -116,10 +136,10 @@ public static partial class MergeRecordReader
         if (trimmed.Length == 0 || trimmed.SequenceEqual(",") || (closing && trimmed.SequenceEqual("]}"))) return;
         string stretch = trimmed.ToString();
         int held = Math.Max(1, Math.Max(Count(stretch, keyA), Count(stretch, keyB)));
-        string which = held == 1 ? $"entry {index}" : $"entries {index} to {index + held - 1}";
         bool cut = closing && !stretch.EndsWith("]}", StringComparison.Ordinal);
-        string how = cut ? (held == 1 ? "is cut off" : "are cut off") : "cannot be read";
-        reading.Problems.Add($"{which} ({Quote(stretch)}) {how}");
+        // A write cut short loses everything after the cut; how many entries followed is not known.
+        string which = cut ? $"the entries from {index} on" : held == 1 ? $"entry {index}" : $"entries {index} to {index + held - 1}";
+        reading.Problems.Add($"{which} ({Quote(stretch)}) {(cut ? "are cut off" : "cannot be read")}");
         reading.LostEntryCount += held;
         index += held;
     }

@@ -16,6 +16,8 @@ public sealed class UIOverlay : Behaviour
     public Canvas? canvas;
     public Text? currencyText;
     public SceneObject? noInternetPopUp;
+    /// <summary>Shown, with the reason, for the whole session when the player's progress cannot be kept.</summary>
+    public Text? progressWarningText;
     /// <summary>Hidden template of a kind's counter; copies line up beside it under the same parent.</summary>
     public CollectedItemCurrencyUIElement? collectedItemCurrencyUIElement;
     /// <summary>The currency element the coin counter stands for.</summary>
@@ -44,6 +46,11 @@ public sealed class UIOverlay : Behaviour
     {
         if (mainCurrencyUIElement.Exists()) mainCurrencyUIElement.Initialize(mainCurrencyElementData);
         UpdateCurrencyText(DataManager.Currency);
+        if (progressWarningText.Exists() && PlayerDataStatus.Warning is { } warning)
+        {
+            progressWarningText.text = warning;
+            progressWarningText.Transform.Parent?.SceneObject.SetActive(true);
+        }
         StartSequence(InternetChecks());
     }
 

@@ -289,4 +289,39 @@ public sealed class AnimatorTests : IDisposable
         Assert.Throws<ArgumentException>(() => new AnimatorController().AddState("A", null).Controller.AddTransition(null, new AnimatorController().AddState("B", null)));
         Assert.Throws<ArgumentException>(() => { var c = new AnimatorController(); c.AddTransition(null, c.AddState("A", null)).OnTrigger("Undeclared"); });
     }
+
+    private sealed class LateReader : Behaviour
+    {
+        public float seenY = float.NaN;
+
+        protected internal override void LateUpdate() => seenY = Transform.LocalPosition.Y;
+    }
+
+    [Fact]
+    public void The_pose_is_sampled_after_the_tweens_and_before_the_late_updates_of_the_same_frame()
+    {
+        var clip = new AnimationClip("Rise", 1f).SetCurve("", AnimatedProperty.PositionY, AnimationCurve.Linear(0f, 0f, 1f, 1f));
+        var obj = new SceneObject("Riser");
+        var reader = obj.AddComponent<LateReader>();
+        var (animator, _) = Spawn(OneClip(clip), obj);
+        obj.Transform.TweenLocalMoveY(50f, 1f);
+        _world.StepSeconds(0.5f);
+        // The animator drives the value last, and the late update reads this frame's pose.
+        Assert.Equal(0.5f, animator.Transform.LocalPosition.Y, 0.02f);
+        Assert.Equal(animator.Transform.LocalPosition.Y, reader.seenY);
+    }
+
+    [Fact]
+    public void A_value_the_playing_state_does_not_drive_is_left_to_tweens_until_a_state_that_drives_it()
+    {
+        var (animator, _) = Spawn(BoxController());
+        _world.Step();
+        animator.Transform.TweenScale(3f, 0.5f);
+        _world.StepSeconds(0.6f);
+        Assert.Equal(3f, animator.Transform.LocalScale.Y, 0.001f); // Idle drives no scale
+
+        animator.SetTrigger("Hit");
+        _world.Step();
+        Assert.Equal(1f, animator.Transform.LocalScale.Y, 0.001f); // the punch starts from its first key
+    }
 }

@@ -37,6 +37,7 @@ public sealed class FrameOrderTests : IDisposable
     {
         public override void EarlyUpdate() => Journal.Add("input");
         public override void FixedStep(float dt) => Journal.Add("physics");
+        public override void Animate() => Journal.Add("animate");
     }
 
     [Fact]
@@ -55,7 +56,7 @@ public sealed class FrameOrderTests : IDisposable
         var expected = new List<string> { "input" };
         // Frame 4 at 1/60 s ends at 0.0667 s: the third fixed step (0.06 s) is due in it.
         expected.AddRange(new[] { "fixed", "physics" });
-        expected.AddRange(new[] { "update", "sequence", "late", "draw", "end-of-frame" });
+        expected.AddRange(new[] { "update", "sequence", "animate", "late", "draw", "end-of-frame" });
         Assert.Equal(expected, Journal);
         Assert.False(obj.Exists());
     }

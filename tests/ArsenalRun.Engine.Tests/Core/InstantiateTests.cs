@@ -94,5 +94,88 @@ public sealed class InstantiateTests : IDisposable
         Assert.Null(copy.GetComponentInChildren<NeverAdded>());
     }
 
+    public enum Kind { Plain, Special }
+
+    public abstract class Base : Behaviour
+    {
+        private float baseSpeed = 1f;
+        public float BaseSpeed { get => baseSpeed; set => baseSpeed = value; }
+    }
+
+    public sealed class Rich : Base
+    {
+        public Transform[] stops = Array.Empty<Transform>();
+        public int[] levels = Array.Empty<int>();
+        public List<int> counts = new();
+        public Kind kind;
+        public Vector3 offset;
+        public Mesh? mesh;
+        public Material material = new();
+        [Authored] public float _tuned;
+        [Authored] public readonly List<string> _names = new();
+        [NotCopied] public int hits;
+        public Entry? entry;
+        public Link? chain;
+    }
+
+    [Serializable]
+    public sealed class Link
+    {
+        public int value;
+        public Link? next;
+    }
+
+    [Fact]
+    public void Every_kind_of_authored_field_is_copied_and_run_time_state_is_not()
+    {
+        var root = new SceneObject("root");
+        var child = new SceneObject("child");
+        child.Transform.SetParent(root.Transform);
+        var rich = root.AddComponent<Rich>();
+        rich.BaseSpeed = 4f;
+        rich.stops = new[] { child.Transform, root.Transform };
+        rich.levels = new[] { 1, 2 };
+        rich.counts.Add(3);
+        rich.kind = Kind.Special;
+        rich.offset = new Vector3(1, 2, 3);
+        rich.mesh = Primitives.Cube;
+        rich.material.color = Color.Red;
+        rich._tuned = 0.5f;
+        rich._names.Add("a");
+        rich.hits = 9;
+        rich.entry = new Entry { label = "e", marker = child.Transform };
+        var loop = new Link { value = 1 };
+        loop.next = new Link { value = 2, next = loop };
+        rich.chain = loop;
+
+        // Twice: the second copy runs the compiled copier the first one built.
+        for (int round = 0; round < 2; round++)
+        {
+            var copy = SceneObject.Instantiate(rich);
+            var copyChild = copy.Transform.GetChild(0);
+            Assert.Equal(4f, copy.BaseSpeed);
+            Assert.Equal(new[] { copyChild, copy.Transform }, copy.stops);
+            Assert.Equal(new[] { 1, 2 }, copy.levels);
+            Assert.NotSame(rich.levels, copy.levels);
+            Assert.Equal(new[] { 3 }, copy.counts);
+            Assert.NotSame(rich.counts, copy.counts);
+            Assert.Equal(Kind.Special, copy.kind);
+            Assert.Equal(new Vector3(1, 2, 3), copy.offset);
+            Assert.Same(Primitives.Cube, copy.mesh);
+            Assert.NotSame(rich.material, copy.material);
+            Assert.Equal(Color.Red, copy.material.color);
+            Assert.Equal(0.5f, copy._tuned);
+            Assert.Equal(new[] { "a" }, copy._names);
+            Assert.NotSame(rich._names, copy._names);
+            Assert.Equal(0, copy.hits);
+            Assert.Same(copyChild, copy.entry!.marker);
+            Assert.Equal("e", copy.entry.label);
+            // A record that points at its own kind, in a cycle, is copied as a cycle.
+            Assert.NotSame(loop, copy.chain);
+            Assert.Equal(2, copy.chain!.next!.value);
+            Assert.Same(copy.chain, copy.chain.next.next);
+        }
+    }
+
     private sealed class NeverAdded : Component;
 }

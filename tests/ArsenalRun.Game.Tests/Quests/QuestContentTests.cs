@@ -41,11 +41,20 @@ public sealed class QuestContentTests : IDisposable
 
         Assert.Equal(2, entries.Count);
         Assert.All(entries, e => Assert.Equal(nameof(QDoMerge), e.type));
-        var error = Assert.Single(_engine.Logs.Entries, e => e.Level == LogLevel.Error);
-        Assert.Contains(Path.Combine(_folder, "quests.json"), error.Message);
-        Assert.Contains("quest entry 1 ", error.Message);
-        Assert.Contains(reason, error.Message);
-        Assert.DoesNotContain('\n', error.Message);
+        var line = Assert.Single(_engine.Logs.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.StartsWith("quests.json: quests[1] (", line.Message);
+        Assert.Contains(reason, line.Message);
+        Assert.EndsWith("the entry is skipped", line.Message);
+        Assert.DoesNotContain('\n', line.Message);
+    }
+
+    [Fact]
+    public void An_unknown_field_is_reported_and_ignored_and_a_comment_is_not()
+    {
+        var entries = Load("{ \"type\": \"QDoMerge\", \"title\": \"Merge #\", \"targetValuesByStageIndex\": [2], \"prizesByStageIndex\": [40], \"prizeMultiplier\": 2, \"_note\": \"first quest\" }");
+        Assert.Equal(0f, Assert.Single(entries).prizeIncreaseMultiplierPerStageIndex);
+        var line = Assert.Single(_engine.Logs.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.Equal("quests.json: quests[0].prizeMultiplier: is not a field of this entry; it is ignored", line.Message);
     }
 
     [Fact]

@@ -37,9 +37,12 @@ public sealed class QuestsInGameTests
             game.StepSeconds(3.2f);
             Assert.False(banner.infoGroup.ActiveSelf);
 
+            // A list scrolled down last time opens at its top again.
+            quests.panelScroll!.content!.AnchoredPosition = new System.Numerics.Vector2(0f, 700f);
             MenuButton("Quests Button").Press();
             game.StepSeconds(0.5f);
             Assert.True(quests.uiPanel!.ActiveInHierarchy);
+            Assert.Equal(1f, quests.panelScroll.VerticalNormalizedPosition, 3);
             // Completed rows come first, the later one on top.
             var list = quests.uiElementsParent!;
             Assert.Equal(sale, list.GetChild(0).SceneObject.GetComponent<QuestUIElement>()!.Quest);
@@ -74,6 +77,56 @@ public sealed class QuestsInGameTests
             // The sale is still waiting to be claimed.
             Assert.True(quests.notificationGroup!.ActiveSelf);
             Assert.Equal("1", quests.newCompletedQuestCountText!.text);
+        }
+    }
+
+    [Fact]
+    public void A_game_ended_while_the_prize_coins_fly_pays_the_rest_at_the_next_start_and_never_twice()
+    {
+        var store = new MemoryPreferenceStore();
+        int prize;
+        using (var game = new TestGame(store).UntilReady())
+        {
+            var quests = Quests;
+            quests.QLSellElement!.IncreaseCurrentValue(1);
+            var sale = quests.ActiveQuests.First(q => q is QSellElement);
+            prize = sale.GetCurrentPrizeValueByCurrentGameLevel();
+            quests.OnClickOpenPanelButton();
+            quests.GetUIElement(sale)!.claimButton!.Press();
+            // Ended with most of the coins still in the air.
+            game.StepSeconds(1.1f);
+            Assert.InRange(DataManager.Currency, 1, prize - 1);
+        }
+
+        using (var game = new TestGame(store).UntilReady())
+        {
+            Assert.Equal(prize, DataManager.Currency);
+            Assert.True(Quests.ActiveQuests.First(q => q is QSellElement).IsClaimed);
+            game.StepSeconds(2f);
+            Assert.Equal(prize, DataManager.Currency);
+        }
+    }
+
+    [Theory]
+    [InlineData("""{"quests":[{"type":"QNope","targetValuesByStageIndex":[1],"prizesByStageIndex":[1]},{"type":"QSellElement","title":"Sell #","targetValuesByStageIndex":[1],"prizesByStageIndex":[9]}]}""", 1)]
+    [InlineData("{", 0)]
+    public void A_broken_quest_file_still_starts_the_game_with_the_quests_it_could_read(string text, int quests)
+    {
+        var content = Path.Combine(Path.GetTempPath(), "arsenal-run-content-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(content);
+        try
+        {
+            foreach (var file in Directory.GetFiles(DataPaths.ContentDirectory)) File.Copy(file, Path.Combine(content, Path.GetFileName(file)));
+            File.WriteAllText(Path.Combine(content, QuestContent.FileName), text);
+            using var game = new TestGame(contentDirectory: content).UntilReady();
+            Assert.Equal(quests, Quests.ActiveQuests.Count);
+            Assert.Contains(game.Logs.Entries, e => e.Level >= LogLevel.Warning && e.Message.StartsWith("quests.json:", StringComparison.Ordinal));
+            Quests.QLSellElement!.IncreaseCurrentValue(1);
+            Assert.Equal(quests, int.Parse(Quests.newCompletedQuestCountText!.text, System.Globalization.CultureInfo.InvariantCulture));
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
         }
     }
 }

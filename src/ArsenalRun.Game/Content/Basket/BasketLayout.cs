@@ -12,16 +12,21 @@ public sealed class BasketLayout
     public string id = "";
     public List<BasketPieceEntry> initialPieces = new();
     /// <summary>Where loaded pieces and merge results appear, above the basket floor.</summary>
+    [NotEmpty]
     public List<Vector3> spawnPoints = new();
+    [Positive]
     public float wallThickness = 0.16f;
+    [Positive]
     public float floorThickness = 0.1f;
     /// <summary>How far the invisible walls reach above the visible rim, so lively pieces stay in.</summary>
     public float wallExtraHeight = 0.5f;
+    [NonNegative]
     public int storageLimitWithoutIdleScene = 6;
 
     /// <summary>The count label: its place, size in world units and the letter size on it.</summary>
     public Vector3 countLabelPosition = new(-2.2f, 0.9f, -1.35f);
     public Vector2 countLabelSize = new(1.3f, 0.55f);
+    [Positive]
     public float countFontSize = 40f;
     /// <summary>The label leans back like the camera so it reads face-on.</summary>
     public float labelTilt = 55f;
@@ -30,7 +35,9 @@ public sealed class BasketLayout
 
     /// <summary>Where thrown-back pieces land.</summary>
     public Vector3 throwBackPoint = new(0f, 1.2f, 0f);
+    [Positive]
     public float throwBackDistanceThreshold = 3f;
+    [Positive]
     public float dragMovementSpeed = 10f;
     public float screenDeltaMagnitudeToDampedOscillation = 1f;
 

@@ -3,6 +3,8 @@ namespace ArsenalRun.Game;
 /// <summary>One piece of a fresh game's basket, by kind and level (Data/basket.json).</summary>
 public sealed class BasketPieceEntry
 {
+    [Required]
     public MergeElementTypes kind = MergeElementTypes.Knife;
+    [NonNegative]
     public int level;
 }

@@ -12,17 +12,25 @@ public sealed class BoardLayout
     /// <summary>Names the board's saved record.</summary>
     public string id = "Idle";
     /// <summary>Every slot in opening order; the first lies where the open group is centred.</summary>
+    [NotEmpty]
     public List<Vector2Int> slots = new();
     /// <summary>How far the pedestal reaches past the outer cells.</summary>
+    [NonNegative]
     public float rimWidth = 0.25f;
     /// <summary>Height of the tile's top surface above the pedestal.</summary>
+    [NonNegative]
     public float tileRaise = 0.07f;
     /// <summary>Height of the lighter bevel the tile sits in.</summary>
+    [NonNegative]
     public float bevelHeight = 0.04f;
+    [Positive]
     public float tileThickness = 0.04f;
     /// <summary>How much narrower the tile is than its bevel, so a thin bevel edge shows around it.</summary>
+    [NonNegative]
     public float tileInset = 0.1f;
     public BoardColors colors = new();
+    [NonNegative]
     public float infoPanelHoldTolerance = 0.5f;
+    [NonNegative]
     public float infoPanelHoldDelay = 1f;
 }

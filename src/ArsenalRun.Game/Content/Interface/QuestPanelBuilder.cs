@@ -5,7 +5,7 @@ namespace ArsenalRun.Game;
 
 /// <summary>
 /// The quest screens: the panel of the main menu with its scrolling list and row template, the quests button with
-/// its badge beside the settings gear, and the completion banner on the overlay (seen during runs too).
+/// its badge under the settings gear, and the completion banner on a layer of its own (seen during runs too).
 /// </summary>
 public static class QuestPanelBuilder
 {
@@ -25,11 +25,8 @@ public static class QuestPanelBuilder
             Panel(ui, canvas.Transform, manager);
             OpenButton(ui, menu.mergeScenePanel?.Transform ?? canvas.Transform, manager);
         }
-        if (screens.overlay is { } overlay && overlay.canvas is { } overlayCanvas)
-        {
-            var safe = overlayCanvas.Transform.Find("Safe Area") ?? overlayCanvas.Transform;
-            manager._questCompletedInfo = Banner(ui, safe);
-        }
+        if (screens.mainMenu is not null || screens.overlay is not null)
+            manager._questCompletedInfo = Banner(ui, screens.Transform);
     }
 
     private static void Panel(UiFactory ui, Transform parent, QuestsManager manager)
@@ -70,7 +67,7 @@ public static class QuestPanelBuilder
         var element = row.SceneObject.AddComponent<QuestUIElement>();
 
         var tile = ui.Box(row.Transform, "Icon Tile", Left, new Vector2(170, 170), new Vector2(105, 0));
-        ui.Panel(tile, "pedestal", radius: 34f);
+        ui.Panel(tile, "laneStripe", radius: 34f);
         var icon = ui.Box(tile.Transform, "Icon", Centre, new Vector2(124, 124), Vector2.Zero);
         element.iconImage = ui.Icon(icon, null);
 
@@ -126,34 +123,40 @@ public static class QuestPanelBuilder
     }
 
     /// <summary>
-    /// The completion banner high on the screen: a round icon that pops in and slides to the left end, and a dark pill
-    /// with "QUEST COMPLETE!" and the quest's title that grows in beside it.
+    /// The completion banner high on the screen, on a layer of its own above the overlay's panels so that a panel
+    /// opened by the same merge does not hide it: a round icon that pops in and slides to the left end, and a dark
+    /// pill with "QUEST COMPLETE!" and the quest's title that grows in beside it. It keeps clear of the coin counter
+    /// and of the buttons down the right side.
     /// </summary>
     private static QuestCompletedInfo Banner(UiFactory ui, Transform parent)
     {
-        var holder = ui.Box(parent, "Quest Completed Info", Top, new Vector2(900, 180), new Vector2(0, -420));
-        var info = holder.SceneObject.AddComponent<QuestCompletedInfo>();
-        var group = ui.Box(holder.Transform, "Banner", Centre, new Vector2(900, 180), Vector2.Zero);
+        var canvas = ui.Canvas("Quest Banner", 38);
+        canvas.Transform.SetParent(parent, false);
+        canvas.receivesPointer = false;
+        var safe = ui.Fill(canvas.Transform, "Safe Area");
+        safe.SceneObject.AddComponent<SafeArea>();
+        var info = canvas.SceneObject.AddComponent<QuestCompletedInfo>();
+        var group = ui.Box(safe.Transform, "Banner", Top, new Vector2(800, 160), new Vector2(-50, -255));
         info.infoGroup = group.SceneObject;
 
-        var text = ui.Box(group.Transform, "Text", Centre, new Vector2(700, 150), new Vector2(70, 0));
-        ui.Panel(text, "panelDark", radius: 75f).raycastTarget = false;
+        var text = ui.Box(group.Transform, "Text", Centre, new Vector2(620, 140), new Vector2(60, 0));
+        ui.Panel(text, "panelDark", radius: 70f).raycastTarget = false;
         info.textLabelGroup = text.SceneObject.AddComponent<CanvasGroup>();
-        var heading = ui.Box(text.Transform, "Heading", Top, new Vector2(520, 70), new Vector2(50, -44));
-        ui.Title(heading, "QUEST COMPLETE!", 46f);
-        var name = ui.Box(text.Transform, "Quest Title", Top, new Vector2(520, 60), new Vector2(50, -106));
-        info.titleText = ui.Label(name, "", UiFactory.SmallSize);
+        var heading = ui.Box(text.Transform, "Heading", Top, new Vector2(520, 66), new Vector2(30, -42));
+        ui.Title(heading, "QUEST COMPLETE!", 48f);
+        var name = ui.Box(text.Transform, "Quest Title", Top, new Vector2(520, 52), new Vector2(30, -102));
+        info.titleText = ui.Label(name, "", UiFactory.SmallSize + 2f);
 
         var aside = ui.Box(group.Transform, "Icon Aside", Centre, Vector2.Zero, new Vector2(-300, 0));
         info.iconLabelGroupMovePos = aside;
-        var icon = ui.Box(group.Transform, "Icon", Centre, new Vector2(176, 176), Vector2.Zero);
-        var disc = ui.Panel(icon, "primaryButton", radius: 88f);
+        var icon = ui.Box(group.Transform, "Icon", Centre, new Vector2(156, 156), Vector2.Zero);
+        var disc = ui.Panel(icon, "primaryButton", radius: 78f);
         disc.shape = ImageShape.Circle;
         disc.raycastTarget = false;
         disc.outlineWidth = 8f;
         disc.outlineColor = Color.White;
-        var star = ui.Box(icon.Transform, "Check", Centre, new Vector2(110, 110), Vector2.Zero);
-        ui.Icon(star, Sprite.Procedural(SpriteShapes.Check, Color.White, ui.Palette["textDark"]));
+        var check = ui.Box(icon.Transform, "Check", Centre, new Vector2(96, 96), Vector2.Zero);
+        ui.Icon(check, Sprite.Procedural(SpriteShapes.Check, Color.White, ui.Palette["textDark"]));
         info.iconLabelGroup = icon.SceneObject.AddComponent<CanvasGroup>();
         group.SceneObject.SetActive(false);
         return info;

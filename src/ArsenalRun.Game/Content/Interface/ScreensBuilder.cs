@@ -184,6 +184,10 @@ public static class ScreensBuilder
         ui.Label(notice, "No internet connection", UiFactory.SmallSize);
         notice.SceneObject.SetActive(false);
         overlay.noInternetPopUp = notice.SceneObject;
+        var warning = ui.Box(safe.Transform, "Progress Warning", Top, new Vector2(860, 140), new Vector2(0, -320));
+        ui.Panel(warning, "panelDark", radius: 40f);
+        overlay.progressWarningText = ui.Label(warning, "", UiFactory.SmallSize * 0.75f);
+        warning.SceneObject.SetActive(false);
         var reference = ui.Box(canvas.Transform, "Anchored Rect Reference", Centre, new Vector2(10, 10), Vector2.Zero);
         overlay.anchoredRectReference = reference;
         return overlay;

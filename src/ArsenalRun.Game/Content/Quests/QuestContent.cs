@@ -4,9 +4,11 @@ using ArsenalRun.Engine;
 namespace ArsenalRun.Game;
 
 /// <summary>
-/// Reads the authored quests. Each entry is checked on its own: one with an unknown kind, an empty target or prize
+/// Reads the authored quests. The file itself goes through the shared content validator, which hands the entries
+/// over as they are written; a bad quest is then left out whole rather than played with a defaulted field, so each
+/// entry is checked here, in the validator's line form: one with an unknown kind, an empty target or prize
 /// list, a target that is not a positive number, a negative prize or a field of the wrong type is reported with the
-/// file and the entry in one line and left out, and the rest still load.
+/// file and the entry in one warning line and left out, and the rest still load.
 /// </summary>
 public static class QuestContent
 {
@@ -21,19 +23,23 @@ public static class QuestContent
 
     public static List<QuestEntry> Load(string? directory = null)
     {
-        var path = Path.Combine(directory ?? DataPaths.ContentDirectory, FileName);
         var file = DataFiles.Load<QuestsFile>(FileName, directory);
-        return file is null ? new List<QuestEntry>() : Read(file, path);
+        return file is null ? new List<QuestEntry>() : Read(file);
     }
 
-    public static List<QuestEntry> Read(QuestsFile file, string path)
+    /// <summary>The usable entries; each fault is one warning "quests.json: quests[i] (kind "title"): reason; the entry is skipped".</summary>
+    public static List<QuestEntry> Read(QuestsFile file)
     {
         var entries = new List<QuestEntry>();
         for (int i = 0; i < file.quests.Count; i++)
         {
             var element = file.quests[i];
-            if (TryRead(element, out var entry, out var problem)) entries.Add(entry!);
-            else Log.Error($"Data file {path}: quest entry {i} ({Describe(element)}) is skipped: {problem}.");
+            if (TryRead(element, out var entry, out var problem))
+            {
+                entries.Add(entry!);
+                WarnUnknownFields(element, i);
+            }
+            else Log.Warning($"{FileName}: quests[{i}] ({Describe(element)}): {problem}; the entry is skipped");
         }
         return entries;
     }
@@ -68,11 +74,22 @@ public static class QuestContent
         else if (entry.targetValuesByStageIndex.Any(t => !float.IsFinite(t) || t <= 0f)) problem = "every target must be a number above 0";
         else if (entry.prizesByStageIndex.Any(p => p < 0)) problem = "a prize is below 0";
         else if (!float.IsFinite(entry.prizeIncreaseMultiplierPerStageIndex) || entry.prizeIncreaseMultiplierPerStageIndex < 0f) problem = "the prize multiplier must be 0 or more";
+        else if (entry.elementType is { } kind && !Enum.IsDefined(kind)) problem = $"there is no weapon kind {(int)kind}";
         else if (entry.type == nameof(QReachItem) && (entry.elementType is null or MergeElementTypes.Currency || entry.elementLevel < 0))
             problem = "a reach-item quest needs a weapon kind and a level of 0 or more";
         if (problem.Length == 0) return true;
         entry = null;
         return false;
+    }
+
+    private static readonly HashSet<string> Fields = typeof(QuestEntry).GetFields().Select(f => f.Name).ToHashSet(StringComparer.Ordinal);
+
+    /// <summary>A name the entry does not have is likely a typo: said like every data file says it, and ignored ("_" starts a comment).</summary>
+    private static void WarnUnknownFields(JsonElement element, int index)
+    {
+        foreach (var property in element.EnumerateObject())
+            if (!Fields.Contains(property.Name) && !property.Name.StartsWith('_'))
+                Log.Warning($"{FileName}: quests[{index}].{property.Name}: is not a field of this entry; it is ignored");
     }
 
     /// <summary>The entry's kind and title as far as they can be read, to find it in the file.</summary>

@@ -1,0 +1,25 @@
+using ArsenalRun.Durability;
+
+namespace ArsenalRun.Desktop.Tests;
+
+/// <summary>A small fixed-seed run of each mode of the durability command; the full campaigns are the command's.</summary>
+public sealed class DurabilityTests
+{
+    [Theory]
+    [InlineData("kill")]
+    [InlineData("quit")]
+    [InlineData("fuzz")]
+    public void A_short_campaign_of_each_mode_finds_nothing_wrong(string mode)
+    {
+        var options = mode switch
+        {
+            "kill" => DurabilityOptions.For("kill", kills: 6, jobs: 2),
+            "quit" => DurabilityOptions.For("quit", every: 37),
+            _ => DurabilityOptions.For("fuzz", records: 150, content: 30),
+        };
+        var output = new StringWriter();
+        int exit = DurabilityCommand.Run(options, output);
+        Assert.True(exit == 0, output.ToString());
+        Assert.Contains("passed", output.ToString());
+    }
+}

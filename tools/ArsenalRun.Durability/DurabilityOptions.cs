@@ -1,0 +1,77 @@
+using System.Globalization;
+
+namespace ArsenalRun.Durability;
+
+/// <summary>The durability command's mode and its options.</summary>
+public sealed class DurabilityOptions
+{
+    public const string Usage = """
+        Usage: arsenal-run-durability <mode> [options]
+
+          kill   play the script headless and SIGKILL the program at random moments, restarting on the same file
+                   --kills K (default 1000)  --jobs J (default 4)
+          quit   close the game normally after every frame of the script
+                   --every N (default 1: every frame)
+          fuzz   start the game on damaged records and damaged data files
+                   --records N (default 2500)  --content N (default 500)
+
+          --script FILE   finger script (default docs/scripts/merge-loop.txt)
+          --frames N      frames the script is played for (default 1100)
+          --seed N        random seed (default 1)
+          --folder DIR    scratch folder (default a fresh one under the temporary folder)
+
+        Prints a table and exits 1 when anything was lost, duplicated, unpaid, free, crashed, hung, overwritten or unnamed.
+        """;
+
+    public string Mode { get; private set; } = "";
+    public int Kills { get; private set; } = 1000;
+    public int Jobs { get; private set; } = 4;
+    public int Every { get; private set; } = 1;
+    public int Records { get; private set; } = 2500;
+    public int Content { get; private set; } = 500;
+    public int Frames { get; private set; } = 1100;
+    public int Seed { get; private set; } = 1;
+    public string? Script { get; private set; }
+    public string? Folder { get; private set; }
+
+    public static DurabilityOptions Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new DurabilityOptions { Mode = args[0] };
+        error = null;
+        for (int i = 1; i < args.Count; i++)
+        {
+            string name = args[i];
+            string? value = i + 1 < args.Count ? args[++i] : null;
+            int number = 0;
+            bool isNumber = value is not null && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out number) && number >= 0;
+            switch (name)
+            {
+                case "--kills" when isNumber: o.Kills = number; break;
+                case "--jobs" when isNumber && number > 0: o.Jobs = number; break;
+                case "--every" when isNumber && number > 0: o.Every = number; break;
+                case "--records" when isNumber: o.Records = number; break;
+                case "--content" when isNumber: o.Content = number; break;
+                case "--frames" when isNumber && number > 0: o.Frames = number; break;
+                case "--seed" when isNumber: o.Seed = number; break;
+                case "--script" when value is not null: o.Script = value; break;
+                case "--folder" when value is not null: o.Folder = value; break;
+                default:
+                    error = $"\"{name}\" needs a {(name is "--script" or "--folder" ? "path" : "whole number")} or is not an option.";
+                    return o;
+            }
+        }
+        return o;
+    }
+
+    public static DurabilityOptions For(string mode, int? kills = null, int? jobs = null, int? every = null, int? records = null, int? content = null, int? frames = null, string? script = null, string? folder = null)
+    {
+        var o = new DurabilityOptions { Mode = mode, Script = script, Folder = folder };
+        if (kills is { } k) o.Kills = k;
+        if (jobs is { } j) o.Jobs = j;
+        if (every is { } e) o.Every = e;
+        if (records is { } r) o.Records = r;
+        if (content is { } c) o.Content = c;
+        if (frames is { } f) o.Frames = f;
+        return o;
+    }
+}

@@ -1,0 +1,159 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+using ArsenalRun.Engine;
+using ArsenalRun.Game;
+
+namespace ArsenalRun.Durability;
+
+/// <summary>
+/// Starts the game on damaged records and on damaged data files and counts crashes, hangs, originals written over
+/// without a copy kept, and bad entries nobody named.
+/// </summary>
+public static partial class FuzzCampaign
+{
+    private const int Frames = 120;
+    private static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(10);
+    private const string Board = "{\"SlotSaves\":[{\"Coordinate\":{\"x\":2,\"y\":1},\"ElementSave\":{\"ElementTypeEnumIndex\":1,\"ElementLevel\":1}},{\"Coordinate\":{\"x\":1,\"y\":2},\"ElementSave\":{\"ElementTypeEnumIndex\":1,\"ElementLevel\":0}},{\"Coordinate\":{\"x\":2,\"y\":3},\"ElementSave\":{\"ElementTypeEnumIndex\":2,\"ElementLevel\":0}}]}";
+    private const string Basket = "{\"ElementSaves\":[{\"ElementTypeEnumIndex\":1,\"ElementLevel\":0},{\"ElementTypeEnumIndex\":2,\"ElementLevel\":1},{\"ElementTypeEnumIndex\":3,\"ElementLevel\":0},{\"ElementTypeEnumIndex\":4,\"ElementLevel\":0}]}";
+    private const int BoardEntries = 3;
+    private const int BasketEntries = 4;
+
+    public static Tally Run(string folder, int records, int contents, int seed, TextWriter progress)
+    {
+        var tally = new Tally()
+            .Row("record cases", false).Row("content cases", false)
+            .Row("crashes", true).Row("hangs", true).Row("overwritten originals", true).Row("unnamed bad entries", true);
+        var random = new Random(seed);
+        for (int i = 0; i < records; i++)
+        {
+            RecordCase(i, random, tally);
+            if ((i + 1) % 500 == 0) progress.WriteLine($"  ... {i + 1} of {records} records");
+        }
+
+        var content = Path.Combine(folder, "content");
+        for (int i = 0; i < contents; i++)
+        {
+            ContentCase(i, content, random, tally);
+            if ((i + 1) % 100 == 0) progress.WriteLine($"  ... {i + 1} of {contents} content files");
+        }
+        try { Directory.Delete(content, recursive: true); }
+        catch (IOException) { }
+        return tally;
+    }
+
+    private static void RecordCase(int index, Random random, Tally tally)
+    {
+        tally.Count("record cases");
+        bool onBoard = random.Next(2) == 0;
+        string kind = RecordMutator.Kinds[random.Next(RecordMutator.Kinds.Length)];
+        var (damaged, mayAdd) = RecordMutator.Mutate(onBoard ? Board : Basket, kind, random);
+        string key = onBoard ? PlayerSnapshot.BoardKey : PlayerSnapshot.BasketKey;
+        string name = RecordMutator.Describe(kind, index);
+
+        var store = new MemoryPreferenceStore();
+        store.SetString(PlayerSnapshot.BoardKey, onBoard ? damaged : Board);
+        store.SetString(PlayerSnapshot.BasketKey, onBoard ? Basket : damaged);
+        var logs = new MemoryLogSink();
+        if (!Play(store, null, logs, name, tally)) return;
+
+        // The original must survive: either the game read it whole (and wrote every entry back), or it is kept beside the record.
+        string after = store.GetString(key);
+        bool kept = store.Keys.Any(k => k.StartsWith(key + MergeRecordReader.DamagedSuffix, StringComparison.Ordinal) && store.GetString(k) == damaged);
+        bool readWhole = !MergeRecordReader.ReadBoardOrBasket(onBoard, damaged).IsDamaged;
+        if (after != damaged && !kept && !readWhole) tally.Count("overwritten originals", name);
+
+        int entries = Count(store.GetString(PlayerSnapshot.BoardKey), "ElementLevel") + Count(store.GetString(PlayerSnapshot.BasketKey), "ElementLevel");
+        int named = Named(logs, key, out bool restNamed);
+        int lost = BoardEntries + BasketEntries - entries;
+        if (!mayAdd && !restNamed && lost > named) tally.Count("unnamed bad entries", $"{name}: {lost} entries gone, {named} named");
+    }
+
+    private static void ContentCase(int index, string folder, Random random, Tally tally)
+    {
+        tally.Count("content cases");
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        Directory.CreateDirectory(folder);
+        foreach (var file in Directory.GetFiles(DataPaths.ContentDirectory)) File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+        string target = ContentMutator.Files[random.Next(ContentMutator.Files.Length)];
+        string kind = ContentMutator.Kinds[random.Next(ContentMutator.Kinds.Length)];
+        var path = Path.Combine(folder, target);
+        var (text, field) = ContentMutator.Mutate(File.ReadAllText(path), kind, random);
+        File.WriteAllText(path, text);
+        string name = $"content case {index} ({target}, {kind} at {(field.Length == 0 ? "the whole file" : field)})";
+
+        var store = new MemoryPreferenceStore();
+        store.SetString(PlayerSnapshot.BoardKey, Board);
+        store.SetString(PlayerSnapshot.BasketKey, Basket);
+        store.SetInt("Currency", 100);
+        var before = Pieces(store);
+        var logs = new MemoryLogSink();
+        if (!Play(store, folder, logs, name, tally)) return;
+
+        // Whatever the content lacked, the player's pieces are all written back.
+        if (!Pieces(store).SequenceEqual(before)) tally.Count("overwritten originals", $"{name}: the records lost pieces");
+        if (ContentMutator.MustBeNamed(kind) && !logs.Entries.Any(e => e.Level >= LogLevel.Warning && e.Message.Contains(target, StringComparison.Ordinal)))
+            tally.Count("unnamed bad entries", name);
+    }
+
+    /// <summary>Starts, plays and closes the game; false when it crashed or hung (counted).</summary>
+    private static bool Play(IPreferenceStore store, string? content, MemoryLogSink logs, string name, Tally tally)
+    {
+        var clock = Stopwatch.StartNew();
+        try
+        {
+            using (var game = new ScriptedGame(null, null, 1, store, content, logs)) game.Step(Frames);
+        }
+        catch (Exception e)
+        {
+            tally.Count("crashes", $"{name}: {e.GetType().Name}: {e.Message}");
+            return false;
+        }
+        if (logs.Entries.FirstOrDefault(e => e.Message.Contains(" failed: ", StringComparison.Ordinal)) is { Message: { } failure })
+        {
+            tally.Count("crashes", $"{name}: {failure.Split('\n')[0]}");
+            return false;
+        }
+        if (clock.Elapsed > HangLimit)
+        {
+            tally.Count("hangs", $"{name}: {clock.Elapsed.TotalSeconds:0.0} s");
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>How many entries the warnings about a record say were left out ("entry 3", "entries 2 to 5").</summary>
+    private static int Named(MemoryLogSink logs, string key, out bool restNamed)
+    {
+        int named = 0;
+        restNamed = false;
+        foreach (var entry in logs.Entries)
+        {
+            if (entry.Level < LogLevel.Warning || !entry.Message.Contains(key, StringComparison.Ordinal) || !entry.Message.Contains("left out", StringComparison.Ordinal)) continue;
+            if (entry.Message.Contains("cut off", StringComparison.Ordinal)) restNamed = true;
+            var range = EntriesRange().Match(entry.Message);
+            named += range.Success ? int.Parse(range.Groups[2].Value) - int.Parse(range.Groups[1].Value) + 1 : 1;
+        }
+        return named;
+    }
+
+    private static List<string> Pieces(IPreferenceStore store)
+    {
+        var found = new List<string>();
+        foreach (Match m in PiecePattern().Matches(store.GetString(PlayerSnapshot.BoardKey) + store.GetString(PlayerSnapshot.BasketKey))) found.Add(m.Value);
+        found.Sort(StringComparer.Ordinal);
+        return found;
+    }
+
+    private static int Count(string text, string part)
+    {
+        int n = 0;
+        for (int i = text.IndexOf(part, StringComparison.Ordinal); i >= 0; i = text.IndexOf(part, i + 1, StringComparison.Ordinal)) n++;
+        return n;
+    }
+
+    [GeneratedRegex(@"entries (\d+) to (\d+)")]
+    private static partial Regex EntriesRange();
+
+    [GeneratedRegex("\"ElementTypeEnumIndex\":-?\\d+,\"ElementLevel\":-?\\d+")]
+    private static partial Regex PiecePattern();
+}
