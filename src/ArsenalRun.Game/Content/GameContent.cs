@@ -8,6 +8,7 @@ public static class GameContent
     public static void Register(EngineContext context, string dataDirectory)
     {
         PublisherAnalytics.Configure(dataDirectory);
+        DropTables.Forget();
         context.AddSystem(new LocalNotifications());
         context.AddSystem(new ReviewService());
 
@@ -45,7 +46,8 @@ public static class GameContent
     private static List<LevelController> LevelTemplates(LevelSettings settings, Palette palette)
     {
         var report = new LevelContentReport();
-        var files = LevelFileLoader.Load(settings.levelFiles, DataPaths.ContentDirectory, report);
+        // The game's own content folder, which a test or the durability fuzz may have pointed elsewhere.
+        var files = LevelFileLoader.Load(settings.levelFiles, DataFiles.Directory, report);
         return LevelBuilder.BuildLevels(files, LevelObjectRegistry.CreateDefault(palette), palette, report);
     }
 }

@@ -10,14 +10,20 @@ public sealed class DropTables
 {
     public const string FileName = "drops.json";
 
-    private static readonly Lazy<DropTables> Shipped = new(() => DataFiles.Load<DropTables>(FileName) ?? new DropTables());
+    // Read once per game, not once per process: a later game (a test, the durability fuzz) may read other content.
+    private static DropTables? _shipped;
+
+    private static DropTables Shipped => _shipped ??= DataFiles.Load<DropTables>(FileName) ?? new DropTables();
+
+    /// <summary>Forgets the tables read for the last game; the next drop reads the file again.</summary>
+    internal static void Forget() => _shipped = null;
 
     public List<DropTableEntry> prizes = new();
 
     /// <summary>The catalogue's element data for every listed prize that exists; unknown ones are logged and left out.</summary>
     public static List<MergeBoardElementData> Candidates()
     {
-        var tables = Shipped.Value;
+        var tables = Shipped;
         var all = Assets.LoadAll<MergeBoardElementData>(GameManager.WeaponsResourcePath);
         var result = new List<MergeBoardElementData>();
         foreach (var prize in tables.prizes)
