@@ -38,7 +38,7 @@ FONT = {
 }
 
 LINE = re.compile(r"soak: minute (\d+), levels (\d+), frames (\d+), frame median ([\d.]+) ms, p99 ([\d.]+) ms, "
-                  r"allocated ([\d.]+) bytes/frame, resident ([\d.]+) MiB, managed heap ([\d.]+) MiB")
+                  r"allocated ([\d.]+) bytes/frame(?: \(the bot's own [\d.]+ more\))?, resident ([\d.]+) MiB, managed heap ([\d.]+) MiB")
 
 WHITE, INK, GRID = (255, 255, 255), (40, 44, 52), (225, 228, 234)
 BLUE, ORANGE, GREEN, PURPLE, RED = (52, 120, 220), (235, 140, 40), (40, 160, 90), (140, 80, 190), (210, 60, 60)

@@ -55,7 +55,17 @@ public sealed class AutoplayBot : IPointerSource, IDisposable
     /// <summary>Raised once when a level is completed, with the count so far.</summary>
     public event Action<int>? OnLevelCompleted;
 
+    /// <summary>Managed bytes the bot itself allocated while it looked and decided, so a soak can tell them from the game's.</summary>
+    public long AllocatedBytes { get; private set; }
+
     public void Sample(FingerSystem fingers)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        try { SampleFingers(fingers); }
+        finally { AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before; }
+    }
+
+    private void SampleFingers(FingerSystem fingers)
     {
         if (_started) _clock += EngineContext.Current.Time.UnscaledDeltaTime;
         _started = true;

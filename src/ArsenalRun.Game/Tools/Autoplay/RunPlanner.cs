@@ -25,6 +25,12 @@ public sealed class RunPlanner
     private readonly AutoplayTally _tally;
     private readonly MergeScenePlanner _stop;
     private readonly HashSet<ItemDropResource> _counted = new();
+    // A level's gates, drops and stop are built with it: looked up once per scene, not on every decision.
+    private List<BonusPole>? _poles;
+    private List<ItemDropResource>? _drops;
+    private MidLevelScene? _stopScene;
+    private bool _stopLooked;
+    private readonly List<(float X, float Z, int Value)> _gates = new();
     private bool _fingerDown;
     private Vector2 _finger;
     private float _gain = InitialGain;
@@ -43,6 +49,10 @@ public sealed class RunPlanner
     public void Reset()
     {
         _counted.Clear();
+        _poles = null;
+        _drops = null;
+        _stopScene = null;
+        _stopLooked = false;
         _fingerDown = false;
         _lastRigX = float.NaN;
         _startTaps = 0;
@@ -59,7 +69,12 @@ public sealed class RunPlanner
         var gamePlay = UIManager.Existing?.gamePlay;
         if (movement is null || !gamePlay.Exists() || !gamePlay.SceneObject.ActiveInHierarchy) return AutoplayStep.Wait(0.25f);
 
-        if (EngineContext.Current.Scenes.FindFirst<MidLevelScene>() is { IsInMerge: true } stop)
+        if (!_stopLooked)
+        {
+            _stopScene = EngineContext.Current.Scenes.FindFirst<MidLevelScene>(includeInactive: true);
+            _stopLooked = true;
+        }
+        if (_stopScene is { IsInMerge: true } stop && stop.Exists())
         {
             _state = "at the mid-level stop";
             if (_fingerDown) return Lift();
@@ -131,14 +146,15 @@ public sealed class RunPlanner
         return new AutoplayStep(gesture, 0f);
     }
 
-    private static float TargetLane(PlayerMovementController movement)
+    private float TargetLane(PlayerMovementController movement)
     {
-        var gates = new List<(float X, float Z, int Value)>();
-        foreach (var pole in EngineContext.Current.Scenes.ActiveScene?.FindAll<BonusPole>() ?? Enumerable.Empty<BonusPole>())
-            if (pole.Exists() && pole.SceneObject.ActiveInHierarchy) gates.Add((pole.Transform.Position.X, pole.Transform.Position.Z, pole.BonusValue));
+        _poles ??= EngineContext.Current.Scenes.ActiveScene?.FindAll<BonusPole>(includeInactive: true).ToList() ?? new List<BonusPole>();
+        _gates.Clear();
+        foreach (var pole in _poles)
+            if (pole.Exists() && pole.SceneObject.ActiveInHierarchy) _gates.Add((pole.Transform.Position.X, pole.Transform.Position.Z, pole.BonusValue));
         var p = movement.Transform.Position;
         float limit = MathF.Max(MathF.Abs(movement.horizontalMovementLimit.X), MathF.Abs(movement.horizontalMovementLimit.Y));
-        return TargetLane(gates, p.X, p.Z, limit);
+        return TargetLane(_gates, p.X, p.Z, limit);
     }
 
     /// <summary>
@@ -177,9 +193,9 @@ public sealed class RunPlanner
     /// <summary>Counts the drops whose piece or coins have been collected, once each.</summary>
     private void CountCollected()
     {
-        var scene = EngineContext.Current.Scenes.ActiveScene;
-        if (scene is null) return;
-        foreach (var drop in scene.FindAll<ItemDropResource>(includeInactive: true))
-            if (drop.IsDropped && drop.ElementData is not null && _counted.Add(drop)) _tally.PiecesCollected++;
+        _drops ??= EngineContext.Current.Scenes.ActiveScene?.FindAll<ItemDropResource>(includeInactive: true).ToList();
+        if (_drops is null) return;
+        foreach (var drop in _drops)
+            if (drop.Exists() && drop.IsDropped && drop.ElementData is not null && _counted.Add(drop)) _tally.PiecesCollected++;
     }
 }
