@@ -190,12 +190,12 @@ public sealed class RunPlanner
         return new AutoplayStep(new AutoplayGesture("lift the steering finger", AutoplayScreen.Height).Up(), 0.2f);
     }
 
-    /// <summary>Counts the drops whose piece or coins have been collected, once each.</summary>
+    /// <summary>Counts the drops whose weapon piece has been collected, once each (coin drops are coins earned).</summary>
     private void CountCollected()
     {
         _drops ??= EngineContext.Current.Scenes.ActiveScene?.FindAll<ItemDropResource>(includeInactive: true).ToList();
         if (_drops is null) return;
         foreach (var drop in _drops)
-            if (drop.Exists() && drop.IsDropped && drop.ElementData is not null && _counted.Add(drop)) _tally.PiecesCollected++;
+            if (drop.Exists() && drop.IsDropped && drop.ElementData is { ElementType: not MergeElementTypes.Currency } && _counted.Add(drop)) _tally.PiecesCollected++;
     }
 }

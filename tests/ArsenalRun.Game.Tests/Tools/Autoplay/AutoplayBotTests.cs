@@ -121,6 +121,36 @@ public sealed class AutoplayBotTests
         }
     }
 
+    [Fact]
+    public void At_a_mid_level_stop_the_pieces_the_conveyor_brought_are_merged_on_its_board_and_the_run_continues()
+    {
+        // Level 3 has a stop. Two knives dropped before it ride the conveyor into the stop's basket, as broken chests' would.
+        var (game, bot) = Start(store =>
+        {
+            SeededRecords.Seed(SeededRecords.Board((Pistol, 0, 1, 2)), SeededRecords.Basket())(store);
+            store.SetInt(DataManager.CurrentLevelIndexKey, 2);
+        });
+        using (game)
+        using (bot)
+        {
+            MidLevelScene? stop = null;
+            game.StepUntil(() => (stop = GameManager.Existing?.levelManager?.currentLevel?.MidLevelScene) is not null
+                                 && GameManager.Existing!.PlayerManager!.MovementController!.IsStartedToMovement, 60 * 60);
+            for (int i = 0; i < 2; i++)
+            {
+                var knife = SceneObject.Instantiate(GameManager.Instance!.GetMergeBoardElementTemplate(Knife, 0)!, stop!.Transform.Position, System.Numerics.Quaternion.Identity);
+                stop.NewWeaponDropped(knife);
+            }
+            game.StepUntil(() => stop!.IsCompleted, 60 * 120);
+
+            // The stop's board now holds the merged knife, and its weapons ride on as the loadout.
+            Assert.True(bot.Tally.Merges >= 1);
+            Assert.True(game.Logs.ContainsPart("continue from the mid-level stop"));
+            game.StepUntil(() => bot.IsFinished, 60 * 200);
+            Assert.True(bot.IsComplete, bot.StuckReason);
+        }
+    }
+
     public static TheoryData<string, (float X, float Z, int Value)[], float> Lanes => new()
     {
         { "the gain of a gain-and-loss pair", new[] { (-1.7f, 30f, 4), (1.7f, 30f, -2) }, -1.7f },
