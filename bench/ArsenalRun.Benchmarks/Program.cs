@@ -10,6 +10,7 @@ internal static class Program
     {
         new FrameBenchmark(),
         new PhysicsBenchmark(),
+        new PreferencesBenchmark(),
         new CopyBenchmark(),
         new AnimatorBenchmark(),
         new SuiteBenchmark(),

@@ -19,8 +19,14 @@ public sealed class CommandLine
     public bool Demo { get; private set; }
     /// <summary>Name of the benchmark to run ("render"), if any.</summary>
     public string? Bench { get; private set; }
+    /// <summary>Name of a still check scene to show instead of the game ("world-text"), if any.</summary>
+    public string? Scene { get; private set; }
     /// <summary>Multisampled edges; costly on software GL, so off unless asked for.</summary>
     public bool Msaa { get; private set; }
+    /// <summary>A release build: no debug console.</summary>
+    public bool NoDebug { get; private set; }
+    /// <summary>True when --width or --height was given; otherwise the window comes back at its last size.</summary>
+    public bool SizeGiven { get; private set; }
     /// <summary>Levels the player bot is to complete (0: until stopped), or null when a person plays.</summary>
     public int? Autoplay { get; private set; }
 
@@ -36,12 +42,16 @@ public sealed class CommandLine
           --fullscreen         start in fullscreen (F11 toggles)
           --screenshot FILE    write a PNG of frame N (see --frames) and quit
           --demo               show the lit 3D test scene instead of the game
-          --bench render       time the 3D renderer against a plain raylib loop (with --frames N, default 300)
+          --bench render       time the 3D renderer against a plain raylib loop (with --frames N, default 300), then the run load
+          --bench run-load     only the run load: 200 obstacles with health labels, 100 projectiles, 50 numbers (default 600 frames)
+          --bench labels       count the draw calls of a screen of 200 health labels
           --bench merge        time the idle merge scene with 30 pieces in the basket (with --frames N, default 600)
           --bench run          time the busiest moment of the heaviest level, headless and in the window (with --frames N, default 300)
           --bench drag         time the frames of a merge round's drags and merges, played by the autoplay
+          --scene world-text   show the world-label check scene (labels against the ground and a tower) and print its test points
           --msaa               smooth edges with 4x multisampling (slow without a graphics card)
           --script FILE        play scripted finger actions (format: docs/finger-script.md)
+          --no-debug           release build: no debug console (backquote does nothing)
           --autoplay N         a bot plays N levels through the real touch path (0: until stopped) and prints a summary;
                                without --prefs it plays a fresh game in memory
           --help               show this help
@@ -73,9 +83,14 @@ public sealed class CommandLine
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--demo": o.Demo = true; break;
                 case "--msaa": o.Msaa = true; break;
+                case "--no-debug": o.NoDebug = true; break;
                 case "--bench":
                     o.Bench = Next();
-                    if (o.Bench is not ("render" or "merge" or "run" or "drag")) { error = "--bench needs the name of a benchmark: render, merge, run or drag."; return o; }
+                    if (o.Bench is not ("render" or "run-load" or "labels" or "merge" or "run" or "drag")) { error = "--bench needs the name of a benchmark: render, run-load, labels, merge, run or drag."; return o; }
+                    break;
+                case "--scene":
+                    o.Scene = Next();
+                    if (o.Scene is not "world-text") { error = "--scene needs the name of a check scene: world-text."; return o; }
                     break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 case "--frames":
@@ -90,11 +105,13 @@ public sealed class CommandLine
                     var w = NextInt();
                     if (w is null or < 100) { error = "--width needs a number of pixels (100 or more)."; return o; }
                     o.Width = w.Value;
+                    o.SizeGiven = true;
                     break;
                 case "--height":
                     var h = NextInt();
                     if (h is null or < 100) { error = "--height needs a number of pixels (100 or more)."; return o; }
                     o.Height = h.Value;
+                    o.SizeGiven = true;
                     break;
                 case "--prefs":
                     o.PrefsPath = Next();
@@ -118,8 +135,9 @@ public sealed class CommandLine
             }
         }
         if (o.Headless && o.Frames is null && o.Autoplay is null) error = "--headless needs --frames N (or --autoplay N).";
-        else if (o.Autoplay is not null && (o.ScriptPath is not null || o.Demo || o.Bench is not null)) error = "--autoplay plays the game by itself; leave out --script, --demo and --bench.";
-        else if (o.Headless && (o.Demo || o.Bench is not null)) error = "--demo and --bench need a window; leave out --headless.";
+        else if (o.Autoplay is not null && (o.ScriptPath is not null || o.Demo || o.Bench is not null || o.Scene is not null)) error = "--autoplay plays the game by itself; leave out --script, --demo, --bench and --scene.";
+        else if (o.Headless && (o.Demo || o.Bench is not null || o.Scene is not null)) error = "--demo, --bench and --scene need a window; leave out --headless.";
+        else if (o.Headless && o.ScreenshotPath is not null) error = "--screenshot needs a window: leave out --headless (scripts/xvfb-run.sh gives a window on a machine without a display).";
         else if (o.ScreenshotPath is not null && o.Frames is null) error = "--screenshot needs --frames N.";
         return o;
     }

@@ -24,6 +24,8 @@ public static class HeadlessRunner
             RealClock = () => simulated,
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
+            DesktopShell = autoplay is null,
+            AllowDebugConsole = !options.NoDebug,
         });
         if (options.ScriptPath is not null && !FingerScriptLoader.TryAttach(host.Context, options.ScriptPath)) return 2;
         autoplay?.Attach(host);

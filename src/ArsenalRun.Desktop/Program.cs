@@ -4,8 +4,8 @@ using ArsenalRun.Engine;
 var options = CommandLine.Parse(args, out var error);
 if (error is not null)
 {
-    Console.Error.WriteLine(error);
-    Console.Error.WriteLine(CommandLine.Usage);
+    // One line that says what is wrong; --help has the rest.
+    Console.Error.WriteLine($"arsenal-run: {error} (arsenal-run --help lists the options)");
     return 2;
 }
 if (options.ShowHelp)

@@ -12,14 +12,15 @@ public static class WindowRunner
     public static int Run(CommandLine options)
     {
         if (options.Bench == "render") return RenderBench.Run(options);
+        if (options.Bench == "run-load") return RunLoadBench.Run(options);
+        if (options.Bench == "labels") return LabelScreenBench.Run(options);
+        if (options.Scene == "world-text") return WorldTextCheck.Run(options);
         if (options.Bench == "merge") return MergeBench.Run(options);
         if (options.Bench == "run") return RunBench.Run(options);
         if (options.Bench == "drag") return DragBench.Run(options);
 
         using var autoplay = options.Autoplay is not null ? new AutoplaySession(options) : null;
-        using var window = GameWindow.Open(WindowOptions.From(options));
-        if (window is null) return 1;
-
+        // The game starts first: its preference store holds where the window was last time.
         using var host = GameHost.Start(new GameHostOptions
         {
             Seed = options.Seed,
@@ -29,9 +30,21 @@ public static class WindowRunner
             DataDirectory = autoplay is not null ? AutoplaySession.DataDirectoryFor(options) : null,
             Platform = RuntimePlatform.LinuxPlayer,
             Network = new SystemNetworkStatus(),
-            ScreenWidth = window.Width,
-            ScreenHeight = window.Height,
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+            // The bot plays on whatever happens to the window's focus, so it gets no pause overlay.
+            DesktopShell = !options.Demo && options.Autoplay is null,
+            AllowDebugConsole = !options.NoDebug,
         });
+        var stored = options.Demo || options.SizeGiven ? null : WindowPlacement.Load();
+        var desktop = host.Context.Resources.Load<DesktopSettings>(DesktopSettings.ResourcePath) ?? new DesktopSettings();
+        var windowOptions = WindowOptions.From(options) with { PortraitAspect = desktop.portraitAspect };
+        if (stored is { } last)
+            windowOptions = windowOptions with { Width = last.Width, Height = last.Height, Position = last.HasPosition ? (last.X, last.Y) : null };
+
+        using var window = GameWindow.Open(windowOptions);
+        if (window is null) return 1;
+        if (stored is not null) Log.Info($"Window back at {window.Placement.X},{window.Placement.Y}, {window.Width}x{window.Height}.");
         if (options.Demo) DemoScene.Load(host.Context);
         if (options.ScriptPath is not null && !FingerScriptLoader.TryAttach(host.Context, options.ScriptPath)) return 2;
         autoplay?.Attach(host);
@@ -45,14 +58,17 @@ public static class WindowRunner
             FrameTimed = autoplay is null ? null : seconds => autoplay.AfterFrame(host, seconds),
         })
         {
-            frame.Add(new PointerLayer());
+            frame.Add(new PointerLayer(window));
+            frame.Add(new ShortcutLayer(frame, host.DataDirectory));
             frame.Add(new AudioLayer(host.Context));
             frame.Add(new InterfaceLayer(host.Context));
             frame.Add(new InteractiveSignal());
             if (options.Demo) frame.Add(new DemoOverlay(renderer));
             code = frame.Run();
         }
-        // Disposing the host closes the preference store and flushes the log before the window goes.
+        // Fullscreen is a choice for one sitting; the window's own place is what comes back.
+        if (!options.Demo && autoplay is null && !window.IsFullscreen) window.Placement.Save();
+        // The window closes first, then the host closes the preference store and flushes the log.
         return autoplay?.Finish() ?? code;
     }
 }

@@ -52,7 +52,11 @@ public sealed class PreferenceFileTests
         using var first = Process.Start(info)!;
         try
         {
-            Assert.Contains("Game State is", first.StandardOutput.ReadLine() ?? "");
+            // The start-up lines (where the game was installed from, the debug console) come before the first state.
+            string? line;
+            do line = first.StandardOutput.ReadLine();
+            while (line is not null && !line.Contains("Game State is"));
+            Assert.NotNull(line);
             var second = GameProcess.Run(new[] { "--headless", "--frames", "30", "--prefs", prefs });
             Assert.Equal(2, second.ExitCode);
             Assert.Contains("is in use by another Arsenal Run", second.Output);

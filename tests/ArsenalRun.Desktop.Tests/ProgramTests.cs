@@ -56,6 +56,38 @@ public sealed class ProgramTests
     }
 
     [Fact]
+    public void A_screenshot_asked_of_a_headless_run_is_refused_in_one_line()
+    {
+        var result = GameProcess.Run(new[] { "--headless", "--frames", "5", "--screenshot", "/tmp/never.png" });
+        Assert.Equal(2, result.ExitCode);
+        var line = Assert.Single(result.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.Contains("--screenshot needs a window", line);
+    }
+
+    [Theory]
+    [InlineData(false, "Debug console enabled")]
+    [InlineData(true, "Debug console is switched off for this build.")]
+    public void The_debug_console_is_on_outside_a_store_unless_no_debug_is_given(bool noDebug, string expected)
+    {
+        var args = new List<string> { "--headless", "--frames", "5", "--prefs", Path.Combine(GameProcess.FreshFolder(), "prefs.db") };
+        if (noDebug) args.Add("--no-debug");
+        var result = GameProcess.Run(args);
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("Installed From : Non Store Install", result.Output);
+        Assert.Contains(expected, result.Output);
+    }
+
+    [Fact]
+    public void The_readme_lists_every_flag_that_help_prints()
+    {
+        var help = GameProcess.Run(new[] { "--help" }).Output;
+        var flags = System.Text.RegularExpressions.Regex.Matches(help, @"--[a-z][a-z-]+").Select(m => m.Value).Distinct().ToList();
+        Assert.Contains("--no-debug", flags);
+        var readme = File.ReadAllText(Path.Combine(GameProcess.RepositoryRoot, "README.md"));
+        Assert.All(flags, flag => Assert.Contains("`" + flag, readme));
+    }
+
+    [Fact]
     public void Two_headless_autoplays_with_one_seed_print_the_same_summary_apart_from_the_wall_time()
     {
         string Summary(GameProcess.Result r)

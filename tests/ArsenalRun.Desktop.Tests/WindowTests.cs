@@ -93,6 +93,58 @@ public sealed class WindowTests
         }
     }
 
+    private static (PngImage Image, string Output) WindowRun(string prefs, params string[] extra)
+    {
+        var png = Path.Combine(Path.GetDirectoryName(prefs)!, $"frame-{Guid.NewGuid():N}.png");
+        var args = new List<string> { "--screenshot", png, "--frames", "60", "--prefs", prefs };
+        args.AddRange(extra);
+        var result = GameProcess.Run(args, windowed: true);
+        Assert.True(result.ExitCode == 0 && File.Exists(png), $"the window run failed ({result.ExitCode}):\n{result.Output}");
+        return (PngImage.Load(png), result.Output);
+    }
+
+    private static bool IsSky((byte R, byte G, byte B) c) => c.B > 200 && c.B > c.R + 20 && c.G > 150;
+
+    [Fact]
+    public void A_landscape_window_shows_the_portrait_game_centred_with_the_sky_to_its_sides()
+    {
+        var prefs = Path.Combine(GameProcess.FreshFolder(), "prefs.db");
+        var (image, _) = WindowRun(prefs, "--width", "1280", "--height", "720");
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        int frameWidth = (int)MathF.Round(720 * 9f / 16f), left = (1280 - frameWidth) / 2;
+        // Both sides are sky from top to bottom: no ground, no track edge, no black.
+        foreach (int y in new[] { 10, 360, 710 })
+        {
+            Assert.True(IsSky(image[20, y]), $"left side at y {y}: {image[20, y]}");
+            Assert.True(IsSky(image[left - 6, y]), $"just left of the frame at y {y}: {image[left - 6, y]}");
+            Assert.True(IsSky(image[1259, y]), $"right side at y {y}: {image[1259, y]}");
+        }
+        // Inside the frame the game is drawn: its lower half is not sky.
+        Assert.False(IsSky(image[left + 10, 600]), $"inside the frame: {image[left + 10, 600]}");
+        Assert.False(IsSky(image[640, 600]), $"frame centre: {image[640, 600]}");
+    }
+
+    [Fact]
+    public void The_window_comes_back_at_its_last_size_and_place_and_a_machine_without_sound_prints_no_alsa_lines()
+    {
+        var prefs = Path.Combine(GameProcess.FreshFolder(), "prefs.db");
+        var (first, firstOutput) = WindowRun(prefs, "--width", "600", "--height", "820");
+        Assert.Equal((600, 820), (first.Width, first.Height));
+        Assert.DoesNotContain("ALSA lib", firstOutput);
+        Assert.Contains("No sound device found", firstOutput);
+        int x, y;
+        using (var store = new SqlitePreferenceStore(prefs))
+        {
+            Assert.Equal((600, 820), (store.GetInt("WindowWidth"), store.GetInt("WindowHeight")));
+            x = store.GetInt("WindowX", -1);
+            y = store.GetInt("WindowY", -1);
+        }
+
+        var (second, secondOutput) = WindowRun(prefs);
+        Assert.Equal((600, 820), (second.Width, second.Height));
+        Assert.Contains($"Window back at {x},{y}, 600x820.", secondOutput);
+    }
+
     private static bool IsBadgeRed((byte R, byte G, byte B) c) => c.R > 190 && c.G < 150 && c.B < 130;
 
     [Fact]

@@ -11,7 +11,8 @@ public sealed class TestGame : IDisposable
     public const float Frame = 1f / 60f;
     private double _real;
 
-    public TestGame(IPreferenceStore? preferences = null, Action<IPreferenceStore>? seedPreferences = null, int seed = 1, INetworkStatus? network = null, string? contentDirectory = null)
+    public TestGame(IPreferenceStore? preferences = null, Action<IPreferenceStore>? seedPreferences = null, int seed = 1, INetworkStatus? network = null,
+        string? contentDirectory = null, bool desktopShell = false, bool allowDebugConsole = true, string? installerPackage = null)
     {
         DataDirectory = Path.Combine(Path.GetTempPath(), "arsenal-run-tests", Guid.NewGuid().ToString("N"));
         Preferences = preferences ?? new MemoryPreferenceStore();
@@ -26,6 +27,9 @@ public sealed class TestGame : IDisposable
             ExtraLogSinks = { Logs },
             RealClock = () => _real,
             Network = network,
+            DesktopShell = desktopShell,
+            AllowDebugConsole = allowDebugConsole,
+            InstallerPackage = installerPackage,
             ContentDirectory = contentDirectory,
         });
     }

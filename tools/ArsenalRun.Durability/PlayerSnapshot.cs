@@ -7,7 +7,7 @@ namespace ArsenalRun.Durability;
 /// <summary>
 /// What the store holds of the player's things, reduced to what no legal change can alter without a save moment:
 /// the merge weight of each kind across board and basket (a piece of level L weighs 2^L, so merges keep it), the
-/// currency including what is still flying to the counter, and the upgrade levels.
+/// currency including what is still flying to the counter, and the upgrade levels with the claimed quests.
 /// </summary>
 public sealed record PlayerSnapshot(string Weights, long Money, string Levels, long TotalWeight, bool Parses, string? Fault)
 {
@@ -41,10 +41,20 @@ public sealed record PlayerSnapshot(string Weights, long Money, string Levels, l
             else { parses = false; fault = $"basket record does not parse: {error}"; }
         }
         long money = (long)store.GetInt(DataManager.CurrencyKey) + Math.Max(0, store.GetInt(CurrencyInFlight.Key));
-        string levels = string.Join(",", UpgradeIds.Select(id => store.GetInt(id + UpgradeData.LevelKeySuffix).ToString(CultureInfo.InvariantCulture)));
+        string levels = string.Join(",", UpgradeIds.Select(id => store.GetInt(id + UpgradeData.LevelKeySuffix).ToString(CultureInfo.InvariantCulture)))
+            + " quests " + ClaimedQuests(store);
         string text = string.Join(" ", weights.Select(w => $"{w.Key}:{w.Value}"));
         return new PlayerSnapshot(text, money, levels, weights.Values.Sum(), parses, fault);
     }
+
+    /// <summary>
+    /// The claimed quests of stage 0, by position: a claim is bought with its prize, so it rides with the upgrade
+    /// levels (a claim whose prize is missing reads as unpaid).
+    /// </summary>
+    private static string ClaimedQuests(IPreferenceStore store)
+        => string.Join(",", Enumerable.Range(0, MaxQuests).Where(i => store.GetInt($"{Quest.KeyPrefix}0_Quest_{i}{Quest.ClaimedKeySuffix}") == 1));
+
+    private const int MaxQuests = 64;
 
     /// <summary>The same player's things: what a completed save could have written.</summary>
     public bool SameThingsAs(PlayerSnapshot other) => Weights == other.Weights && Money == other.Money && Levels == other.Levels;

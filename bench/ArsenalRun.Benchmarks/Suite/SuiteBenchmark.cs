@@ -172,15 +172,17 @@ internal sealed class SuiteBenchmark : IBenchmark
             return;
         }
         var figures = Figures(ChildProcess.ToEnd(game, new[] { "--bench", "run" }, TimeSpan.FromMinutes(10)));
-        bool any = false;
-        foreach (var (key, figure) in figures.Where(f => f.Key.StartsWith("run.", StringComparison.Ordinal)))
-        {
-            any = true;
-            bool alloc = figure.Unit == "B";
-            _rows.Add(new SuiteRow("Level run: " + key["run.".Length..], figure.Median, figure.IsSample ? double.NaN : figure.P99, figure.Unit,
-                alloc ? "0 on average" : $"≤ {FrameBudgetMs:0.0} ms", alloc ? figure.Median < 1.0 : figure.Median <= FrameBudgetMs));
-        }
-        if (!any) _rows.Add(SuiteRow.Missing("Busiest level-run frame", $"≤ {FrameBudgetMs:0.0} ms", "--bench run printed no figure lines"));
+        Frame("Busiest level-run frame, headless (heaviest level, nine weapons firing)", figures, "run.headless.frame", FrameBudgetMs);
+        Frame("Busiest level-run frame, window 540×960", figures, "run.windowed.frame", FrameBudgetMs);
+        Allocation("Level run, managed bytes per frame, headless", figures, "run.headless.alloc", 1.0, "0 on average");
+        Allocation("Level run, managed bytes per frame, window", figures, "run.windowed.alloc", 1.0, "0 on average");
+
+        var load = Figures(ChildProcess.ToEnd(game, new[] { "--bench", "run-load" }, TimeSpan.FromMinutes(10)));
+        Frame("Run-load scene, raw raylib loop (the yardstick)", load, "run-load.raw.frame", double.NaN);
+        Frame("Run-load scene, our renderer", load, "run-load.frame", FrameBudgetMs);
+        if (load.TryGetValue("run-load.frame", out var ours) && load.TryGetValue("run-load.raw.frame", out var raw))
+            _rows.Add(new SuiteRow("Run-load scene, our renderer / raw raylib loop, same run", ours.Median / raw.Median, ours.P99 / raw.P99, "×", "≤ 1.0 (house)", ours.Median <= raw.Median));
+        Allocation("Run-load scene, managed bytes per frame", load, "run-load.alloc", 1.0, "0 on average");
     }
 
     private void Physics()

@@ -26,7 +26,11 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public bool Open()
     {
         if (IsReady || _disposed) return IsReady;
+        AlsaQuiet.Apply();
+        // The device probe's own warnings would repeat what the line below says once.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         IsReady = Raylib.IsAudioDeviceReady();
         if (!IsReady) Log.Info("No sound device found; the game runs without sound.");
         return IsReady;
@@ -57,6 +61,16 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public void SetPitch(int voiceId, float pitch)
     {
         if (_voices.TryGetValue(voiceId, out var voice)) voice.SetPitch(pitch);
+    }
+
+    public void Pause(int voiceId)
+    {
+        if (_voices.TryGetValue(voiceId, out var voice)) voice.Hold(true);
+    }
+
+    public void Resume(int voiceId)
+    {
+        if (_voices.TryGetValue(voiceId, out var voice)) voice.Hold(false);
     }
 
     /// <summary>Refills looping streams and frees the slots of one-shots that have finished.</summary>
@@ -148,8 +162,21 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             if (Owns) ApplyPitch(Math.Max(pitch, 0.01f));
         }
 
-        /// <summary>Per-frame upkeep; false once the voice has finished on its own.</summary>
-        public bool Refresh() => Owns && KeepGoing();
+        private bool _held;
+
+        /// <summary>Per-frame upkeep; false once the voice has finished on its own (a held voice has not).</summary>
+        public bool Refresh() => Owns && (_held || KeepGoing());
+
+        public void Hold(bool held)
+        {
+            if (!Owns || _held == held) return;
+            _held = held;
+            if (held) Pause();
+            else Resume();
+        }
+
+        protected abstract void Pause();
+        protected abstract void Resume();
 
         public void Halt()
         {
@@ -171,6 +198,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         protected override void ApplyGain(float gain) => Raylib.SetSoundVolume(slot.Sound, gain);
         protected override void ApplyPitch(float pitch) => Raylib.SetSoundPitch(slot.Sound, pitch);
         protected override bool KeepGoing() => Raylib.IsSoundPlaying(slot.Sound);
+        protected override void Pause() => Raylib.PauseSound(slot.Sound);
+        protected override void Resume() => Raylib.ResumeSound(slot.Sound);
 
         protected override void Release()
         {
@@ -185,6 +214,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         protected override void Begin() => Raylib.PlayMusicStream(stream.Music);
         protected override void ApplyGain(float gain) => Raylib.SetMusicVolume(stream.Music, gain);
         protected override void ApplyPitch(float pitch) => Raylib.SetMusicPitch(stream.Music, pitch);
+        protected override void Pause() => Raylib.PauseMusicStream(stream.Music);
+        protected override void Resume() => Raylib.ResumeMusicStream(stream.Music);
 
         protected override bool KeepGoing()
         {

@@ -57,7 +57,7 @@ public static class RenderBench
         BenchFigure.Distribution("render.scene.frame", ours.MedianMs, ours.P99Ms, "ms").Print();
         BenchFigure.Distribution("render.ratio", ours.MedianMs / raw.MedianMs, ours.P99Ms / raw.P99Ms, "x").Print();
         BenchFigure.Sample("render.scene.alloc", (double)ours.AllocatedBytes / Math.Max(1, ours.Count), "B").Print();
-        return 0;
+        return RunLoadBench.Measure(window, 600);
     }
 
     private static RenderStats RunSceneRenderer(GameWindow window, BenchItem[] items, (string, System.Numerics.Vector2)[] texts, bool moving, int frames, FrameTimes times)

@@ -8,10 +8,14 @@ namespace ArsenalRun.Desktop;
 /// Reads the mouse and touch points from raylib once per frame (before the game steps) and feeds them to the game's
 /// fingers: the left mouse button is finger 0, touch points are fingers 1 and up in the order they appear.
 /// Window coordinates (origin top-left, y down) become engine screen coordinates (origin bottom-left, y up),
-/// scaled when the window's logical size differs from the game's screen size.
+/// measured from the game's portrait frame and scaled when the frame's size differs from the game's screen size.
 /// </summary>
 public sealed class PointerInput
 {
+    private readonly Func<PortraitFrame>? _frame;
+
+    public PointerInput(Func<PortraitFrame>? frame = null) => _frame = frame;
+
     private const int FirstTouchFinger = 1;
     private readonly Dictionary<int, int> _touchFingers = new();
     private readonly HashSet<int> _seenTouches = new();
@@ -20,9 +24,10 @@ public sealed class PointerInput
     public void Poll(EngineContext ctx)
     {
         var fingers = FingerSystem.For(ctx);
-        float scaleX = ctx.Screen.Width / (float)Math.Max(1, Raylib.GetScreenWidth());
-        float scaleY = ctx.Screen.Height / (float)Math.Max(1, Raylib.GetScreenHeight());
-        Vector2 ToScreen(Vector2 window) => new(window.X * scaleX, ctx.Screen.Height - window.Y * scaleY);
+        var frame = _frame?.Invoke() ?? new PortraitFrame(0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+        float scaleX = ctx.Screen.Width / (float)Math.Max(1, frame.Width);
+        float scaleY = ctx.Screen.Height / (float)Math.Max(1, frame.Height);
+        Vector2 ToScreen(Vector2 window) => new((window.X - frame.X) * scaleX, ctx.Screen.Height - window.Y * scaleY);
 
         var mouseWindow = Raylib.GetMousePosition();
         var mouse = ToScreen(mouseWindow);

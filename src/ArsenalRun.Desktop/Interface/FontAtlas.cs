@@ -1,39 +1,30 @@
-using Raylib_cs;
-
 namespace ArsenalRun.Desktop;
 
-/// <summary>One face baked at one pixel size: the raylib font and a codepoint → glyph lookup.</summary>
-public sealed unsafe class FontAtlas : IDisposable
+/// <summary>One face baked at one pixel size into the interface atlas: a codepoint → glyph lookup and its measures.</summary>
+public sealed class FontAtlas
 {
     private readonly Dictionary<int, int> _index = new();
+    private readonly AtlasGlyph[] _glyphs;
     private readonly int _fallback;
-    private readonly bool _owned;
 
-    public FontAtlas(Font font, bool owned)
+    internal FontAtlas(int baseSize, AtlasGlyph[] glyphs, int outlineRadius)
     {
-        Font = font;
-        _owned = owned;
-        for (int i = 0; i < font.GlyphCount; i++) _index.TryAdd(font.Glyphs[i].Value, i);
+        BaseSize = Math.Max(1, baseSize);
+        _glyphs = glyphs;
+        OutlineRadius = outlineRadius;
+        for (int i = 0; i < glyphs.Length; i++) _index.TryAdd(glyphs[i].Codepoint, i);
         _fallback = _index.GetValueOrDefault('?', 0);
     }
 
-    public Font Font { get; }
+    public int BaseSize { get; }
 
-    public int BaseSize => Font.BaseSize;
+    /// <summary>Pixels (at the baked size) by which the baked outlines grow their glyphs; 0 when none were baked.</summary>
+    public int OutlineRadius { get; }
 
     public int GlyphIndex(int codepoint) => _index.TryGetValue(codepoint, out int i) ? i : _fallback;
 
-    /// <summary>Pen advance at <paramref name="size"/> pixels.</summary>
-    public float Advance(int codepoint, float size)
-    {
-        int i = GlyphIndex(codepoint);
-        var g = Font.Glyphs[i];
-        float adv = g.AdvanceX != 0 ? g.AdvanceX : Font.Recs[i].Width;
-        return adv * size / Math.Max(1, Font.BaseSize);
-    }
+    internal AtlasGlyph Glyph(int index) => _glyphs[index];
 
-    public void Dispose()
-    {
-        if (_owned) Raylib.UnloadFont(Font);
-    }
+    /// <summary>Pen advance at <paramref name="size"/> pixels.</summary>
+    public float Advance(int codepoint, float size) => _glyphs[GlyphIndex(codepoint)].Advance * size / BaseSize;
 }

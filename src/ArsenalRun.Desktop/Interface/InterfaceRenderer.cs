@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArsenalRun.Engine;
+using ArsenalRun.Desktop.Rendering;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
@@ -19,7 +20,14 @@ public sealed class InterfaceRenderer : IDisposable
     private static readonly int[] BoldSizes = { 16, 24, 34, 48, 68, 96 };
     private static readonly int[] RegularSizes = { 16, 24, 34, 48, 68 };
 
+    /// <summary>Popup numbers are drawn from glyphs of this size, scaled to their world height.</summary>
+    private const float NumberGlyphSize = 48f;
     private readonly List<DrawItem> _items = new();
+    private readonly List<WorldDrawItem> _worldItems = new();
+    private ShaderProgram? _worldShader;
+    private int _worldViewProj, _worldCameraPos, _worldFogColor, _worldFog;
+    private int _worldDrawnFrame = -1;
+    private InterfaceAtlas? _atlas;
     private FontFace? _bold;
     private FontFace? _regular;
     private TextPainter? _text;
@@ -37,9 +45,17 @@ public sealed class InterfaceRenderer : IDisposable
     {
         if (IsLoaded) return;
         var codepoints = InterfaceCodepoints.All();
-        _bold = FontFace.Load(boldPath, BoldSizes, codepoints);
-        _regular = FontFace.Load(regularPath, RegularSizes, codepoints);
-        _text = new TextPainter(_bold, _regular);
+        _atlas = new InterfaceAtlas();
+        _bold = FontFace.Load(boldPath, BoldSizes, codepoints, _atlas, bakeOutlines: true);
+        _regular = FontFace.Load(regularPath, RegularSizes, codepoints, _atlas, bakeOutlines: false);
+        _atlas.Build();
+        _atlas.Apply();
+        _text = new TextPainter(_bold, _regular, _atlas);
+        _worldShader = ShaderProgram.Load("world interface", WorldInterfaceShader.Vertex, WorldInterfaceShader.Fragment);
+        _worldViewProj = _worldShader.Location("uViewProj");
+        _worldCameraPos = _worldShader.Location("uCameraPos");
+        _worldFogColor = _worldShader.Location("uFogColor");
+        _worldFog = _worldShader.Location("uFog");
         _sprites = new SpritePainter(_text);
         Metrics = new RaylibFontMetrics(_bold, _regular);
     }
@@ -50,23 +66,161 @@ public sealed class InterfaceRenderer : IDisposable
         if (Metrics is not null) InterfaceSystem.For(ctx).FontMetrics = Metrics;
     }
 
+    /// <summary>GL draw calls of the last <see cref="Draw"/>, counted when <see cref="GlDrawCounter"/> is installed (else 0).</summary>
+    public long LastDrawCalls { get; private set; }
+
+    /// <summary>GL draw calls of the last <see cref="DrawWorld"/> that drew anything (world labels and popup numbers).</summary>
+    public long LastWorldDrawCalls { get; private set; }
+
     public void Draw(EngineContext ctx)
     {
         if (!IsLoaded) Load();
         var ui = InterfaceSystem.For(ctx);
         if (Metrics is not null && !ReferenceEquals(ui.FontMetrics, Metrics)) ui.FontMetrics = Metrics;
-        ui.CollectDrawItems(_items);
+        // World canvases were drawn inside the scene this frame, unless no camera drew them.
+        ui.CollectDrawItems(_items, includeWorldCanvases: _worldDrawnFrame != ctx.Time.FrameCount);
+        Rlgl.DrawRenderBatchActive();
+        long before = GlDrawCounter.Count;
         _screenHeight = ctx.Screen.Height;
+        // Another renderer's atlas may have taken the shapes since (benchmarks run several in one window).
+        _atlas!.Apply();
+        _text!.PickScale = 1f;
         _clipOn = false;
         foreach (var item in _items) DrawItem(item);
         if (_clipOn) Raylib.EndScissorMode();
         _clipOn = false;
+        Rlgl.DrawRenderBatchActive();
+        LastDrawCalls = GlDrawCounter.Count - before;
+    }
+
+    /// <summary>
+    /// Draws the world canvases seen by <paramref name="camera"/> and the popup numbers inside its 3D scene: depth-tested
+    /// against the meshes (without writing depth), each drawn a little nearer the camera than it stands (its canvas's
+    /// depth offset) so the ground under it never cuts it. One batch for all of them.
+    /// </summary>
+    internal void DrawWorld(EngineContext ctx, Camera camera, in ViewSetup view)
+    {
+        if (!IsLoaded) Load();
+        var ui = InterfaceSystem.For(ctx);
+        if (Metrics is not null && !ReferenceEquals(ui.FontMetrics, Metrics)) ui.FontMetrics = Metrics;
+        ui.CollectWorldDrawItems(_worldItems, camera);
+        var numbers = DamageNumberSystem.Find(ctx);
+        _worldDrawnFrame = ctx.Time.FrameCount;
+        if (_worldItems.Count == 0 && (numbers is null || numbers.Live.Count == 0)) return;
+
+        Rlgl.DrawRenderBatchActive();
+        long before = GlDrawCounter.Count;
+        var settings = RenderSystem.Find(ctx)?.Settings;
+        var shader = _worldShader!;
+        shader.Bind();
+        shader.Set(_worldViewProj, view.ViewProjection);
+        shader.Set(_worldCameraPos, view.Position);
+        shader.Set(_worldFogColor, settings?.fogColor.Rgb() ?? Vector3.One);
+        shader.Set(_worldFog, settings is { fog: true } && settings.fogEnd > settings.fogStart
+            ? new Vector2(settings.fogStart, 1f / (settings.fogEnd - settings.fogStart))
+            : new Vector2(1e9f, 0f));
+        shader.BeginBatching();
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        _atlas!.Apply();
+        _screenHeight = 0f;
+        _clipOn = false;
+        float pixelsPerUnitAtOne = ctx.Screen.Height / (2f * MathF.Tan(camera.fieldOfView * 0.5f * QuaternionUtil.Deg2Rad));
+
+        var flip = Matrix4x4.CreateScale(1f, -1f, 1f);
+        for (int i = 0; i < _worldItems.Count; i++)
+        {
+            var w = _worldItems[i];
+            if (!view.Frustum.Intersects(w.Center, w.Radius)) continue;
+            float distance = MathF.Max(Vector3.Distance(w.Center, view.Position), 1e-3f);
+            // Glyphs come from the baked size nearest their size on screen, not their size in canvas units.
+            float unitsToWorld = new Vector3(w.World.M21, w.World.M22, w.World.M23).Length();
+            _text!.PickScale = pixelsPerUnitAtOne * unitsToWorld / distance;
+            var m = flip * w.World * Pull(view.Position, w.Center, w.DepthOffset);
+            Push(m);
+            DrawItem(w.Item);
+            Rlgl.PopMatrix();
+        }
+        if (numbers is not null) DrawNumbers(numbers, camera, view, pixelsPerUnitAtOne);
+
+        Rlgl.DrawRenderBatchActive();
+        LastWorldDrawCalls = GlDrawCounter.Count - before;
+        ShaderProgram.EndBatching();
+        _text!.PickScale = 1f;
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawNumbers(DamageNumberSystem numbers, Camera camera, in ViewSetup view, float pixelsPerUnitAtOne)
+    {
+        var face = _text!.Bold;
+        var rotation = Matrix4x4.CreateFromQuaternion(camera.Transform.Rotation);
+        var live = numbers.Live;
+        for (int i = 0; i < live.Count; i++)
+        {
+            var n = live[i];
+            var t = n.Template;
+            float height = t.worldSize * n.Scale;
+            if (height <= 0f || n.Alpha <= 0.002f) continue;
+            float distance = Vector3.Distance(n.Position, view.Position);
+            if (distance > t.maxDistance || !view.Frustum.Intersects(n.Position, height * n.CharacterCount)) continue;
+
+            float s = height / NumberGlyphSize;
+            var m = Matrix4x4.CreateScale(s, -s, s) * rotation * Matrix4x4.CreateTranslation(n.Position) * Pull(view.Position, n.Position, height);
+            Push(m);
+            _text.PickScale = pixelsPerUnitAtOne * s / MathF.Max(distance, 1e-3f);
+
+            var chars = n.Characters;
+            float width = 0f;
+            var reference = face.Reference;
+            for (int c = 0; c < chars.Length; c++) width += reference.Advance(chars[c], NumberGlyphSize);
+            float x = -width * 0.5f, y = -NumberGlyphSize * 0.5f;
+            var fill = t.color.WithAlpha(t.color.a * n.Alpha).ToRaylib();
+            if (t.outlineWidth > 0f)
+            {
+                var outline = t.outlineColor.WithAlpha(t.outlineColor.a * n.Alpha).ToRaylib();
+                float pen = x;
+                for (int c = 0; c < chars.Length; c++)
+                {
+                    var g = new TextGlyph(chars[c], Vector2.Zero, NumberGlyphSize, default, false);
+                    _text.Outline(face, g, pen, y, 1f, 1f, t.outlineWidth * NumberGlyphSize, outline);
+                    pen += reference.Advance(chars[c], NumberGlyphSize);
+                }
+            }
+            float p = x;
+            for (int c = 0; c < chars.Length; c++)
+            {
+                var g = new TextGlyph(chars[c], Vector2.Zero, NumberGlyphSize, default, false);
+                _text.Glyph(face, g, p, y, 1f, 1f, Vector2.Zero, fill, false);
+                p += reference.Advance(chars[c], NumberGlyphSize);
+            }
+            Rlgl.PopMatrix();
+        }
+    }
+
+    /// <summary>Draws everything nearer the camera by <paramref name="offset"/> world units at <paramref name="anchor"/>: a shrink about the eye, so it looks the same.</summary>
+    private static Matrix4x4 Pull(Vector3 eye, Vector3 anchor, float offset)
+    {
+        float distance = Vector3.Distance(eye, anchor);
+        if (offset <= 0f || distance <= 1e-3f) return Matrix4x4.Identity;
+        float k = MathF.Max(0.05f, (distance - offset) / distance);
+        return Matrix4x4.CreateTranslation(-eye) * Matrix4x4.CreateScale(k) * Matrix4x4.CreateTranslation(eye);
+    }
+
+    private static unsafe void Push(Matrix4x4 m)
+    {
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(&m.M11);
     }
 
     public void Dispose()
     {
-        _bold?.Dispose();
-        _regular?.Dispose();
+        _atlas?.Dispose();
+        _atlas = null;
+        _worldShader?.Dispose();
+        _worldShader = null;
         _bold = _regular = null;
         _text = null;
         _sprites = null;
@@ -142,12 +296,18 @@ public sealed class InterfaceRenderer : IDisposable
         {
             if (item.FillAmount > 0f && PushClip(FillPart(item, r)))
             {
-                _sprites!.Draw(sprite.shape, r, tint, accent, sprite.label);
+                DrawSprite(sprite, r, tint, accent);
                 PopClip();
             }
             return;
         }
-        _sprites!.Draw(sprite.shape, r, tint, accent, sprite.label);
+        DrawSprite(sprite, r, tint, accent);
+    }
+
+    private void DrawSprite(Sprite sprite, Rectangle r, RlColor tint, RlColor accent)
+    {
+        if (sprite.triangles is { Count: > 0 } triangles) _sprites!.DrawTriangles(triangles, r, tint);
+        else _sprites!.Draw(sprite.shape, r, tint, accent, sprite.label);
     }
 
     private static void Shape(ImageShape shape, Rectangle r, float radius, RlColor color)

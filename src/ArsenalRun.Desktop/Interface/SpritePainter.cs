@@ -29,6 +29,27 @@ internal sealed partial class SpritePainter
         public readonly float L(float length) => length * Unit;
     }
 
+    /// <summary>A picture of its own, fitted into the box's middle square; its colours are multiplied by the tint (a locked level shows dark).</summary>
+    public void DrawTriangles(IReadOnlyList<SpriteTriangle> triangles, Rectangle box, RlColor tint)
+    {
+        float side = Math.Min(box.Width, box.Height);
+        if (side <= 0.5f) return;
+        var origin = new Vector2(box.X + (box.Width - side) * 0.5f, box.Y + (box.Height + side) * 0.5f);
+        Vector2 At(Vector2 unit) => new(origin.X + unit.X * side, origin.Y - unit.Y * side);
+        float tr = tint.R / 255f, tg = tint.G / 255f, tb = tint.B / 255f;
+        for (int i = 0; i < triangles.Count; i++)
+        {
+            var t = triangles[i];
+            var c = t.Color;
+            var color = new RlColor((byte)(Math.Clamp(c.r * tr, 0f, 1f) * 255f), (byte)(Math.Clamp(c.g * tg, 0f, 1f) * 255f), (byte)(Math.Clamp(c.b * tb, 0f, 1f) * 255f), tint.A);
+            Vector2 a = At(t.A), b = At(t.B), d = At(t.C);
+            // Raylib fills only counter-clockwise triangles (as seen on screen, y down).
+            float cross = (b.X - a.X) * (d.Y - a.Y) - (b.Y - a.Y) * (d.X - a.X);
+            if (cross < 0f) Raylib.DrawTriangle(a, b, d, color);
+            else Raylib.DrawTriangle(a, d, b, color);
+        }
+    }
+
     public void Draw(string shape, Rectangle box, RlColor tint, RlColor accent, string? label)
     {
         var f = new Frame

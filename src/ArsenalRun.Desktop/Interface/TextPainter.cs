@@ -6,21 +6,31 @@ using RlColor = Raylib_cs.Color;
 namespace ArsenalRun.Desktop;
 
 /// <summary>
-/// Draws laid-out glyphs as textured quads with per-corner colours (gradients), plus shadow and outline passes.
-/// Each glyph comes from the atlas that best matches its on-screen size.
+/// Draws laid-out glyphs as textured quads from the interface atlas, with per-corner colours (gradients), a shadow
+/// pass and an outline pass. An outline near the baked width is one quad of the glyph's baked outline; a much wider
+/// one is that outline at four offsets; a much thinner one (or one without a baked outline) falls back to the glyph
+/// drawn at eight offsets. Each glyph comes from the size that best matches its on-screen size.
 /// </summary>
 internal sealed unsafe class TextPainter
 {
-    private static readonly Vector2[] OutlineDirections = BuildDirections(16);
+    private static readonly Vector2[] Around = BuildDirections(8);
+    private static readonly Vector2[] Diagonals = [new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f)];
 
     private readonly FontFace _bold;
     private readonly FontFace _regular;
+    private readonly InterfaceAtlas _atlas;
 
-    public TextPainter(FontFace bold, FontFace regular)
+    public TextPainter(FontFace bold, FontFace regular, InterfaceAtlas atlas)
     {
         _bold = bold;
         _regular = regular;
+        _atlas = atlas;
     }
+
+    public FontFace Bold => _bold;
+
+    /// <summary>On-screen pixels per unit of the glyph sizes, for choosing the baked size (world text is drawn in its own units).</summary>
+    public float PickScale { get; set; } = 1f;
 
     /// <summary>Draws a text item; <paramref name="screenHeight"/> flips the engine's y-up pixels into window rows.</summary>
     public void Draw(in DrawItem item, float screenHeight)
@@ -36,18 +46,12 @@ internal sealed unsafe class TextPainter
         {
             var offset = new Vector2(item.TextShadowOffset.X, -item.TextShadowOffset.Y);
             var c = item.TextShadowColor.ToRaylib();
-            for (int i = 0; i < glyphs.Count; i++) Glyph(face, glyphs[i], originX, originY, sx, sy, offset, c);
+            for (int i = 0; i < glyphs.Count; i++) Glyph(face, glyphs[i], originX, originY, sx, sy, offset, c, false);
         }
         if (item.HasOutline)
         {
             var c = item.TextOutlineColor.ToRaylib();
-            float w = item.TextOutlineWidth;
-            int step = w <= 1.5f ? 2 : 1;
-            for (int d = 0; d < OutlineDirections.Length; d += step)
-            {
-                var offset = OutlineDirections[d] * w;
-                for (int i = 0; i < glyphs.Count; i++) Glyph(face, glyphs[i], originX, originY, sx, sy, offset, c);
-            }
+            for (int i = 0; i < glyphs.Count; i++) Outline(face, glyphs[i], originX, originY, sx, sy, item.TextOutlineWidth, c);
         }
         for (int i = 0; i < glyphs.Count; i++)
         {
@@ -56,13 +60,13 @@ internal sealed unsafe class TextPainter
             if (item.UseGradient)
             {
                 var gr = item.Gradient;
-                Glyph(face, g, originX, originY, sx, sy, Vector2.Zero,
+                Glyph(face, g, originX, originY, sx, sy, Vector2.Zero, false,
                     (baseColor * gr.topLeft).ToRaylib(), (baseColor * gr.topRight).ToRaylib(),
                     (baseColor * gr.bottomLeft).ToRaylib(), (baseColor * gr.bottomRight).ToRaylib());
             }
             else
             {
-                Glyph(face, g, originX, originY, sx, sy, Vector2.Zero, baseColor.ToRaylib());
+                Glyph(face, g, originX, originY, sx, sy, Vector2.Zero, baseColor.ToRaylib(), false);
             }
         }
     }
@@ -81,47 +85,66 @@ internal sealed unsafe class TextPainter
         float pen = x;
         foreach (var rune in text.EnumerateRunes())
         {
-            var g = new TextGlyph(rune.Value, Vector2.Zero, pixelSize, default, false);
-            for (int d = 0; d < OutlineDirections.Length; d += 2)
-                Glyph(face, g, pen, y, 1f, 1f, OutlineDirections[d] * outlineWidth, outline);
+            Outline(face, new TextGlyph(rune.Value, Vector2.Zero, pixelSize, default, false), pen, y, 1f, 1f, outlineWidth, outline);
             pen += atlas.Advance(rune.Value, pixelSize);
         }
         pen = x;
         foreach (var rune in text.EnumerateRunes())
         {
-            Glyph(face, new TextGlyph(rune.Value, Vector2.Zero, pixelSize, default, false), pen, y, 1f, 1f, Vector2.Zero, color);
+            Glyph(face, new TextGlyph(rune.Value, Vector2.Zero, pixelSize, default, false), pen, y, 1f, 1f, Vector2.Zero, color, false);
             pen += atlas.Advance(rune.Value, pixelSize);
         }
     }
 
-    private static void Glyph(FontFace face, in TextGlyph g, float originX, float originY, float sx, float sy, Vector2 offset, RlColor color)
-        => Glyph(face, g, originX, originY, sx, sy, offset, color, color, color, color);
+    /// <summary>One glyph's outline <paramref name="width"/> pixels wide, in as few quads as its baked outline allows.</summary>
+    public void Outline(FontFace face, in TextGlyph g, float originX, float originY, float sx, float sy, float width, RlColor color)
+    {
+        float size = g.Size * sy;
+        if (size * PickScale < 0.5f || width <= 0f) return;
+        var atlas = face.Pick(size * PickScale);
+        var glyph = atlas.Glyph(atlas.GlyphIndex(g.Codepoint));
+        float baked = atlas.OutlineRadius * size / atlas.BaseSize;
+        if (glyph.Outline is not null && width >= baked * 0.6f)
+        {
+            if (width <= baked * 1.4f)
+            {
+                Glyph(face, g, originX, originY, sx, sy, Vector2.Zero, color, true);
+                return;
+            }
+            float extra = width - baked;
+            foreach (var d in Diagonals) Glyph(face, g, originX, originY, sx, sy, d * extra, color, true);
+            return;
+        }
+        foreach (var d in Around) Glyph(face, g, originX, originY, sx, sy, d * width, color, false);
+    }
 
-    private static void Glyph(FontFace face, in TextGlyph g, float originX, float originY, float sx, float sy, Vector2 offset,
+    public void Glyph(FontFace face, in TextGlyph g, float originX, float originY, float sx, float sy, Vector2 offset, RlColor color, bool outline)
+        => Glyph(face, g, originX, originY, sx, sy, offset, outline, color, color, color, color);
+
+    private void Glyph(FontFace face, in TextGlyph g, float originX, float originY, float sx, float sy, Vector2 offset, bool outline,
         RlColor tl, RlColor tr, RlColor bl, RlColor br)
     {
         float size = g.Size * sy;
-        if (size < 1f) return;
-        var atlas = face.Pick(size);
-        var font = atlas.Font;
-        int index = atlas.GlyphIndex(g.Codepoint);
-        var rec = font.Recs[index];
-        var info = font.Glyphs[index];
-        if (rec.Width <= 0f || rec.Height <= 0f) return;
-        float scale = size / Math.Max(1, font.BaseSize);
-        float pad = font.GlyphPadding;
+        if (size * PickScale < 0.5f) return;
+        var atlas = face.Pick(size * PickScale);
+        var glyph = atlas.Glyph(atlas.GlyphIndex(g.Codepoint));
+        var bitmap = outline ? glyph.Outline : glyph.Fill;
+        if (bitmap is null) return;
+        float grow = outline ? atlas.OutlineRadius : 0f;
+        float scale = size / atlas.BaseSize;
         float penX = originX + g.Position.X * sx + offset.X;
         float penY = originY + g.Position.Y * sy + offset.Y;
-        float x0 = penX + (info.OffsetX - pad) * scale;
-        float y0 = penY + (info.OffsetY - pad) * scale;
-        float x1 = x0 + (rec.Width + 2f * pad) * scale;
-        float y1 = y0 + (rec.Height + 2f * pad) * scale;
-        float tw = font.Texture.Width, th = font.Texture.Height;
-        float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th;
-        float u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
+        float x0 = penX + (glyph.OffsetX - grow) * scale;
+        float y0 = penY + (glyph.OffsetY - grow) * scale;
+        float x1 = x0 + bitmap.Width * scale;
+        float y1 = y0 + bitmap.Height * scale;
+        var texture = _atlas.Texture;
+        float tw = texture.Width, th = texture.Height;
+        float u0 = bitmap.X / tw, v0 = bitmap.Y / th;
+        float u1 = (bitmap.X + bitmap.Width) / tw, v1 = (bitmap.Y + bitmap.Height) / th;
 
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(font.Texture.Id);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Normal3f(0f, 0f, 1f);
         Corner(tl, u0, v0, x0, y0);
@@ -129,7 +152,6 @@ internal sealed unsafe class TextPainter
         Corner(br, u1, v1, x1, y1);
         Corner(tr, u1, v0, x1, y0);
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     private static void Corner(RlColor c, float u, float v, float x, float y)

@@ -7,4 +7,5 @@ public struct RenderStats
     public int Culled;
     public int Shadows;
     public int DrawCalls;
+    public int Particles;
 }

@@ -19,12 +19,14 @@ public sealed class SceneRenderer : IDisposable
     private readonly int _viewProj, _lightDir, _lightColor, _ambient, _cameraPos, _fogColor, _fog, _rim;
     private readonly SkyPass _sky;
     private readonly BlobShadowPass _shadows;
+    private readonly ParticlePass _particles;
     private readonly Dictionary<Mesh, MeshBatch> _batches = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshBatch> _used = new();
     private readonly List<MeshBatch> _stale = new();
     private readonly List<MeshRenderer> _receivers = new();
     private readonly List<ClearItem> _clearItems = new();
     private readonly List<Camera> _cameras = new();
+    private readonly List<ISceneOverlay> _overlays = new();
     private readonly RenderSettings _fallbackSettings = new();
     private readonly Material _fallbackMaterial = new();
     private int _frame;
@@ -43,6 +45,13 @@ public sealed class SceneRenderer : IDisposable
         _rim = _lit.Location("uRim");
         _sky = new SkyPass();
         _shadows = new BlobShadowPass();
+        _particles = new ParticlePass();
+    }
+
+    /// <summary>Drawn inside each camera's scene, after its meshes, in the order added.</summary>
+    internal void AddOverlay(ISceneOverlay overlay)
+    {
+        if (!_overlays.Contains(overlay)) _overlays.Add(overlay);
     }
 
     /// <summary>Figures of the last frame, for benchmarks and the demo overlay.</summary>
@@ -80,7 +89,13 @@ public sealed class SceneRenderer : IDisposable
         {
             var view = ViewSetup.Of(_cameras[i], aspect);
             if (i == 0) _sky.Draw(view, settings);
-            DrawCamera(_cameras[i], view, system, settings, ref stats);
+            DrawCamera(_cameras[i], view, ParticleSystem.Find(context), system, settings, ref stats);
+            for (int o = 0; o < _overlays.Count; o++)
+            {
+                Rlgl.EnableDepthTest();
+                try { _overlays[o].DrawInScene(context, _cameras[i], view); }
+                catch (Exception e) { Log.Exception(e, $"Drawing {_overlays[o].GetType().Name} in the scene"); }
+            }
         }
 
         Rlgl.DisableVertexArray();
@@ -93,7 +108,7 @@ public sealed class SceneRenderer : IDisposable
         LastFrame = stats;
     }
 
-    private void DrawCamera(Camera camera, in ViewSetup view, RenderSystem? system, RenderSettings settings, ref RenderStats stats)
+    private void DrawCamera(Camera camera, in ViewSetup view, ParticleSystem? particles, RenderSystem? system, RenderSettings settings, ref RenderStats stats)
     {
         foreach (var b in _used) b.Reset();
         _used.Clear();
@@ -139,6 +154,8 @@ public sealed class SceneRenderer : IDisposable
             }
             stats.Drawn++;
         }
+        _particles.Collect(particles, frustum, particles is { LiveCount: > 0 } ? BatchFor(Primitives.Get(PrimitiveType.Cube)) : null);
+        stats.Particles += particles?.LiveCount ?? 0;
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -163,6 +180,9 @@ public sealed class SceneRenderer : IDisposable
         _shadows.Draw(view, settings, fog);
         if (_shadows.Count > 0) stats.DrawCalls++;
         stats.Shadows += _shadows.Count;
+
+        _particles.Draw(view, camera, settings, fog);
+        if (_particles.DotCount > 0) stats.DrawCalls++;
 
         if (_clearItems.Count > 0)
         {
@@ -244,6 +264,7 @@ public sealed class SceneRenderer : IDisposable
         foreach (var b in _batches.Values) b.Dispose();
         _batches.Clear();
         _shadows.Dispose();
+        _particles.Dispose();
         _sky.Dispose();
         _lit.Dispose();
     }

@@ -35,6 +35,11 @@ internal sealed unsafe class ShaderProgram : IDisposable
 
     public void Bind() => Rlgl.EnableShader(_shader.Id);
 
+    /// <summary>Makes raylib's own batched drawing (shapes, text quads) go through this program until <see cref="EndBatching"/>.</summary>
+    public void BeginBatching() => Raylib.BeginShaderMode(_shader);
+
+    public static void EndBatching() => Raylib.EndShaderMode();
+
     public void Set(int location, float value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Float, 1);
 
     public void Set(int location, Vector2 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec2, 1);

@@ -156,4 +156,49 @@ internal static class ShaderSources
             fragColor = vec4(uShadowColor, vAlpha * blob * (1.0 - fog));
         }
         """;
+
+    public const string ParticleVertex = """
+        #version 330
+        layout(location = 0) in vec2 aCorner;
+        layout(location = 1) in vec4 aCenterSize;
+        layout(location = 2) in vec4 aColor;
+
+        uniform mat4 uViewProj;
+        uniform vec3 uRight;
+        uniform vec3 uUp;
+        uniform vec3 uCameraPos;
+
+        out vec2 vUv;
+        out vec4 vColor;
+        out float vDist;
+
+        void main()
+        {
+            vec3 world = aCenterSize.xyz + (uRight * aCorner.x + uUp * aCorner.y) * (aCenterSize.w * 0.5);
+            vUv = aCorner;
+            vColor = aColor;
+            vDist = length(world - uCameraPos);
+            gl_Position = uViewProj * vec4(world, 1.0);
+        }
+        """;
+
+    public const string ParticleFragment = """
+        #version 330
+        in vec2 vUv;
+        in vec4 vColor;
+        in float vDist;
+        uniform vec3 uFogColor;
+        uniform vec2 uFog;
+        out vec4 fragColor;
+
+        void main()
+        {
+            float d = length(vUv);
+            // A bright core with a soft rim: reads as a sparkle when small, as a puff when large.
+            float a = 1.0 - smoothstep(0.45, 1.0, d);
+            if (a <= 0.0) discard;
+            float fog = clamp((vDist - uFog.x) * uFog.y, 0.0, 1.0);
+            fragColor = vec4(mix(vColor.rgb, uFogColor, fog), vColor.a * a);
+        }
+        """;
 }

@@ -20,6 +20,9 @@ public sealed class DesktopFrame : IDisposable
     private readonly Stopwatch _clock = new();
     private bool _drewThisFrame;
     private bool _captured;
+    private string? _requestedCapture;
+    private RenderTexture2D _target;
+    private bool _hasTarget;
 
     public DesktopFrame(GameHost host, GameWindow window, SceneRenderer renderer)
     {
@@ -40,9 +43,13 @@ public sealed class DesktopFrame : IDisposable
     /// <summary>Called with each frame's duration in seconds (benchmarks).</summary>
     public Action<double>? FrameTimed { get; init; }
 
+    /// <summary>Writes a PNG of the next drawn frame, as the window shows it.</summary>
+    public void RequestScreenshot(string path) => _requestedCapture = path;
+
     public T Add<T>(T layer) where T : IDesktopLayer
     {
         _layers.Add(layer);
+        if (layer is ISceneOverlay overlay) Renderer.AddOverlay(overlay);
         return layer;
     }
 
@@ -98,12 +105,27 @@ public sealed class DesktopFrame : IDisposable
     {
         var context = _host.Context;
         _drewThisFrame = true;
+        var frame = _window.Frame;
         Raylib.BeginDrawing();
+        // A landscape window draws the portrait game into its own picture, then shows it centred on the sky.
+        bool framed = frame.Framed && EnsureTarget(frame.Width, frame.Height);
+        if (framed) Raylib.BeginTextureMode(_target);
         Renderer.Render(context);
         for (int i = 0; i < _layers.Count; i++)
         {
             try { _layers[i].Draw2D(context); }
             catch (Exception e) { LogLayerFailure(_layers[i], "drawing", e); }
+        }
+        if (framed)
+        {
+            Raylib.EndTextureMode();
+            DrawFramed(context, frame);
+        }
+        if (_requestedCapture is { } requested)
+        {
+            _requestedCapture = null;
+            if (FrameCapture.Save(requested)) Log.Info($"Screenshot written to {Path.GetFullPath(requested)}.");
+            else Log.Error($"Could not write the screenshot {requested}.");
         }
         if (ScreenshotPath is not null && FrameLimit is { } limit && context.Time.FrameCount >= limit && !_captured)
         {
@@ -114,11 +136,42 @@ public sealed class DesktopFrame : IDisposable
         Raylib.EndDrawing();
     }
 
+    private bool EnsureTarget(int width, int height)
+    {
+        if (_hasTarget && _target.Texture.Width == width && _target.Texture.Height == height) return true;
+        if (_hasTarget) Raylib.UnloadRenderTexture(_target);
+        _target = Raylib.LoadRenderTexture(width, height);
+        _hasTarget = Raylib.IsRenderTextureValid(_target);
+        if (!_hasTarget) Log.Warning("Could not make the portrait frame's picture; the game fills the window instead.");
+        return _hasTarget;
+    }
+
+    // The scene's own sky to the sides (never the ground's edge), and the game's picture in the middle.
+    private void DrawFramed(EngineContext context, PortraitFrame frame)
+    {
+        var settings = RenderSystem.Find(context)?.Settings;
+        var top = (settings?.skyTopColor ?? ArsenalRun.Engine.Color.FromHex("#7EC8F8")).WithAlpha(1f).ToRaylib();
+        var horizon = (settings?.skyHorizonColor ?? ArsenalRun.Engine.Color.FromHex("#D6F0FF")).WithAlpha(1f).ToRaylib();
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        Raylib.ClearBackground(horizon);
+        Raylib.DrawRectangleGradientV(0, 0, width, height, top, horizon);
+        var texture = _target.Texture;
+        // Render textures are stored upside down.
+        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
+        var dest = new Rectangle(frame.X, 0, frame.Width, frame.Height);
+        Raylib.DrawTexturePro(texture, source, dest, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
     private static void LogLayerFailure(IDesktopLayer layer, string what, Exception e) => Log.Exception(e, $"{layer.GetType().Name} {what}");
 
     public void Dispose()
     {
         _host.Context.Loop.Render = null;
+        if (_hasTarget)
+        {
+            Raylib.UnloadRenderTexture(_target);
+            _hasTarget = false;
+        }
         for (int i = _layers.Count - 1; i >= 0; i--)
         {
             try { _layers[i].Dispose(); }

@@ -24,6 +24,21 @@ public sealed class GameWindow : IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
+    /// <summary>Where the game's portrait frame sits in the window this frame.</summary>
+    public PortraitFrame Frame { get; private set; }
+
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>The window's size and position now (what the next start should open).</summary>
+    public WindowPlacement Placement
+    {
+        get
+        {
+            var at = Raylib.GetWindowPosition();
+            return new WindowPlacement((int)at.X, (int)at.Y, Width, Height);
+        }
+    }
+
     /// <summary>Opens the window; on a machine without a display or GL it returns null after printing why.</summary>
     public static GameWindow? Open(WindowOptions options)
     {
@@ -46,11 +61,26 @@ public sealed class GameWindow : IDisposable
         }
         var window = new GameWindow(options);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        WindowIcon.Apply();
+        if (options.Position is { } at) PlaceOnScreen(at.X, at.Y, options.Width, options.Height);
         // Escape belongs to the game (back button), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (!options.PaceFrames) Raylib.SetTargetFPS(0);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         return window;
+    }
+
+    // A position stored on another monitor layout could put the window out of sight; keep a corner on screen.
+    private static void PlaceOnScreen(int x, int y, int width, int height)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        if (mw > 0 && mh > 0)
+        {
+            x = Math.Clamp(x, 0, Math.Max(0, mw - Math.Min(width, mw)));
+            y = Math.Clamp(y, 0, Math.Max(0, mh - Math.Min(height, mh)));
+        }
+        Raylib.SetWindowPosition(x, y);
     }
 
     private static void PrintNoWindow(string problem)
@@ -88,8 +118,9 @@ public sealed class GameWindow : IDisposable
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (w > 0 && h > 0)
         {
-            context.Screen.Width = w;
-            context.Screen.Height = h;
+            Frame = PortraitFrame.For(w, h, _options.PortraitAspect);
+            context.Screen.Width = Frame.Width;
+            context.Screen.Height = Frame.Height;
         }
     }
 

@@ -12,6 +12,10 @@ public sealed record WindowOptions
     /// <summary>Wait for the display's refresh and cap the frame rate; benchmarks turn it off.</summary>
     public bool PaceFrames { get; init; } = true;
     public int DefaultFrameRate { get; init; } = 60;
+    /// <summary>Where to put the window's top-left corner on the desktop; null leaves it to the system.</summary>
+    public (int X, int Y)? Position { get; init; }
+    /// <summary>Width over height of the game's frame; a wider window shows the game centred.</summary>
+    public float PortraitAspect { get; init; } = 9f / 16f;
 
     public static WindowOptions From(CommandLine options) => new()
     {

@@ -18,6 +18,28 @@ public sealed class AudioSystem : EngineSystem
 
     public int ActiveVoiceCount => _voices.Count;
 
+    /// <summary>While paused, every voice that was sounding holds its place; sounds started meanwhile (the pause page's clicks) play.</summary>
+    public bool IsPaused { get; private set; }
+
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        foreach (var v in _voices)
+        {
+            if (paused)
+            {
+                v.Held = true;
+                Output.Pause(v.Id);
+            }
+            else if (v.Held)
+            {
+                v.Held = false;
+                Output.Resume(v.Id);
+            }
+        }
+    }
+
     /// <summary>The context's audio system, adding one with no output if there is none yet.</summary>
     public static AudioSystem For(EngineContext context)
         => context.GetSystem<AudioSystem>() ?? context.AddSystem(new AudioSystem());
@@ -32,7 +54,11 @@ public sealed class AudioSystem : EngineSystem
         if (ReferenceEquals(next, Output)) return;
         foreach (var v in _voices) Output.Stop(v.Id);
         Output = next;
-        foreach (var v in _voices) Output.Play(v.Id, v.Clip, v.SentGain, v.SentPitch, v.Loop);
+        foreach (var v in _voices)
+        {
+            Output.Play(v.Id, v.Clip, v.SentGain, v.SentPitch, v.Loop);
+            if (v.Held) Output.Pause(v.Id);
+        }
     }
 
     internal AudioVoice StartVoice(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool isMain)
@@ -62,6 +88,7 @@ public sealed class AudioSystem : EngineSystem
         for (int i = _voices.Count - 1; i >= 0; i--)
         {
             var v = _voices[i];
+            if (v.Held) continue;
             // Started earlier in this same frame (a scene that just loaded): none of it has been heard yet.
             if (v.StartFrame == time.FrameCount) continue;
             v.Position += dt * v.Source.ClampedPitch;

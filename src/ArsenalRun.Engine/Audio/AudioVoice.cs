@@ -15,6 +15,8 @@ internal sealed class AudioVoice
     }
 
     public int Id { get; }
+    /// <summary>Held by a pause of the whole audio system; it neither advances nor sounds until resumed.</summary>
+    public bool Held { get; set; }
     public AudioSource Source { get; }
     public AudioClip Clip { get; }
     public float VolumeScale { get; }

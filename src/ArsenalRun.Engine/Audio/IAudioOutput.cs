@@ -16,6 +16,12 @@ public interface IAudioOutput
 
     void SetPitch(int voiceId, float pitch);
 
+    /// <summary>Holds a voice where it is (the game is paused); outputs that cannot hold may leave it playing.</summary>
+    void Pause(int voiceId) { }
+
+    /// <summary>Lets a held voice go on from where it was held.</summary>
+    void Resume(int voiceId) { }
+
     /// <summary>Once per frame, after the game has made its changes (streams are refilled here).</summary>
     void Update();
 }

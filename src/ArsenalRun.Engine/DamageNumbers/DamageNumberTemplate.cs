@@ -32,4 +32,18 @@ public sealed class DamageNumberTemplate
     public int decimals;
     /// <summary>Drawn no farther than this from the camera (world units).</summary>
     public float maxDistance = 80f;
+
+    /// <summary>The look of an ordinary hit: white digits on a dark outline.</summary>
+    public static DamageNumberTemplate CreateNormal() => new();
+
+    /// <summary>A critical hit: larger, orange-yellow, with a bigger pop and a little longer on screen.</summary>
+    public static DamageNumberTemplate CreateCritical() => new()
+    {
+        color = Color.FromHex("#FFC83D"),
+        outlineColor = Color.FromHex("#5A2A00"),
+        worldSize = 0.65f,
+        popScale = 1.9f,
+        riseDistance = 1f,
+        lifetime = 1.1f,
+    };
 }

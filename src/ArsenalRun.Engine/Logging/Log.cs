@@ -8,8 +8,10 @@ public static class Log
 {
     private const int MaxEarlyLines = 200;
     private static readonly ConsoleLogSink Fallback = new();
-    // Lines written before the game exists (opening its preference file, say), handed to the game's sinks when it starts.
+    // Lines written while a game is being set up but does not exist yet (opening its preference file, say), handed
+    // to the game's sinks when it starts. Only kept between CaptureEarlyLines and the game's start.
     private static readonly List<LogEntry> Early = new();
+    private static bool _capturing;
 
     public static void Debug(string message, EngineObject? context = null) => Write(LogLevel.Debug, message, context);
 
@@ -29,7 +31,7 @@ public static class Log
             var early = new LogEntry(level, message, context, 0f);
             Guarded(Fallback, early);
             lock (Early)
-                if (Early.Count < MaxEarlyLines) Early.Add(early);
+                if (_capturing && Early.Count < MaxEarlyLines) Early.Add(early);
             return;
         }
         var ctx = EngineContext.Current;
@@ -37,13 +39,24 @@ public static class Log
         foreach (var sink in ctx.LogSinks) Guarded(sink, entry);
     }
 
-    /// <summary>The lines logged before a game existed, once; the console has shown them already.</summary>
+    /// <summary>Keeps the lines logged from now until the next game starts, for that game's sinks.</summary>
+    public static void CaptureEarlyLines()
+    {
+        lock (Early)
+        {
+            Early.Clear();
+            _capturing = true;
+        }
+    }
+
+    /// <summary>The lines kept since <see cref="CaptureEarlyLines"/>, once; the console has shown them already.</summary>
     internal static List<LogEntry> TakeEarlyLines()
     {
         lock (Early)
         {
             var lines = new List<LogEntry>(Early);
             Early.Clear();
+            _capturing = false;
             return lines;
         }
     }

@@ -202,7 +202,10 @@ public sealed class InterfaceSystem : EngineSystem
     /// Fills <paramref name="items"/> (cleared first) with what the last layout pass placed, in drawing order.
     /// Fully transparent and off-screen items are left out.
     /// </summary>
-    public void CollectDrawItems(List<DrawItem> items)
+    public void CollectDrawItems(List<DrawItem> items) => CollectDrawItems(items, includeWorldCanvases: true);
+
+    /// <summary>As <see cref="CollectDrawItems(List{DrawItem})"/>; world canvases are left out unless asked for (a 3D pass draws them).</summary>
+    public void CollectDrawItems(List<DrawItem> items, bool includeWorldCanvases)
     {
         items.Clear();
         var screen = new Rect(0, 0, _ctx.Screen.Width, _ctx.Screen.Height);
@@ -210,6 +213,7 @@ public sealed class InterfaceSystem : EngineSystem
         foreach (var e in _elements)
         {
             var g = e.Graphic;
+            if (!includeWorldCanvases && e.Canvas.renderMode == RenderMode.WorldSpace) continue;
             if (g.IsDestroyed || !g.IsActiveAndEnabled || !e.Mapping.Visible) continue;
             float alpha = e.Alpha * g.color.a * g.StateTint.a;
             if (alpha <= 0.002f) continue;
@@ -240,6 +244,69 @@ public sealed class InterfaceSystem : EngineSystem
                     continue;
             }
             items.Add(item);
+        }
+    }
+
+    /// <summary>
+    /// Fills <paramref name="items"/> (cleared first) with the graphics of world canvases seen by <paramref name="camera"/>,
+    /// far canvases first, for drawing in the 3D scene with depth. Canvases beyond their draw distance are left out;
+    /// culling against the view is the renderer's.
+    /// </summary>
+    public void CollectWorldDrawItems(List<WorldDrawItem> items, Camera camera)
+    {
+        items.Clear();
+        var metrics = FontMetrics;
+        var camPos = camera.Transform.Position;
+        var camRot = camera.Transform.Rotation;
+        var identity = new ScreenMapping(Vector2.Zero, Vector2.UnitX, Vector2.UnitY);
+        foreach (var e in _elements)
+        {
+            var canvas = e.Canvas;
+            if (canvas.renderMode != RenderMode.WorldSpace) continue;
+            if (canvas.ResolvedCamera is { } seen && !ReferenceEquals(seen, camera)) continue;
+            var g = e.Graphic;
+            if (g.IsDestroyed || !g.IsActiveAndEnabled) continue;
+            float alpha = e.Alpha * g.color.a * g.StateTint.a;
+            if (alpha <= 0.002f) continue;
+            var canvasPos = canvas.Transform.Position;
+            if (Vector3.DistanceSquared(canvasPos, camPos) > canvas.maxDrawDistance * canvas.maxDrawDistance) continue;
+
+            var local = e with { Mapping = identity, HasClip = false };
+            var item = new DrawItem { Pivot = Vector2.Zero, Rotation = 0f, Scale = Vector2.One };
+            var tint = g.color * g.StateTint;
+            switch (g)
+            {
+                case Image image:
+                    FillImage(ref item, image, local, tint, alpha);
+                    item.HasCutout = false;
+                    break;
+                case Text text:
+                    text.EnsureLayout(metrics, e.LocalRect.Size);
+                    if (text.LaidGlyphs.Count == 0) continue;
+                    FillText(ref item, text, local, tint, alpha);
+                    break;
+                default:
+                    continue;
+            }
+
+            var world = g.Transform.LocalToWorldMatrix;
+            if (canvas.faceCamera)
+            {
+                // The graphic keeps its place on the canvas; the canvas itself turns to the camera about its position.
+                var canvasMatrix = canvas.Transform.LocalToWorldMatrix;
+                if (Matrix4x4.Invert(canvasMatrix, out var toCanvas))
+                {
+                    var scale = canvas.Transform.LossyScale;
+                    var facing = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(camRot) * Matrix4x4.CreateTranslation(canvasPos);
+                    world = world * toCanvas * facing;
+                }
+            }
+            var r = item.Rect;
+            var centre = Vector3.Transform(new Vector3(r.Center.X, r.Center.Y, 0f), world);
+            var corner = Vector3.Transform(new Vector3(r.XMax, r.YMax, 0f), world);
+            var other = Vector3.Transform(new Vector3(r.XMin, r.YMax, 0f), world);
+            float radius = MathF.Max(Vector3.Distance(centre, corner), Vector3.Distance(centre, other));
+            items.Add(new WorldDrawItem { Item = item, World = world, Center = centre, Radius = radius + 1e-3f, DepthOffset = MathF.Max(0f, canvas.depthOffset) });
         }
     }
 

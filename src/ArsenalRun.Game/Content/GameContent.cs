@@ -11,7 +11,40 @@ public static class GameContent
         DropTables.Forget();
         context.AddSystem(new LocalNotifications());
         context.AddSystem(new ReviewService());
+        DataFileHistory.For(context);
 
+        var scenes = new SceneContent();
+        RegisterContent(context, scenes);
+        context.Scenes.Register(SceneNames.Boot, () => BootSceneBuilder.Build(scenes.Palette));
+        context.Scenes.Register(SceneNames.Game, () => GameSceneBuilder.Build(scenes.LevelSettings, scenes.LevelTemplates, scenes.Run!, scenes.Stage, scenes.Palette, scenes.Basket, scenes.Quests));
+        context.AddSystem(scenes);
+    }
+
+    /// <summary>
+    /// Reads every data file again and registers what they say in place of the old content; a file that fails keeps
+    /// its old content. The scenes build from the new content the next time they load. Returns the refusals.
+    /// </summary>
+    public static IReadOnlyList<string> Reload(EngineContext context)
+    {
+        var history = DataFileHistory.For(context);
+        history.BeginReload();
+        try
+        {
+            var scenes = context.GetSystem<SceneContent>() ?? context.AddSystem(new SceneContent());
+            context.Resources.Clear();
+            RegisterContent(context, scenes);
+            GameSettingsData.ForgetLoaded();
+        }
+        finally
+        {
+            history.EndReload();
+        }
+        return history.Refusals.ToList();
+    }
+
+    // Every data file is read here, so a reload covers each file added below.
+    private static void RegisterContent(EngineContext context, SceneContent scenes)
+    {
         var settings = DataFiles.Load<GameSettingsData>("game-settings.json");
         if (settings is not null)
         {
@@ -26,28 +59,39 @@ public static class GameContent
             context.Resources.Register(NotificationsData.ResourcePath, notifications);
         }
 
-        var levelSettings = DataFiles.Load<LevelSettings>("levels.json") ?? new LevelSettings();
-        var stage = DataFiles.Load<StageLayout>("stage.json") ?? new StageLayout();
-        var palette = Palette.Load();
-        var basket = DataFiles.Load<BasketLayout>("basket.json") ?? new BasketLayout();
-        var quests = QuestContent.Load();
-        WeaponContent.Register(context.Resources, WeaponCatalogue.Load(), stage, ProjectileTemplates.BuildAll(palette));
+        scenes.LevelSettings = DataFiles.Load<LevelSettings>("levels.json") ?? new LevelSettings();
+        scenes.Stage = DataFiles.Load<StageLayout>("stage.json") ?? new StageLayout();
+        scenes.Palette = Palette.Load();
+        scenes.Basket = DataFiles.Load<BasketLayout>("basket.json") ?? new BasketLayout();
+        context.Resources.Register(DesktopSettings.ResourcePath, DataFiles.Load<DesktopSettings>("desktop.json") ?? new DesktopSettings());
+        context.Resources.Register(MergeEffects.ResourcePath, DataFiles.Load<MergeEffects>("merge-effects.json") ?? new MergeEffects());
+        scenes.Quests = QuestContent.Load();
+        WeaponContent.Register(context.Resources, WeaponCatalogue.Load(), scenes.Stage, ProjectileTemplates.BuildAll(scenes.Palette));
         BoardContent.Register(context.Resources);
 
-        context.Scenes.Register(SceneNames.Boot, () => BootSceneBuilder.Build(palette));
-        // Level files are read and their templates built once; every game scene copies the one it plays.
-        var levelTemplates = LevelTemplates(levelSettings, palette);
-        var run = new RunContent(
+        // Level files are read and their templates built once per load; every game scene copies the one it plays.
+        scenes.LevelTemplates = LevelTemplates(scenes.LevelSettings, scenes.Palette);
+        scenes.Run = new RunContent(
             DataFiles.Load<PlayerRigLayout>("player.json") ?? new PlayerRigLayout(),
-            EndSectionBuilder.Build(DataFiles.Load<EndSectionLayout>("end-section.json") ?? new EndSectionLayout(), palette));
-        context.Scenes.Register(SceneNames.Game, () => GameSceneBuilder.Build(levelSettings, levelTemplates, run, stage, palette, basket, quests));
+            EndSectionBuilder.Build(DataFiles.Load<EndSectionLayout>("end-section.json") ?? new EndSectionLayout(), scenes.Palette));
     }
 
     private static List<LevelController> LevelTemplates(LevelSettings settings, Palette palette)
     {
         var report = new LevelContentReport();
-        // The game's own content folder, which a test or the durability fuzz may have pointed elsewhere.
         var files = LevelFileLoader.Load(settings.levelFiles, DataFiles.Directory, report);
         return LevelBuilder.BuildLevels(files, LevelObjectRegistry.CreateDefault(palette), palette, report);
+    }
+
+    /// <summary>The parsed files the scene builders read when a scene loads.</summary>
+    private sealed class SceneContent : EngineSystem
+    {
+        public LevelSettings LevelSettings = new();
+        public StageLayout Stage = new();
+        public Palette Palette = new();
+        public BasketLayout Basket = new();
+        public List<QuestEntry> Quests = new();
+        public List<LevelController> LevelTemplates = new();
+        public RunContent? Run;
     }
 }

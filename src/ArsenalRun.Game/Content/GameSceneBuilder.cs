@@ -86,12 +86,14 @@ public static class GameSceneBuilder
     private static Transform TutorialHand(SceneObject parent, StageLayout stage)
     {
         var root = Child(parent, "Tutorial Hand");
-        root.Transform.LocalPosition = stage.basketCenter + new Vector3(0, 1.6f, 0);
+        root.Transform.LocalPosition = stage.basketCenter + new Vector3(0, MergeSceneManager.TutorialHandLift, 0);
         var canvas = root.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.WorldSpace;
         canvas.SetWorldSize(new Vector2(1.2f, 1.2f));
+        // The fingertip (the top of the picture) is the point the hand shows, so the picture hangs below it.
         var hand = RectTransform.Create("Hand", root.Transform);
         hand.Stretch();
+        hand.AnchoredPosition = new Vector2(8f, -56f);
         var image = hand.SceneObject.AddComponent<Image>();
         image.sprite = Sprite.Procedural(SpriteShapes.Hand, Color.White);
         image.raycastTarget = false;

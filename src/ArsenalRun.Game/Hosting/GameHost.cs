@@ -30,6 +30,7 @@ public sealed class GameHost : IDisposable
 
         // The preference file first: a path that cannot hold it, or a file another game holds, is refused before
         // anything (the log included) is touched; the default path plays on with a warning instead.
+        Log.CaptureEarlyLines();
         var preferences = options.Preferences;
         string? prefsPath = null;
         if (preferences is null)
@@ -54,6 +55,7 @@ public sealed class GameHost : IDisposable
         if (options.WriteLogFile)
             sinks.Add(new FileLogSink(prefsPath is not null ? Path.ChangeExtension(prefsPath, ".log") : Path.Combine(dataDir, "arsenal-run.log"), keepPrevious: true));
         foreach (var s in options.ExtraLogSinks) sinks.Add(s);
+        sinks.Add(new RecentLogSink());
 
         var context = new EngineContext(new EngineOptions
         {
@@ -79,7 +81,10 @@ public sealed class GameHost : IDisposable
             PhysicsWorld.For(context);
             DataFiles.Directory = options.ContentDirectory ?? DataPaths.ContentDirectory;
             GameContent.Register(context, dataDir);
+            var desktop = context.Resources.Load<DesktopSettings>(DesktopSettings.ResourcePath) ?? new DesktopSettings();
+            bool console = DebugConsoleInitializer.RunTimeInitialize(options.InstallerPackage, options.AllowDebugConsole && desktop.debugConsole);
             context.Scenes.LoadSceneNow(SceneNames.Boot);
+            if (options.DesktopShell) AddDesktopShell(context, console);
         }
         catch
         {
@@ -87,6 +92,19 @@ public sealed class GameHost : IDisposable
             throw;
         }
         return host;
+    }
+
+    // The shell joins the boot scene and then stays for every scene after it.
+    private static void AddDesktopShell(EngineContext context, bool console)
+    {
+        var shell = DesktopShellBuilder.Build(Palette.Load(), console);
+        context.Scenes.ActiveScene!.Add(shell.SceneObject);
+        GameDebugOptions.Instance.ReloadDataFilesHandler = () =>
+        {
+            var refusals = GameContent.Reload(context);
+            LevelManager.ReloadScene();
+            return refusals;
+        };
     }
 
     /// <summary>Advances the game by one frame of the given real duration.</summary>

@@ -32,6 +32,15 @@ public sealed class GameHostOptions
 
     public INetworkStatus? Network { get; init; }
 
+    /// <summary>Adds the desktop shell: pause overlay, controls page and, with the console allowed, the debug page.</summary>
+    public bool DesktopShell { get; init; }
+
+    /// <summary>False for a release build (--no-debug): no debug console whatever the installer.</summary>
+    public bool AllowDebugConsole { get; init; } = true;
+
+    /// <summary>The package that installed the game, as the platform reports it; unknown on the desktop.</summary>
+    public string? InstallerPackage { get; init; }
+
     public int ScreenWidth { get; init; } = 540;
 
     public int ScreenHeight { get; init; } = 960;

@@ -14,10 +14,12 @@ internal static class GameStatics
         AnalyticsManager.Reset();
         NotificationManager.Reset();
         PublisherAnalytics.Reset();
+        GameDebugOptions.Reset();
         ObjectPoolingManager.ResetStatics();
         MonoSingleton<AppManager>.ResetInstance();
         MonoSingleton<GameManager>.ResetInstance();
         MonoSingleton<UIManager>.ResetInstance();
         MonoSingleton<IdleSceneManager>.ResetInstance();
+        MonoSingleton<DesktopShell>.ResetInstance();
     }
 }

@@ -24,6 +24,13 @@ public sealed class GameSettingsData : DataAsset
     [NonNegative]
     public int interstitialInterval;
 
+    /// <summary>The next read loads the asset again (the data files were reloaded).</summary>
+    internal static void ForgetLoaded()
+    {
+        _instance = null;
+        _loadedFor = null;
+    }
+
     /// <summary>Loaded once per game from the resource registry; a failed load is retried on the next read.</summary>
     public static GameSettingsData? Instance
     {

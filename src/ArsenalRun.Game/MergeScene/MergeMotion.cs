@@ -20,10 +20,15 @@ internal static class MergeMotion
         return staying.TweenScale(Vector3.Zero, shrinkDuration).SetEase(Ease.InBack).SetDelay(shrinkDelay);
     }
 
-    /// <summary>The result starts at a share of its full size and overshoots back up to it.</summary>
+    /// <summary>The result starts at a share of its full size and overshoots back up to it, in a flash with a short upward sparkle.</summary>
     public static void PopUp(Transform result, Vector3 fullScale, float startScale, float duration)
     {
         result.LocalScale = fullScale * startScale;
         result.TweenScale(fullScale, duration).SetEase(Ease.OutBack);
+        var effects = EngineContext.Current.Resources.Load<MergeEffects>(MergeEffects.ResourcePath);
+        if (effects is null) return;
+        var at = result.Position + Vector3.UnitY * effects.lift;
+        Particles.Emit(effects.flash, at);
+        Particles.Emit(effects.sparkle, at, Vector3.UnitY);
     }
 }

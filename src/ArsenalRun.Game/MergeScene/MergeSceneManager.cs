@@ -90,6 +90,11 @@ public class MergeSceneManager : Behaviour, ISellAreaOwner
         _isBoardNeedsCheck = false;
     }
 
+    /// <summary>How far above a piece or a cell the hand's fingertip hovers: close enough to read as pointing at it.</summary>
+    public const float TutorialHandLift = 0.35f;
+
+    // The hand travels from the first basket piece to a free cell where that piece fits. While the player carries
+    // a piece the hand hides (they have found what to do) and starts over from the basket once it is let go.
     private IEnumerator TutorialHand()
     {
         yield return new WaitForSeconds(0.25f);
@@ -97,23 +102,65 @@ public class MergeSceneManager : Behaviour, ISellAreaOwner
         var hand = tutorialHandTransform;
         if (!basket.Exists() || !hand.Exists() || basket.ElementsCount == 0) yield break;
         hand.SceneObject.SetActive(true);
-        float height = hand.Position.Y;
-        Vector3 OverFirstPiece() { var p = basket.Elements[0].Transform.Position; return new Vector3(p.X, height, p.Z); }
-        hand.Position = OverFirstPiece();
-        var board = mergeBoard!.Transform.Position;
-        var target = new Vector3(board.X, height, board.Z);
+        hand.Position = OverFirstPiece(basket);
+        // The free cell is chosen once per trip, when the hand sets off from the piece.
+        var target = TutorialTarget(basket.Elements[0]);
+        bool carrying = false;
         while (true)
         {
             yield return WaitForEndOfFrame.Instance;
-            if (mergeBoard.OnBoardElementsCount > 0 || basket.ElementsCount == 0)
+            if (mergeBoard!.OnBoardElementsCount > 0 || basket.ElementsCount == 0)
             {
                 hand.SceneObject.SetActive(false);
                 yield break;
             }
+            if (dragDropManager.Exists() && dragDropManager.CurrentElement is not null)
+            {
+                if (!carrying) hand.SceneObject.SetActive(false);
+                carrying = true;
+                continue;
+            }
+            if (carrying)
+            {
+                carrying = false;
+                hand.SceneObject.SetActive(true);
+                hand.Position = OverFirstPiece(basket);
+                target = TutorialTarget(basket.Elements[0]);
+                continue;
+            }
             if (Vector3.Distance(hand.Position, target) > 0.1f)
+            {
                 hand.Position = Vector3.Lerp(hand.Position, target, Math.Clamp(2f * Time.DeltaTime, 0f, 1f));
+            }
             else
-                hand.Position = OverFirstPiece();
+            {
+                hand.Position = OverFirstPiece(basket);
+                target = TutorialTarget(basket.Elements[0]);
+            }
         }
+    }
+
+    private static Vector3 OverFirstPiece(ElementDropBasket basket) => basket.Elements[0].Transform.Position + Vector3.UnitY * TutorialHandLift;
+
+    /// <summary>The free cell nearest the board's middle where the piece fits; the middle itself when none does.</summary>
+    internal Vector3 TutorialTarget(MergeBoardElement piece)
+    {
+        var board = mergeBoard!;
+        var middle = board.Transform.Position;
+        MergeBoardSlot? best = null;
+        float bestDistance = float.MaxValue;
+        var slots = board.allSlots;
+        for (int i = 0; i < slots.Count; i++)
+        {
+            var slot = slots[i];
+            if (!slot.Exists() || !slot.SceneObject.ActiveSelf || !board.IsPlacementAvailable(piece, slot)) continue;
+            float d = Vector3.DistanceSquared(slot.Transform.Position, middle);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = slot;
+            }
+        }
+        return (best?.Transform.Position ?? middle) + Vector3.UnitY * TutorialHandLift;
     }
 }

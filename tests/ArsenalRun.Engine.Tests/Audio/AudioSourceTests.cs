@@ -176,4 +176,26 @@ public sealed class AudioSourceTests : IDisposable
         _engine.Context.Dispose();
         Assert.Empty(_output.Sounding);
     }
+
+    [Fact]
+    public void A_pause_holds_sounding_voices_in_place_while_sounds_started_meanwhile_play_and_end()
+    {
+        var source = Source();
+        var audio = _engine.Context.GetSystem<AudioSystem>()!;
+        source.PlayOneShot(Clip(0.5f, "held"));
+        _engine.Step(10);
+        audio.SetPaused(true);
+        Assert.True(_output.Voices.Values.Single().Held);
+
+        // A click on the pause page sounds and ends; the held voice waits however long the pause lasts.
+        source.PlayOneShot(Clip(0.1f, "click"));
+        _engine.Step(120);
+        Assert.True(_output.Voices.Values.Single(v => v.Clip.Name == "click").Stopped);
+        Assert.True(source.IsPlaying);
+
+        // Resumed, it plays out the 20 frames it had left.
+        audio.SetPaused(false);
+        Assert.False(_output.Voices.Values.Single(v => v.Clip.Name == "held").Held);
+        Assert.Equal(20, FramesUntilSilent(source));
+    }
 }

@@ -8,6 +8,7 @@ public sealed class RecordingAudioOutput : IAudioOutput
         public float Gain { get; set; }
         public float Pitch { get; set; }
         public bool Stopped { get; set; }
+        public bool Held { get; set; }
     }
 
     public Dictionary<int, Voice> Voices { get; } = new();
@@ -27,6 +28,10 @@ public sealed class RecordingAudioOutput : IAudioOutput
     public void SetGain(int voiceId, float gain) => Voices[voiceId].Gain = gain;
 
     public void SetPitch(int voiceId, float pitch) => Voices[voiceId].Pitch = pitch;
+
+    public void Pause(int voiceId) => Voices[voiceId].Held = true;
+
+    public void Resume(int voiceId) => Voices[voiceId].Held = false;
 
     public void Update() => Updates++;
 }

@@ -43,13 +43,6 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         set => _velocity.X = value;
     }
 
-    /// <summary>Glide speed on both axes in the content's parent units per second.</summary>
-    public Vector2 Velocity2
-    {
-        get => _velocity;
-        set => _velocity = value;
-    }
-
     public float HorizontalNormalizedPosition
     {
         get => GetNormalized(0);

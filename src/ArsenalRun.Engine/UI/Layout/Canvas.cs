@@ -23,6 +23,15 @@ public sealed class Canvas : Behaviour
     public Camera? worldCamera;
     /// <summary>Whether pointers hit this canvas's graphics at all (the raycaster switch).</summary>
     public bool receivesPointer = true;
+    /// <summary>A world canvas turned to face its camera as it is drawn, whatever its own rotation.</summary>
+    public bool faceCamera;
+    /// <summary>
+    /// World units by which a world canvas is drawn nearer its camera than it stands: enough that the ground or the
+    /// object it stands on never cuts it, small enough that whatever stands in front of it still hides it.
+    /// </summary>
+    public float depthOffset = 0.5f;
+    /// <summary>A world canvas farther than this from its camera is not drawn.</summary>
+    public float maxDrawDistance = 120f;
 
     private RectTransform? _rect;
 

@@ -17,6 +17,8 @@ public static class QuestPanelBuilder
     private static readonly Vector2 Right = new(1f, 0.5f);
     private static readonly Vector2 WindowSize = new(940, 1480);
     private static readonly Vector2 RowSize = new(840, 220);
+    // Above the screens (10, 20), below the overlay (30) with its coin counter and weapon panels.
+    private const int BannerLayer = 29;
 
     public static void Build(UiFactory ui, UIManager screens, QuestsManager manager)
     {
@@ -123,20 +125,20 @@ public static class QuestPanelBuilder
     }
 
     /// <summary>
-    /// The completion banner high on the screen, on a layer of its own above the overlay's panels so that a panel
-    /// opened by the same merge does not hide it: a round icon that pops in and slides to the left end, and a dark
-    /// pill with "QUEST COMPLETE!" and the quest's title that grows in beside it. It keeps clear of the coin counter
-    /// and of the buttons down the right side.
+    /// The completion banner in the upper part of the screen: a round icon that pops in and slides to the left end,
+    /// and a dark pill with "QUEST COMPLETE!" and the quest's title that grows in beside it. It sits below the coin
+    /// counter, the quests button and a run's collected-item row, on a layer of its own just under the overlay, so a
+    /// panel opened by the same merge (a new weapon) dims it rather than being drawn over.
     /// </summary>
     private static QuestCompletedInfo Banner(UiFactory ui, Transform parent)
     {
-        var canvas = ui.Canvas("Quest Banner", 38);
+        var canvas = ui.Canvas("Quest Banner", BannerLayer);
         canvas.Transform.SetParent(parent, false);
         canvas.receivesPointer = false;
         var safe = ui.Fill(canvas.Transform, "Safe Area");
         safe.SceneObject.AddComponent<SafeArea>();
         var info = canvas.SceneObject.AddComponent<QuestCompletedInfo>();
-        var group = ui.Box(safe.Transform, "Banner", Top, new Vector2(800, 160), new Vector2(-50, -255));
+        var group = ui.Box(safe.Transform, "Banner", Top, new Vector2(800, 160), new Vector2(0, -440));
         info.infoGroup = group.SceneObject;
 
         var text = ui.Box(group.Transform, "Text", Centre, new Vector2(620, 140), new Vector2(60, 0));

@@ -30,6 +30,13 @@ public static class SettingsPanelBuilder
         settings.musicToggle = Row(ui, window, "Music", -460f, SpriteShapes.Music, "MUSIC", settings.OnMusicToggled);
         settings.hapticToggle = Row(ui, window, "Vibration", -650f, SpriteShapes.Vibration, "VIBRATION", settings.OnHapticToggled);
 
+        // The controls of the desktop: a round "?" in the window's top-left corner, mirroring the close button.
+        var help = ui.Box(window.Transform, "Help Button", new Vector2(0f, 1f), new Vector2(104, 104), new Vector2(66, -66));
+        var helpBack = ui.Panel(help, "secondaryButton", radius: 52f);
+        helpBack.shape = ImageShape.Circle;
+        help.SceneObject.AddComponent<Button>().onClick.AddListener(() => DesktopShell.Existing?.ToggleHelp());
+        ui.Label(help, "?", UiFactory.ButtonTextSize);
+
         var gear = ui.Button(menu.mergeScenePanel?.Transform ?? parent, "Settings Button", "", "secondaryButton", TopRight, new Vector2(110, 110), new Vector2(-90, -90), settings.Show);
         var icon = ui.Box(gear.Transform.Find("Face")!, "Gear", Centre, new Vector2(74, 74), Vector2.Zero);
         ui.Icon(icon, Sprite.Procedural(SpriteShapes.Gear, Color.White, ui.Palette["secondaryButton"]));

@@ -2,7 +2,10 @@ using ArsenalRun.Engine;
 
 namespace ArsenalRun.Game;
 
-/// <summary>Panel pictures of pieces: each weapon kind's own shape, its body colour drawn towards the tier colour.</summary>
+/// <summary>
+/// Panel pictures of pieces: each weapon kind's own shape, its body colour drawn towards the tier colour, until the
+/// piece's model is built and draws the picture itself (<see cref="ModelIcon"/>).
+/// </summary>
 public static class PieceIcons
 {
     public static string ShapeOf(MergeElementTypes kind) => kind switch

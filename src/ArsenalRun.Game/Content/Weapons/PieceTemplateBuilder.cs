@@ -69,6 +69,14 @@ public sealed class PieceTemplateBuilder
             fill = FillOf(kind, level),
             footprint = footprint,
         });
+        // The panels show this level as it looks on the board.
+        var top = FootprintOf(kind.levels[^1].pattern);
+        if (elementData.icon is { } icon)
+        {
+            icon.triangles = ModelIcon.Draw(model.Mesh, MathF.Max(top.MaxX - top.MinX, top.MaxZ - top.MinZ));
+            // The picture carries its own colours; only the image's tint (dark for a locked level) still applies.
+            icon.tint = Color.White;
+        }
         float modelHeight = model.Height;
         float colliderHeight = MathF.Max(modelHeight, _catalogue.minColliderHeight);
 

@@ -88,8 +88,8 @@ public sealed class BasketRecordTests
     }
 
     [Theory]
-    [InlineData("{\"ElementSaves\":[{", "", "entry 0", true)]
-    [InlineData("[1,2]", "", "entry 0", true)]
+    [InlineData("{\"ElementSaves\":[{", "", "the entries from 0 on", true)]
+    [InlineData("[1,2]", "", "the entries from 0 on", true)]
     [InlineData("{\"ElementSaves\":[{\"ElementTypeEnumIndex\":1,\"ElementLevel\":0},{\"ElementTypeEnumIndex\":99,\"ElementLevel\":0},{\"ElementTypeEnumIndex\":2,\"ElementLevel\":1}]}",
         "Knife 0, Pistol 1", "entry 1 (kind 99 level 0)", false)]
     [InlineData("{\"ElementSaves\":[{\"ElementTypeEnumIndex\":2,\"ElementLevel\":42},{\"ElementTypeEnumIndex\":5,\"ElementLevel\":3}]}",

@@ -41,6 +41,10 @@ public sealed class AuthoredBoardTests : IDisposable
             float outlineY = (open.Min(c => c.y) + open.Max(c => c.y)) / 2f;
             Assert.True(MathF.Abs(outlineX - meanX) <= 0.5f, $"{n} slots lean sideways.");
             Assert.True(MathF.Abs(outlineY - midRow) <= 0.5f, $"{n} slots lean forwards or back.");
+
+            // Compact: a new row or column fills from its middle outwards, so the outline never has more than three gaps.
+            int outline = (open.Max(c => c.x) - open.Min(c => c.x) + 1) * (open.Max(c => c.y) - open.Min(c => c.y) + 1);
+            Assert.True(outline - n <= 3, $"{n} slots leave {outline - n} gaps in their outline.");
         }
     }
 

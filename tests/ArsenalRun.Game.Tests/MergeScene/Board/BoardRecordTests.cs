@@ -72,14 +72,14 @@ public sealed class BoardRecordTests
     }
 
     [Fact]
-    public void A_record_cut_short_keeps_its_whole_entries_names_the_cut_one_and_keeps_the_original_text()
+    public void A_record_cut_short_keeps_its_whole_entries_names_where_it_was_cut_and_keeps_the_original_text()
     {
         string whole = Record(Entry(1, 1, 1, 0), Entry(2, 2, 2, 0));
         string cut = whole[..(whole.Length - 20)];
         using var bench = new BoardBench(seed: p => p.SetString(Key, cut));
         Assert.Equal(GameState.Ready, bench.Game.Game.GameState);
         Assert.Equal(1, bench.Board.OnBoardElementsCount);
-        Assert.True(bench.Logs.ContainsPart($"Saved board {Key}: entry 1", LogLevel.Warning));
+        Assert.True(bench.Logs.ContainsPart($"Saved board {Key}: the entries from 1 on", LogLevel.Warning));
 
         bench.Board.Save();
         var aside = ((MemoryPreferenceStore)bench.Game.Preferences).Keys.Single(k => k.StartsWith(Key + ".damaged-", StringComparison.Ordinal));

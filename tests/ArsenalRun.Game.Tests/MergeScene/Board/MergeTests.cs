@@ -81,7 +81,13 @@ public sealed class MergeTests : IDisposable
         Assert.False(result.SceneObject.ActiveSelf);
         Assert.True(lying.Exists() && dragged.Exists());
 
-        _bench.Game.StepSeconds(0.04f); // 0.32 s: gone, and the result pops up on the lower piece's cells
+        var particles = ParticleSystem.For(_bench.Game.Context);
+        Assert.Equal(0, particles.LiveCount);
+        _bench.Game.StepSeconds(0.04f); // 0.32 s: gone, and the result pops up on the lower piece's cells in a flash and a sparkle
+        Assert.True(particles.LiveCount >= 20, $"{particles.LiveCount} particles");
+        var burstPoint = result.Transform.Position;
+        Assert.All(particles.Live.ToArray(), p => Assert.True(Vector2.Distance(new(p.Position.X, p.Position.Z), new(burstPoint.X, burstPoint.Z)) < 1.2f));
+        Assert.Contains(particles.Live.ToArray(), p => p.Velocity.Y > 1f);
         Assert.False(lying.SceneObject.Exists());
         Assert.False(dragged.SceneObject.Exists());
         Assert.True(result.SceneObject.ActiveSelf);

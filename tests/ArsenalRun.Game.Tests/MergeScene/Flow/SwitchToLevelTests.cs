@@ -1,3 +1,4 @@
+using System.Numerics;
 using ArsenalRun.Engine;
 
 namespace ArsenalRun.Game.Tests.MergeScene.Flow;
@@ -58,19 +59,40 @@ public sealed class SwitchToLevelTests
     }
 
     [Fact]
-    public void A_new_players_hand_travels_from_the_basket_towards_the_board_until_a_piece_lies_there()
+    public void A_new_players_hand_points_at_the_first_piece_travels_to_a_free_cell_and_hides_while_a_piece_is_carried()
     {
-        using var game = Game(0, 0);
-        var merge = IdleSceneManager.Instance!.MergeSceneManager!;
+        using var bench = new Drag.DragBench(p => p.SetString("DropBasketSaveIdle", Basket(0, 1)));
+        var game = bench.Game;
+        var merge = bench.MergeScene;
         var hand = merge.tutorialHandTransform!;
-        game.StepSeconds(0.35f);
+        var basket = merge.ElementDropBasket!;
+        bench.Settle();
         Assert.True(hand.SceneObject.ActiveSelf);
-        var start = hand.Position;
-        game.StepSeconds(0.5f);
-        var board = merge.MergeBoard!.Transform.Position;
-        Assert.True(MathF.Abs(hand.Position.Z - board.Z) < MathF.Abs(start.Z - board.Z), "the hand moves towards the board");
+        game.StepUntil(() => Vector3.Distance(hand.Position, basket.Elements[0].Transform.Position + Vector3.UnitY * MergeSceneManager.TutorialHandLift) < 0.05f, 600);
+        // Just over the piece, not floating so high that the camera shows it at the board's edge.
+        var piecePosition = basket.Elements[0].Transform.Position;
+        Assert.InRange(hand.Position.Y - piecePosition.Y, 0.2f, 0.6f);
+        Assert.True(Vector2.Distance(new(hand.Position.X, hand.Position.Z), new(piecePosition.X, piecePosition.Z)) < 0.3f);
 
-        var piece = merge.ElementDropBasket!.Elements[0];
+        // It heads for a cell where that piece fits, a free one.
+        var target = merge.TutorialTarget(basket.Elements[0]);
+        var cell = merge.MergeBoard!.Slots.Values.Single(s => Vector2.Distance(new(s.Transform.Position.X, s.Transform.Position.Z), new(target.X, target.Z)) < 1e-3f);
+        Assert.True(merge.MergeBoard.IsPlacementAvailable(basket.Elements[0], cell));
+        float before = Vector3.Distance(hand.Position, target);
+        game.StepSeconds(0.5f);
+        Assert.True(Vector3.Distance(hand.Position, target) < before, "the hand moves towards the free cell");
+
+        // Carrying a piece hides it; letting go brings it back over the basket's first piece.
+        var drag = merge.DragDropManager!;
+        bench.PickUp(bench.TouchableInBasket());
+        game.Step(3);
+        Assert.NotNull(drag.CurrentElement);
+        Assert.False(hand.SceneObject.ActiveSelf);
+        bench.Release();
+        game.Step(3);
+        Assert.True(hand.SceneObject.ActiveSelf);
+
+        var piece = basket.Elements[0];
         merge.MergeBoard.PlaceTargetElement(piece, merge.MergeBoard.Slots.Values.First());
         game.Step(2);
         Assert.False(hand.SceneObject.ActiveSelf);

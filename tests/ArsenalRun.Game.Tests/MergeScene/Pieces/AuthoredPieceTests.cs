@@ -185,4 +185,31 @@ public sealed class AuthoredPieceTests : IDisposable
         }
         return seen.Count == cells.Count;
     }
+
+    [Fact]
+    public void Every_level_has_its_own_panel_picture_drawn_from_its_model_and_a_bigger_level_draws_no_smaller()
+    {
+        foreach (var kind in WeaponKinds)
+        {
+            var datas = _bench.Manager.GetAllElementDatasInSameType(kind);
+            var pictures = datas.Select(d => d.Icon!.triangles).ToList();
+            Assert.All(pictures, p => Assert.True(p is { Count: > 0 }, $"a {kind} level has no picture of its own"));
+            // The picture's own colours show as they are: the sprite adds no tint of its own over them.
+            Assert.All(datas, d => Assert.Equal(Color.White, d.Icon!.tint));
+            // Levels of one tier differ too: no two levels of a kind share a picture.
+            var signatures = pictures.Select(Signature).ToList();
+            Assert.Equal(signatures.Count, signatures.Distinct().Count());
+
+            // Drawn at the kind's one scale: the top level fills at least as much of the box as the first.
+            Assert.True(Extent(pictures[^1]!) >= Extent(pictures[0]!) - 1e-3f, $"{kind}: the top level draws smaller than the first");
+            Assert.All(pictures, p => Assert.All(p!, t => Assert.True(Inside(t.A) && Inside(t.B) && Inside(t.C), $"{kind}: a picture leaves its box")));
+        }
+
+        static bool Inside(Vector2 v) => v.X >= -1e-3f && v.X <= 1.001f && v.Y >= -1e-3f && v.Y <= 1.001f;
+        static float Extent(IReadOnlyList<SpriteTriangle> p)
+            => MathF.Max(p.Max(t => MathF.Max(t.A.X, MathF.Max(t.B.X, t.C.X))) - p.Min(t => MathF.Min(t.A.X, MathF.Min(t.B.X, t.C.X))),
+                         p.Max(t => MathF.Max(t.A.Y, MathF.Max(t.B.Y, t.C.Y))) - p.Min(t => MathF.Min(t.A.Y, MathF.Min(t.B.Y, t.C.Y))));
+        static string Signature(IReadOnlyList<SpriteTriangle>? p)
+            => $"{p!.Count}:{Extent(p):0.000}:{string.Join(",", p.Select(t => t.Color).Distinct().Count())}:{p.Sum(t => t.A.X + t.B.Y):0.000}";
+    }
 }

@@ -23,15 +23,18 @@ public sealed class DropTables
     /// <summary>The catalogue's element data for every listed prize that exists; unknown ones are logged and left out.</summary>
     public static List<MergeBoardElementData> Candidates()
     {
-        var tables = Shipped;
-        var all = Assets.LoadAll<MergeBoardElementData>(GameManager.WeaponsResourcePath);
         var result = new List<MergeBoardElementData>();
-        foreach (var prize in tables.prizes)
+        foreach (var prize in Shipped.prizes)
         {
-            var data = all.FirstOrDefault(d => d.elementType.ToString() == prize.kind && d.level == prize.level);
+            var data = Find(prize.kind, prize.level);
             if (data is null) Log.Warning($"{FileName}: no element {prize.kind} of level {prize.level}; that prize is left out.");
             else result.Add(data);
         }
         return result;
     }
+
+    /// <summary>The catalogue's element of this kind and level (for currency, the amount), or null.</summary>
+    public static MergeBoardElementData? Find(string kind, int level)
+        => Assets.LoadAll<MergeBoardElementData>(GameManager.WeaponsResourcePath)
+            .FirstOrDefault(d => d.elementType.ToString() == kind && d.level == level);
 }

@@ -18,8 +18,10 @@ public sealed class MidLevelLayout
     /// <summary>The conveyor's end, beside the waiting basket; it runs back along the track's side from here.</summary>
     public Vector3 lineEnd = new(-5.4f, 0.8f, -3.6f);
     public float conveyorWidth = 1.2f;
-    public Vector3 arrivalCameraPosition = new(0f, 16f, -16f);
-    public Vector3 arrivalCameraEuler = new(42f, 0f, 0f);
-    public Vector3 noticePosition = new(0f, 3f, 0f);
+    public Vector3 arrivalCameraPosition = new(0f, 13f, -15f);
+    public Vector3 arrivalCameraEuler = new(45f, 0f, 0f);
+    public Vector3 noticePosition = new(0f, 2.5f, -3f);
+    /// <summary>The notice is read from the arrival camera, well back from the stop.</summary>
+    public float noticeScale = 3f;
     public int cameraPriority = 20;
 }

@@ -58,6 +58,7 @@ internal sealed class MidLevelSceneBuilder : ILevelObjectBuilder
 
         var notice = SceneObject.Instantiate(WorldTextEffectTemplates.Plain().GetComponent<WorldTextEffect>()!, root.Transform);
         notice.Transform.LocalPosition = layout.noticePosition;
+        notice.Transform.LocalScale = new Vector3(layout.noticeScale);
         notice.SceneObject.Name = "Zero Element Info";
         notice.SceneObject.SetActive(false);
         stop.zeroElementInfoWorldTextEffect = notice;

@@ -57,7 +57,8 @@ internal static class ObstacleParts
 
     /// <summary>
     /// A drop at <paramref name="point"/> holding the rarity tables' candidates; "rarity" fixes its rarity (-1, the
-    /// default, lets the level choose by the obstacle's health) and "showPrize" shows the prize from the start.
+    /// default, lets the level choose by the obstacle's health), "showPrize" shows the prize from the start, and
+    /// "prizes" (a list of { "kind", "level" }) replaces the drop tables for this one drop.
     /// </summary>
     public static ItemDropResource Drop(SceneObject obj, Transform point, LevelFields entry, bool showByDefault)
     {
@@ -65,7 +66,16 @@ internal static class ObstacleParts
         drop.elementPoint = point;
         drop.targetRarityLevel = entry.Int("rarity", ItemDropResource.AnyRarity, 3, ItemDropResource.AnyRarity);
         drop.spawnElementAtStart = entry.Bool("showPrize", showByDefault);
-        drop.possibleElementDatas.AddRange(DropTables.Candidates());
+        var prizes = entry.Objects("prizes");
+        if (prizes.Count == 0) drop.possibleElementDatas.AddRange(DropTables.Candidates());
+        foreach (var prize in prizes)
+        {
+            var kind = prize.String("kind", null, Enum.GetNames<MergeElementTypes>());
+            int level = prize.Int("level", 0, 100000);
+            var data = DropTables.Find(kind, level);
+            if (data is null) prize.Fault("level", $"the game has no {kind} of level {level}");
+            else drop.possibleElementDatas.Add(data);
+        }
         // Weapons come from the catalogue when chosen; coins have no catalogue piece, so each drop holds its own.
         foreach (var coins in drop.possibleElementDatas.Where(d => d.ElementType == MergeElementTypes.Currency))
             CoinPile(point.SceneObject, coins);

@@ -1,0 +1,20 @@
+#!/usr/bin/env bash
+# Self-contained, single-folder builds of arsenal-run for Linux and Windows, precompiled (ReadyToRun) so the
+# first frames do not wait on the JIT. Each lands in publish/<runtime>/ with the Data folder beside the program;
+# copy the folder anywhere and run arsenal-run (or arsenal-run.exe): no .NET install is needed.
+#
+#   scripts/publish.sh              both targets
+#   scripts/publish.sh linux-x64    one target
+set -euo pipefail
+cd "$(dirname "$0")/.."
+targets=("$@")
+[ ${#targets[@]} -eq 0 ] && targets=(linux-x64 win-x64)
+for rid in "${targets[@]}"; do
+  out="publish/$rid"
+  rm -rf "$out"
+  dotnet publish src/ArsenalRun.Desktop/ArsenalRun.Desktop.csproj -c Release -r "$rid" --self-contained true \
+    -p:PublishReadyToRun=true -p:DebugType=none -p:GenerateDocumentationFile=false -o "$out" --nologo -v quiet
+  # Raylib ships natives for every platform; a folder for one runtime needs only its own.
+  size=$(du -sh "$out" | cut -f1)
+  echo "$rid: $out ($size)"
+done

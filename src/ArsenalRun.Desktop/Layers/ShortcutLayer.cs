@@ -1,0 +1,75 @@
+using ArsenalRun.Engine;
+using ArsenalRun.Game;
+using Raylib_cs;
+
+namespace ArsenalRun.Desktop;
+
+/// <summary>
+/// The desktop keys: Escape pauses, F1 shows the controls, backquote the debug page, P saves a screenshot and M
+/// flips the sound. While a debug field takes typing, letters go to the field instead.
+/// </summary>
+public sealed class ShortcutLayer : IDesktopLayer
+{
+    private readonly DesktopFrame _frame;
+    private readonly string _dataDirectory;
+
+    public ShortcutLayer(DesktopFrame frame, string dataDirectory)
+    {
+        _frame = frame;
+        _dataDirectory = dataDirectory;
+    }
+
+    /// <summary>The shortcut of a key; while typing only the page keys count.</summary>
+    public static DesktopShortcut For(KeyboardKey key, bool typing) => key switch
+    {
+        KeyboardKey.Escape => DesktopShortcut.Pause,
+        KeyboardKey.Grave => DesktopShortcut.DebugPage,
+        KeyboardKey.F1 => DesktopShortcut.Help,
+        KeyboardKey.P when !typing => DesktopShortcut.Screenshot,
+        KeyboardKey.M when !typing => DesktopShortcut.ToggleSound,
+        _ => DesktopShortcut.None,
+    };
+
+    private static readonly KeyboardKey[] Keys = [KeyboardKey.Escape, KeyboardKey.Grave, KeyboardKey.F1, KeyboardKey.P, KeyboardKey.M];
+
+    public void BeforeFrame(EngineContext context)
+    {
+        var shell = DesktopShell.Existing;
+        bool typing = shell is not null && shell.WantsText;
+        if (typing) Type(shell!);
+        else while (Raylib.GetCharPressed() != 0) { }
+
+        foreach (var key in Keys)
+        {
+            if (!Raylib.IsKeyPressed(key)) continue;
+            switch (For(key, typing))
+            {
+                case DesktopShortcut.Pause: shell?.OnEscape(); break;
+                case DesktopShortcut.DebugPage: shell?.ToggleDebugPage(); break;
+                case DesktopShortcut.Help: shell?.ToggleHelp(); break;
+                case DesktopShortcut.ToggleSound: shell?.ToggleSound(); break;
+                case DesktopShortcut.Screenshot: _frame.RequestScreenshot(ScreenshotPath(_dataDirectory, DateTime.Now)); break;
+            }
+        }
+    }
+
+    private static void Type(DesktopShell shell)
+    {
+        var typed = new System.Text.StringBuilder();
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c != '`') typed.Append(char.ConvertFromUtf32(c));
+        if (typed.Length > 0) shell.TypeText(typed.ToString());
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) shell.Backspace();
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) shell.Submit();
+    }
+
+    /// <summary>A new file in the user's pictures folder, or in the game's data folder when there is none.</summary>
+    public static string ScreenshotPath(string dataDirectory, DateTime at)
+    {
+        var pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
+        var folder = !string.IsNullOrEmpty(pictures) && Directory.Exists(pictures) ? pictures : dataDirectory;
+        return Path.Combine(folder, $"arsenal-run-{at:yyyyMMdd-HHmmss}.png");
+    }
+
+    public void Dispose() { }
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+using ArsenalRun.Engine;
+
+namespace ArsenalRun.Game;
+
+/// <summary>
+/// The desktop shell's own canvas, drawn over every scene: the pause overlay, the controls page, the debug page
+/// and the small corner button that opens it.
+/// </summary>
+public static class DesktopShellBuilder
+{
+    public const int SortingOrder = 900;
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Left = new(0f, 0.5f);
+    private static readonly Vector2 Right = new(1f, 0.5f);
+    private const float RowHeight = 78f;
+
+    public static DesktopShell Build(Palette palette, bool debugConsole)
+    {
+        var ui = new UiFactory(palette);
+        var canvas = ui.Canvas("Desktop Shell", SortingOrder);
+        var root = canvas.Transform;
+        canvas.RectTransform.Stretch();
+        var shell = canvas.SceneObject.AddComponent<DesktopShell>();
+        shell.debugConsoleEnabled = debugConsole;
+        shell.pauseOverlay = PauseOverlay(ui, root);
+        shell.helpPage = HelpPage(ui, root);
+        shell.debugPage = DebugPage(ui, root);
+        var pause = ui.Button(root, "Pause Button", "II", "secondaryButton", new Vector2(0f, 1f), new Vector2(72, 72), new Vector2(56, -190), shell.Pause);
+        pause.SceneObject.GetComponent<ButtonFeedback>()!.isAnimated = false;
+        if (pause.SceneObject.GetComponentInChildren<Text>(includeInactive: true) is { } bars) bars.fontSize = UiFactory.SmallSize;
+        pause.SceneObject.AddComponent<CanvasGroup>().alpha = 0.75f;
+        var corner = ui.Button(root, "Debug Button", "`", "secondaryButton", new Vector2(0f, 1f), new Vector2(72, 72), new Vector2(146, -190), shell.ToggleDebugPage);
+        corner.SceneObject.GetComponent<ButtonFeedback>()!.hasHaptic = false;
+        if (corner.SceneObject.GetComponentInChildren<Text>(includeInactive: true) is { } mark) mark.fontSize = UiFactory.SmallSize;
+        corner.SceneObject.AddComponent<CanvasGroup>().alpha = 0.55f;
+        shell.debugButton = corner.SceneObject;
+        corner.SceneObject.SetActive(debugConsole);
+        return shell;
+    }
+
+    private static RectTransform Dim(UiFactory ui, Transform root, string name)
+    {
+        var page = ui.Fill(root, name);
+        ui.Panel(page, "panelDark", radius: 0f, shadow: false).color = Color.FromHex("#0B1224").WithAlpha(0.72f);
+        page.SceneObject.SetActive(false);
+        return page;
+    }
+
+    private static Button PageButton(UiFactory ui, Transform parent, string name, string label, string color, float y, Action onClick, float width = 560f)
+    {
+        var button = ui.Button(parent, name, label, color, Top, new Vector2(width, 130), new Vector2(0, y), onClick);
+        // The game under the overlay is frozen, and so would be a press that grows the button.
+        button.SceneObject.GetComponent<ButtonFeedback>()!.isAnimated = false;
+        return button;
+    }
+
+    private static UIPauseOverlay PauseOverlay(UiFactory ui, Transform root)
+    {
+        var page = Dim(ui, root, "Pause Overlay");
+        var overlay = page.SceneObject.AddComponent<UIPauseOverlay>();
+        var window = ui.Box(page.Transform, "Window", Centre, new Vector2(760, 1140), Vector2.Zero);
+        ui.Panel(window, "panelDark");
+        ui.Title(ui.Box(window.Transform, "Title", Top, new Vector2(700, 140), new Vector2(0, -110)), "PAUSED");
+        PageButton(ui, window.Transform, "Resume Button", "RESUME", "primaryButton", -300, overlay.OnResume);
+        overlay.soundLabel = PageButton(ui, window.Transform, "Sound Button", "Sound: On", "secondaryButton", -470, overlay.OnSound)
+            .SceneObject.GetComponentInChildren<Text>(includeInactive: true);
+        overlay.vibrationLabel = PageButton(ui, window.Transform, "Vibration Button", "Vibration: On", "secondaryButton", -640, overlay.OnVibration)
+            .SceneObject.GetComponentInChildren<Text>(includeInactive: true);
+        PageButton(ui, window.Transform, "Help Button", "CONTROLS", "secondaryButton", -810, overlay.OnHelp);
+        PageButton(ui, window.Transform, "Quit Button", "QUIT", "primaryButton", -980, overlay.OnQuit);
+        return overlay;
+    }
+
+    private static UIHelpPage HelpPage(UiFactory ui, Transform root)
+    {
+        var page = Dim(ui, root, "Help Page");
+        var help = page.SceneObject.AddComponent<UIHelpPage>();
+        var window = ui.Box(page.Transform, "Window", Centre, new Vector2(980, 1240), Vector2.Zero);
+        ui.Panel(window, "panelDark");
+        ui.Title(ui.Box(window.Transform, "Title", Top, new Vector2(900, 140), new Vector2(0, -100)), "CONTROLS");
+        float y = -230f;
+        foreach (var (key, action) in UIHelpPage.Controls)
+        {
+            var row = ui.Box(window.Transform, "Row " + key, Top, new Vector2(900, 100), new Vector2(0, y));
+            var keyBox = ui.Box(row.Transform, "Key", Left, new Vector2(340, 84), new Vector2(175, 0));
+            ui.Panel(keyBox, "secondaryButton", radius: 18f, shadow: false);
+            ui.Label(keyBox, key, UiFactory.SmallSize);
+            var text = ui.Box(row.Transform, "Action", Right, new Vector2(530, 90), new Vector2(-265, 0));
+            ui.Label(text, action, UiFactory.SmallSize, TextAnchor.MiddleLeft).wordWrap = true;
+            y -= 118f;
+        }
+        PageButton(ui, window.Transform, "Close Button", "CLOSE", "primaryButton", -1100, help.Close, 420f);
+        return help;
+    }
+
+    private static UIDebugPage DebugPage(UiFactory ui, Transform root)
+    {
+        var page = Dim(ui, root, "Debug Page");
+        var debug = page.SceneObject.AddComponent<UIDebugPage>();
+        var window = ui.Box(page.Transform, "Window", Centre, new Vector2(1040, 1860), Vector2.Zero);
+        ui.Panel(window, "panelDark");
+        var title = ui.Box(window.Transform, "Title", Top, new Vector2(600, 90), new Vector2(-190, -60));
+        ui.Label(title, "DEBUG", 60f, TextAnchor.MiddleLeft);
+        PageButton(ui, window.Transform, "Close Button", "CLOSE", "primaryButton", -60, debug.Close, 260f).GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(360, -62);
+
+        float y = -150f;
+        string? category = null;
+        foreach (var option in GameDebugOptions.Instance.Options)
+        {
+            var row = ui.Box(window.Transform, option.Name, Top, new Vector2(980, RowHeight - 8f), new Vector2(0, y));
+            string heading = option.Category == category ? "" : option.Category;
+            category = option.Category;
+            var cat = ui.Box(row.Transform, "Category", Left, new Vector2(230, 60), new Vector2(120, 0));
+            ui.Label(cat, heading, 26f, TextAnchor.MiddleLeft, Color.FromHex("#9FB6DA"), outline: false);
+            var name = ui.Box(row.Transform, "Name", Left, new Vector2(400, 60), new Vector2(450, 0));
+            ui.Label(name, Words(option.Name), UiFactory.SmallSize, TextAnchor.MiddleLeft, outline: false);
+
+            if (option.Kind == DebugOptionKind.Button)
+            {
+                string optionName = option.Name;
+                var run = ui.Button(row.Transform, "Run", "RUN", "secondaryButton", Right, new Vector2(300, 60), new Vector2(-160, 0), () => debug.Press(optionName));
+                run.SceneObject.GetComponent<ButtonFeedback>()!.isAnimated = false;
+                if (run.SceneObject.GetComponentInChildren<Text>(includeInactive: true) is { } label) label.fontSize = 30f;
+                debug.AddRow(new DebugOptionRow(option, null, null));
+            }
+            else
+            {
+                var fieldRect = ui.Box(row.Transform, "Field", Right, new Vector2(300, 60), new Vector2(-160, 0));
+                var field = ui.Panel(fieldRect, "textDark", radius: 14f, shadow: false);
+                var value = ui.Label(fieldRect, "", UiFactory.SmallSize, outline: false);
+                string optionName = option.Name;
+                fieldRect.SceneObject.AddComponent<ClickRelay>().onClick = () => debug.Focus(optionName);
+                debug.AddRow(new DebugOptionRow(option, value, field));
+            }
+            y -= RowHeight;
+        }
+
+        var hint = ui.Box(window.Transform, "Hint", Top, new Vector2(980, 50), new Vector2(0, y - 4f));
+        ui.Label(hint, "Click a field, type a value, Enter to apply, Escape to cancel.", 24f, color: Color.FromHex("#9FB6DA"), outline: false);
+        var message = ui.Box(window.Transform, "Message", Top, new Vector2(980, 90), new Vector2(0, y - 70f));
+        debug.messageText = ui.Label(message, "", 28f, outline: false);
+        debug.messageText.wordWrap = true;
+        var logBox = ui.Box(window.Transform, "Log", Top, new Vector2(980, 1740 + y - 130f), new Vector2(0, y - 125f - (1740 + y - 130f) * 0.5f));
+        ui.Panel(logBox, "textDark", radius: 14f, shadow: false).color = Color.FromHex("#0B1224").WithAlpha(0.8f);
+        var log = ui.Fill(logBox.Transform, "Lines", 14f);
+        debug.logText = ui.Label(log, "", 22f, TextAnchor.LowerLeft, Color.FromHex("#D6F0FF"), outline: false);
+        debug.logText.wordWrap = false;
+        return debug;
+    }
+
+    // "RequestInterstitial" reads better as "Request Interstitial".
+    private static string Words(string name)
+    {
+        var sb = new System.Text.StringBuilder(name.Length + 4);
+        for (int i = 0; i < name.Length; i++)
+        {
+            if (i > 0 && char.IsUpper(name[i])) sb.Append(' ');
+            sb.Append(name[i]);
+        }
+        return sb.ToString();
+    }
+}

@@ -1,0 +1,132 @@
+using ArsenalRun.Engine;
+
+namespace ArsenalRun.Game;
+
+/// <summary>
+/// What a desktop player expects around the game, kept across scene loads: Escape (or the window losing focus)
+/// pauses under an overlay with the game frozen and its sounds held, F1 shows the controls, M flips the stored
+/// sound switch, and in debug builds the backquote key opens the debug page. Resuming brings back the time scale
+/// that was in force when the pause began (the debug page may have changed it from 1).
+/// </summary>
+public sealed class DesktopShell : MonoSingleton<DesktopShell>
+{
+    public UIPauseOverlay? pauseOverlay;
+    public UIHelpPage? helpPage;
+    public UIDebugPage? debugPage;
+    /// <summary>The small corner button that opens the debug page; shown only with the console enabled.</summary>
+    public SceneObject? debugButton;
+    public bool debugConsoleEnabled;
+    private bool _paused;
+    private float _resumeTimeScale = 1f;
+
+    public bool IsPaused => _paused;
+
+    /// <summary>The time scale a resume restores.</summary>
+    public float ResumeTimeScale => _resumeTimeScale;
+
+    public bool IsHelpOpen => helpPage.Exists() && helpPage.SceneObject.ActiveSelf;
+
+    public bool IsDebugPageOpen => debugPage.Exists() && debugPage.SceneObject.ActiveSelf;
+
+    /// <summary>True while a debug page field takes typed characters (keyboard shortcuts then stay quiet).</summary>
+    public bool WantsText => IsDebugPageOpen && debugPage!.HasFocusedField;
+
+    public override void Init() => SceneObject.DontDestroyOnLoad(SceneObject);
+
+    protected override void OnEnable()
+    {
+        GameDebugOptions.Instance.OnTimeScaleChanged += KeepTimeScaleForResume;
+        if (debugButton.Exists()) debugButton.SetActive(debugConsoleEnabled);
+    }
+
+    protected override void OnDisable() => GameDebugOptions.Instance.OnTimeScaleChanged -= KeepTimeScaleForResume;
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        // Coming back leaves the overlay up: the player resumes when ready.
+        if (paused) Pause();
+    }
+
+    public void Pause()
+    {
+        if (_paused) return;
+        _paused = true;
+        _resumeTimeScale = Time.TimeScale;
+        Time.TimeScale = 0f;
+        AudioSystem.For(EngineContext.Current).SetPaused(true);
+        if (pauseOverlay.Exists()) pauseOverlay.Show();
+        Log.Info("Game paused.");
+    }
+
+    public void Resume()
+    {
+        if (!_paused) return;
+        _paused = false;
+        Time.TimeScale = _resumeTimeScale;
+        AudioSystem.For(EngineContext.Current).SetPaused(false);
+        if (pauseOverlay.Exists()) pauseOverlay.Hide();
+        Log.Info("Game resumed.");
+    }
+
+    /// <summary>Escape closes the topmost page, or else pauses and resumes.</summary>
+    public void OnEscape()
+    {
+        if (IsDebugPageOpen)
+        {
+            if (debugPage!.HasFocusedField) debugPage.CancelEdit();
+            else debugPage.Close();
+        }
+        else if (IsHelpOpen) helpPage!.Close();
+        else if (_paused) Resume();
+        else Pause();
+    }
+
+    public void ToggleHelp()
+    {
+        if (!helpPage.Exists()) return;
+        if (IsHelpOpen) helpPage.Close();
+        else helpPage.Show();
+    }
+
+    public void ToggleDebugPage()
+    {
+        if (!debugConsoleEnabled || !debugPage.Exists()) return;
+        if (IsDebugPageOpen) debugPage.Close();
+        else debugPage.Show();
+    }
+
+    /// <summary>Flips the stored sound switch (music shares it) and applies it at once.</summary>
+    public void ToggleSound()
+    {
+        bool on = !DataManager.Sound;
+        DataManager.Sound = on;
+        DataManager.Music = on;
+        var audio = GameManager.Existing?.audioManager;
+        if (audio.Exists()) audio.UpdateAudioStates();
+        Log.Info(on ? "Sound on." : "Sound off.");
+    }
+
+    /// <summary>Characters typed on the keyboard, for the focused debug field.</summary>
+    public void TypeText(string characters)
+    {
+        if (WantsText) debugPage!.Type(characters);
+    }
+
+    public void Backspace()
+    {
+        if (WantsText) debugPage!.Backspace();
+    }
+
+    public void Submit()
+    {
+        if (WantsText) debugPage!.Submit();
+    }
+
+    // A time scale set while paused is the one to come back to; the game itself stays frozen.
+    private void KeepTimeScaleForResume(float scale)
+    {
+        if (!_paused) return;
+        _resumeTimeScale = scale;
+        Time.TimeScale = 0f;
+    }
+}

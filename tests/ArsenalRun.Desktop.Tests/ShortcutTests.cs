@@ -1,0 +1,38 @@
+using Raylib_cs;
+
+namespace ArsenalRun.Desktop.Tests;
+
+public sealed class ShortcutTests
+{
+    [Theory]
+    [InlineData(KeyboardKey.Escape, false, DesktopShortcut.Pause)]
+    [InlineData(KeyboardKey.F1, false, DesktopShortcut.Help)]
+    [InlineData(KeyboardKey.Grave, false, DesktopShortcut.DebugPage)]
+    [InlineData(KeyboardKey.P, false, DesktopShortcut.Screenshot)]
+    [InlineData(KeyboardKey.M, false, DesktopShortcut.ToggleSound)]
+    [InlineData(KeyboardKey.A, false, DesktopShortcut.None)]
+    // Typing into a debug field: letters are text, the page keys still work.
+    [InlineData(KeyboardKey.M, true, DesktopShortcut.None)]
+    [InlineData(KeyboardKey.P, true, DesktopShortcut.None)]
+    [InlineData(KeyboardKey.Escape, true, DesktopShortcut.Pause)]
+    [InlineData(KeyboardKey.Grave, true, DesktopShortcut.DebugPage)]
+    public void Keys_map_to_their_shortcuts(KeyboardKey key, bool typing, DesktopShortcut expected)
+        => Assert.Equal(expected, ShortcutLayer.For(key, typing));
+
+    [Theory]
+    [InlineData(540, 960, 0, 540, false)]
+    [InlineData(1280, 720, 437, 405, true)]
+    [InlineData(542, 960, 0, 542, false)]
+    [InlineData(400, 960, 0, 400, false)]
+    public void A_wide_window_frames_the_game_in_a_centred_portrait_column(int w, int h, int x, int frameWidth, bool framed)
+        => Assert.Equal(new PortraitFrame(x, frameWidth, h, framed), PortraitFrame.For(w, h, 9f / 16f));
+
+    [Fact]
+    public void Screenshots_go_to_the_pictures_folder_or_else_the_data_folder()
+    {
+        var path = ShortcutLayer.ScreenshotPath("/tmp/data", new DateTime(2026, 1, 2, 3, 4, 5));
+        Assert.EndsWith("arsenal-run-20260102-030405.png", path);
+        var pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
+        Assert.Equal(Directory.Exists(pictures) && pictures != "" ? pictures : "/tmp/data", Path.GetDirectoryName(path));
+    }
+}

@@ -1,0 +1,65 @@
+using ArsenalRun.Engine;
+
+namespace ArsenalRun.Game.Tests.Content;
+
+/// <summary>The shipped levels as the game loads them: what the level design promises the player.</summary>
+[Collection("Engine")]
+public sealed class LevelContentTests
+{
+    [Fact]
+    public void The_shipped_levels_load_cleanly_and_use_every_obstacle_kind_gate_and_stop()
+    {
+        using var game = new TestGame().UntilReady();
+        var settings = DataFiles.Load<LevelSettings>("levels.json")!;
+        var report = new LevelContentReport();
+        var palette = Palette.Load();
+        var files = LevelFileLoader.Load(settings.levelFiles, DataPaths.ContentDirectory, report);
+        var levels = LevelBuilder.BuildLevels(files, LevelObjectRegistry.CreateDefault(palette), palette, report);
+        Assert.Empty(report.Faults);
+        Assert.True(levels.Count >= 10);
+
+        var all = levels.Select(l => l.SceneObject).ToList();
+        T[] Every<T>() where T : class => all.SelectMany(l => l.GetComponentsInChildren<T>(true)).ToArray();
+        Assert.NotEmpty(Every<DamageableBox>());
+        Assert.NotEmpty(Every<DamageableChest>());
+        Assert.NotEmpty(Every<DamageableTower>());
+        Assert.NotEmpty(Every<XAxisMoverObject>());
+        Assert.Contains(Every<BonusPole>(), p => p.BonusValue < 0);
+        Assert.Contains(Every<BonusPole>(), p => p.BonusValue > 0);
+        Assert.Contains(Every<DamageableWall>(), w => w.blockedBonusPole is not null);
+        Assert.Contains(Every<DamageableCrown>(), c => c.possibleChests.Count > 0);
+        Assert.True(levels.Count(l => l.MidLevelScene is not null) >= 3);
+
+        // Later levels ask more: their toughest obstacle is tougher than the first level's.
+        float Toughest(LevelController l) => l.SceneObject.GetComponentsInChildren<Damageable>(true).Max(d => d.MaxHealth);
+        Assert.True(Toughest(levels[^1]) > Toughest(levels[0]));
+    }
+
+    [Fact]
+    public void Across_the_levels_chests_and_towers_hold_prizes_of_every_rarity()
+    {
+        using var game = new TestGame().UntilReady();
+        var templates = game.Game.levelManager!.levels;
+        var rarities = new HashSet<int>();
+        for (int i = 0; i < templates.Count; i++)
+        {
+            DataManager.CurrentLevelIndex = i;
+            var obj = new SceneObject("Level Manager Under Test");
+            var manager = obj.AddComponent<LevelManager>();
+            var shipped = game.Game.levelManager;
+            manager.levels.AddRange(templates);
+            manager.endLevelSceneTemplate = shipped.endLevelSceneTemplate;
+            manager.minimumHealthLerpValueToSetThisRarityLevel = shipped.minimumHealthLerpValueToSetThisRarityLevel;
+            manager.minimumHealthValuesToSetThisRarityLevel = shipped.minimumHealthValuesToSetThisRarityLevel;
+            manager.damageableBoxMaterialsByRarityLevel = shipped.damageableBoxMaterialsByRarityLevel;
+            game.Context.Scenes.ActiveScene!.Add(obj);
+            manager.Initialize();
+            foreach (var drop in manager.currentLevel!.SceneObject.GetComponentsInChildren<ItemDropResource>(true))
+                rarities.Add(drop.TargetRarityLevel);
+            SceneObject.Destroy(manager.currentLevel.SceneObject);
+            SceneObject.Destroy(obj);
+            game.Step();
+        }
+        Assert.Equal(new[] { 0, 1, 2, 3 }, rarities.Order());
+    }
+}
