@@ -5,7 +5,10 @@ namespace ArsenalRun.Durability;
 /// <summary>Ways an authored data file gets damaged: a value of the wrong type, null, removed, emptied, negative, zero, huge, long, deep, or an unknown kind.</summary>
 public static class ContentMutator
 {
-    public static readonly string[] Files = ["weapons.json", "board.json", "upgrades.json", "basket.json", "sell-area.json", "stage.json", "palette.json", "game-settings.json", "notifications.json", "levels.json", "quests.json"];
+    /// <summary>Every data file the game ships, by its path in the data folder ("weapons.json", "Levels/level-01.json").</summary>
+    public static string[] Files(string contentDirectory)
+        => Directory.GetFiles(contentDirectory, "*.json", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(contentDirectory, f).Replace('\\', '/')).Order(StringComparer.Ordinal).ToArray();
 
     public static readonly string[] Kinds = ["wrong type", "null", "removed", "empty list", "negative", "zero", "huge", "long string", "deep nesting", "unknown kind", "not json"];
 

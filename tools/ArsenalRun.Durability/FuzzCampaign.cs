@@ -12,6 +12,7 @@ namespace ArsenalRun.Durability;
 public static partial class FuzzCampaign
 {
     private const int Frames = 120;
+    private const int LevelFrames = 240;
     private static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(10);
     /// <summary>A damaged level or quest file only shows once a level is played: the autoplay plays one, within these frames.</summary>
     private const int PlayedLevelFrames = 60 * 150;
@@ -83,10 +84,8 @@ public static partial class FuzzCampaign
             Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
             File.Copy(file, copy);
         }
-        // Every data file the game ships, the level files and any added since included.
-        var targets = Directory.GetFiles(DataPaths.ContentDirectory, "*.json", SearchOption.AllDirectories)
-            .Select(f => Path.GetRelativePath(DataPaths.ContentDirectory, f).Replace('\\', '/')).Order(StringComparer.Ordinal).ToArray();
-        string target = targets[random.Next(targets.Length)];
+        var files = ContentMutator.Files(DataPaths.ContentDirectory);
+        string target = files[random.Next(files.Length)];
         string kind = ContentMutator.Kinds[random.Next(ContentMutator.Kinds.Length)];
         var path = Path.Combine(folder, target);
         var (text, field) = ContentMutator.Mutate(File.ReadAllText(path), kind, random);
@@ -103,7 +102,8 @@ public static partial class FuzzCampaign
         if (levelIndex >= 0) store.SetInt(DataManager.CurrentLevelIndexKey, levelIndex);
         var before = Pieces(store);
         var logs = new MemoryLogSink();
-        if (!Play(store, folder, logs, name, tally, played)) return;
+        // Into the level too, so the files only a level reads (drops, the rig, the end section) are read.
+        if (!Play(store, folder, logs, name, tally, pressPlay: true, playLevel: played)) return;
 
         // Whatever the content lacked, the player's pieces are all written back (a played level changes them itself).
         if (!played && !Pieces(store).SequenceEqual(before)) tally.Count("overwritten originals", $"{name}: the records lost pieces");
@@ -114,15 +114,26 @@ public static partial class FuzzCampaign
         }
     }
 
-    /// <summary>Starts, plays and closes the game (with <paramref name="playLevel"/>, the autoplay plays a level); false when it crashed or hung (counted).</summary>
-    private static bool Play(IPreferenceStore store, string? content, MemoryLogSink logs, string name, Tally tally, bool playLevel = false)
+    /// <summary>
+    /// Starts, plays and closes the game; with <paramref name="pressPlay"/> it goes into the level, with
+    /// <paramref name="playLevel"/> the autoplay plays a whole level. False when it crashed or hung (counted).
+    /// </summary>
+    private static bool Play(IPreferenceStore store, string? content, MemoryLogSink logs, string name, Tally tally, bool pressPlay = false, bool playLevel = false)
     {
         var clock = Stopwatch.StartNew();
         try
         {
             using var game = new ScriptedGame(null, null, 1, store, content, logs, autoplayLevels: playLevel ? 1 : null);
             if (playLevel) game.PlayOut(PlayedLevelFrames);
-            else game.Step(Frames);
+            else
+            {
+                game.Step(Frames);
+                if (pressPlay && IdleSceneManager.Instance is { } idle)
+                {
+                    idle.SwitchedToGameScene();
+                    game.Step(LevelFrames);
+                }
+            }
         }
         catch (Exception e)
         {

@@ -66,6 +66,7 @@ public static class RunBench
         using var host = BenchHost.Start(window, Prepared(options), options.Seed ?? 1, logToConsole: false);
         var times = new FrameTimes(frames);
         long allocatedAtStart = -1, allocatedAtEnd = 0;
+        long drawCalls = 0, drawn = 0;
         using (var renderer = new SceneRenderer())
         using (var frame = new DesktopFrame(host, window, renderer)
         {
@@ -77,6 +78,8 @@ public static class RunBench
                 // The frame that switched measuring on only marks the start; the ones after it are timed.
                 if (allocatedAtStart < 0) { allocatedAtStart = GC.GetAllocatedBytesForCurrentThread(); return; }
                 times.Add(seconds);
+                drawCalls += renderer.LastFrame.DrawCalls;
+                drawn += renderer.LastFrame.Drawn;
                 if (times.Count < frames) return;
                 allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
                 run.Finish();
@@ -89,6 +92,8 @@ public static class RunBench
             frame.Run();
         }
         times.AllocatedBytes = (allocatedAtEnd > 0 ? allocatedAtEnd : GC.GetAllocatedBytesForCurrentThread()) - allocatedAtStart;
+        int n = Math.Max(1, times.Count);
+        Console.WriteLine($"  scene       {drawn / n} meshes in {drawCalls / n} draw calls per frame on average");
         return times;
     }
 

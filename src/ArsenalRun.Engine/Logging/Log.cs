@@ -49,6 +49,9 @@ public static class Log
         }
     }
 
+    /// <summary>Stops keeping early lines and forgets them: the game they were for does not start.</summary>
+    public static void DiscardEarlyLines() => TakeEarlyLines();
+
     /// <summary>The lines kept since <see cref="CaptureEarlyLines"/>, once; the console has shown them already.</summary>
     internal static List<LogEntry> TakeEarlyLines()
     {

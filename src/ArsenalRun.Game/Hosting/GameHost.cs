@@ -38,14 +38,26 @@ public sealed class GameHost : IDisposable
             prefsPath = Path.GetFullPath(options.PrefsPath ?? SqlitePreferenceStore.DefaultPath());
             if (PreferencePathCheck.Problem(prefsPath) is { } problem)
             {
-                if (options.PrefsPath is not null) throw new UnusablePreferencePathException(problem);
+                if (options.PrefsPath is not null)
+                {
+                    Log.DiscardEarlyLines();
+                    throw new UnusablePreferencePathException(problem);
+                }
                 PlayerDataStatus.Warning = $"Progress will not be kept: {problem}.";
                 Log.Error(PlayerDataStatus.Warning);
                 preferences = new MemoryPreferenceStore();
             }
             else
             {
-                preferences = PreferenceStoreFactory.Open(prefsPath);
+                try
+                {
+                    preferences = PreferenceStoreFactory.Open(prefsPath);
+                }
+                catch (PreferencesInUseException)
+                {
+                    Log.DiscardEarlyLines();
+                    throw;
+                }
             }
         }
 

@@ -13,7 +13,10 @@ public sealed class GameHostOptions
     /// <summary>A ready store (tests); wins over <see cref="PrefsPath"/>.</summary>
     public IPreferenceStore? Preferences { get; init; }
 
-    /// <summary>Folder for the log file and the progression log; null means the user's data folder.</summary>
+    /// <summary>
+    /// Folder for the progression log (and the log file when no preference file is used: a given store, or an
+    /// unusable default folder); null means the user's data folder. With a preference file, the log lies beside it.
+    /// </summary>
     public string? DataDirectory { get; init; }
 
     /// <summary>Folder of the authored data files; null means the one shipped next to the program.</summary>

@@ -1,5 +1,6 @@
 using ArsenalRun.Engine;
 using ArsenalRun.Game.Tests.MergeScene;
+using static ArsenalRun.Game.MergeElementTypes;
 
 namespace ArsenalRun.Game.Tests.Content;
 
@@ -21,8 +22,8 @@ public sealed class BrokenContentTests : IDisposable
         catch (IOException) { }
     }
 
-    private static readonly string Board = SeededRecords.Board((MergeElementTypes.Knife, 1, 1, 2), (MergeElementTypes.Pistol, 0, 2, 1));
-    private static readonly string Basket = SeededRecords.Basket((MergeElementTypes.Grenade, 0), (MergeElementTypes.Knife, 0));
+    private static readonly string Board = SeededRecords.Board((Knife, 1, 1, 2), (Pistol, 0, 2, 1));
+    private static readonly string Basket = SeededRecords.Basket((Grenade, 0), (Knife, 0));
 
     private static IEnumerable<(int, int)> Pieces(IPreferenceStore store)
         => JsonRecords.FromJson<MergeBoardSave>(store.GetString(SeededRecords.BoardKey))!.SlotSaves.Select(s => (s.ElementSave.ElementTypeEnumIndex, s.ElementSave.ElementLevel))
@@ -59,5 +60,31 @@ public sealed class BrokenContentTests : IDisposable
         // The closing save ran: whatever the content lacked, the records hold what they held.
         Assert.Equal(before, Pieces(store));
         Assert.Equal(100, store.GetInt(DataManager.CurrencyKey));
+    }
+
+    [Theory]
+    [InlineData("upgrades.json", """{"board":{"id":"MergeBoard","values":[6],"prices":[60]},"storage":null}""")]
+    [InlineData("upgrades.json", """{"board":{"values":[6],"prices":[60]},"storage":{"values":[],"prices":[]}}""")]
+    [InlineData("board.json", "[")]
+    public void Pressing_play_on_broken_content_sells_nothing_the_player_would_have_kept(string file, string text)
+    {
+        File.WriteAllText(Path.Combine(_content, file), text);
+        var store = new MemoryPreferenceStore();
+        store.SetInt(DataManager.CurrencyKey, 100);
+        store.SetInt("Storage" + UpgradeData.LevelKeySuffix, 2);
+        SeededRecords.Seed(Board, SeededRecords.Basket((Grenade, 0), (Knife, 0), (Pistol, 0), (Shuriken, 0), (Knife, 1), (Pistol, 1), (Grenade, 1)))(store);
+        var before = Pieces(store).ToList();
+
+        using (var game = new TestGame(store, contentDirectory: _content))
+        {
+            game.UntilReady();
+            game.Step(30);
+            IdleSceneManager.Instance!.SwitchedToGameScene();
+            game.StepSeconds(3f);
+        }
+
+        Assert.Equal(before, Pieces(store));
+        Assert.Equal(100, store.GetInt(DataManager.CurrencyKey) + store.GetInt(CurrencyInFlight.Key));
+        Assert.Equal(2, store.GetInt("Storage" + UpgradeData.LevelKeySuffix));
     }
 }

@@ -120,6 +120,35 @@ public sealed class LevelFileTests
     }
 
     [Fact]
+    public void A_reload_that_finds_a_level_file_broken_keeps_the_level_it_last_accepted()
+    {
+        using var engine = new TestEngine();
+        var history = DataFileHistory.For(engine.Context);
+        var dir = Directory.CreateTempSubdirectory("arsenal-levels-").FullName;
+        try
+        {
+            var path = Path.Combine(dir, "a.json");
+            File.WriteAllText(path, """{ "name": "A", "trackLength": 100, "endPoint": [0, 0, 90], "objects": [] }""");
+            Assert.Equal("A", LevelFileLoader.LoadOne("a.json", dir, new LevelContentReport())!.Name);
+
+            File.WriteAllText(path, """{ "name": "A2", "trackLength": 100, "endPoint": [0, 0, 190], "objects": [] }""");
+            history.BeginReload();
+            var report = new LevelContentReport();
+            var kept = LevelFileLoader.LoadOne("a.json", dir, report);
+            history.EndReload();
+            Assert.Equal("A", kept!.Name);
+            Assert.StartsWith("a.json: endPoint[2]", Assert.Single(history.Refusals));
+
+            // Outside a reload a broken file is simply left out.
+            Assert.Null(LevelFileLoader.LoadOne("a.json", dir, new LevelContentReport()));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
     public void The_shipped_levels_load_without_faults_in_play_order()
     {
         using var game = new TestGame().UntilReady();

@@ -87,8 +87,8 @@ public partial class MergeBoard
     /// <summary>
     /// Rebuilds the saved pieces; each slides from the board's origin into its cells. Nothing of the record is lost:
     /// entries that cannot be read are named and the text as it was is kept beside the record; a piece the content
-    /// has no template for stays in the record as it was and blocks its cell; a piece whose cells are closed or taken
-    /// goes to the basket. Each case is a warning.
+    /// has no template for stays in the record as it was and blocks its cell, one whose anchor is not an open slot stays
+    /// in the record as it was; a piece whose other cells are closed or taken goes to the basket. Each case is a warning.
     /// </summary>
     public void Load()
     {
@@ -120,13 +120,14 @@ public partial class MergeBoard
                 continue;
             }
 
-            var piece = SceneObject.Instantiate(template, Transform);
             if (!_slots.TryGetValue(entry.Coordinate, out var anchor))
             {
-                Log.Warning($"Saved board {SaveKey}, {name}: the coordinate is not an open slot; the piece goes to the basket.", this);
-                ThrowBackTheObject(piece);
+                // Slots missing from the content (or not yet open) say nothing about the piece: it waits in the record.
+                _keptSaves.Add(entry);
+                Log.Warning($"Saved board {SaveKey}, {name}: the coordinate is not an open slot; it is kept in the record as it is.", this);
                 continue;
             }
+            var piece = SceneObject.Instantiate(template, Transform);
             if (FirstUnfitCell(piece, anchor) is { } cell)
             {
                 Log.Warning($"Saved board {SaveKey}, {name}: cell {FormatCell(cell)} is off the board or already taken; the piece goes to the basket.", this);

@@ -115,15 +115,15 @@ public sealed class BoardRecordTests
             Assert.Contains(warnings, w => w.Contains($"entry {entry}", StringComparison.Ordinal) && w.Contains(about, StringComparison.Ordinal));
         Assert.DoesNotContain(bench.Logs.Entries, e => e.Message.StartsWith("No slot found", StringComparison.Ordinal));
 
-        // Pieces the game has but cannot place go to the basket; pieces it has no template for stay in the record as
-        // they were and hold their cell.
+        // Pieces the game has whose cells are taken or closed go to the basket; pieces it has no template for, and
+        // pieces anchored on a slot that is not open, stay in the record as they were (the first kind holds its cell).
         var idleBasket = IdleSceneManager.Instance!.MergeSceneManager!.ElementDropBasket!;
         var inBasket = idleBasket.Elements.Select(e => $"{e.ElementType} {e.Level}").ToList();
-        Assert.Equal(5 + 4, inBasket.Count);
+        Assert.Equal(5 + 2, inBasket.Count);
         foreach (var thrown in new[] { "Knife 2", "Rifle 0" }) Assert.Contains(thrown, inBasket);
         Assert.True(bench.Slot(2, 1).IsBlocked);
         Assert.False(bench.Board.IsPlacementAvailable(bench.Slot(1, 1).AssignedElement!, bench.Slot(2, 1)));
         bench.Board.Save();
-        Assert.Equal(Record(Entry(1, 1, 1, 0), Entry(2, 2, 2, 2), Entry(2, 1, 99, 0), Entry(2, 1, 1, 12)), bench.Game.Preferences.GetString(Key));
+        Assert.Equal(Record(Entry(1, 1, 1, 0), Entry(2, 2, 2, 2), Entry(2, 1, 99, 0), Entry(2, 1, 1, 12), Entry(0, 0, 2, 0), Entry(9, 9, 2, 0)), bench.Game.Preferences.GetString(Key));
     }
 }

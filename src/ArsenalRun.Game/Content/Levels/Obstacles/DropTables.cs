@@ -10,13 +10,19 @@ public sealed class DropTables
 {
     public const string FileName = "drops.json";
 
-    // Read once per game, not once per process: a later game (a test, the durability fuzz) may read other content.
-    private static DropTables? _shipped;
+    // Read once per game: a game started on other data files (a test, the durability command) reads those.
+    private static (EngineContext? Game, DropTables Tables)? _loaded;
 
-    private static DropTables Shipped => _shipped ??= DataFiles.Load<DropTables>(FileName) ?? new DropTables();
-
-    /// <summary>Forgets the tables read for the last game; the next drop reads the file again.</summary>
-    internal static void Forget() => _shipped = null;
+    private static DropTables Shipped
+    {
+        get
+        {
+            var game = EngineContext.HasCurrent ? EngineContext.Current : null;
+            if (_loaded is not { } loaded || !ReferenceEquals(loaded.Game, game))
+                _loaded = loaded = (game, DataFiles.Load<DropTables>(FileName) ?? new DropTables());
+            return loaded.Tables;
+        }
+    }
 
     public List<DropTableEntry> prizes = new();
 
