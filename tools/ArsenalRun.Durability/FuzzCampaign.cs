@@ -74,7 +74,7 @@ public static partial class FuzzCampaign
         tally.Count("content cases");
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         Directory.CreateDirectory(folder);
-        foreach (var file in Directory.GetFiles(DataPaths.ContentDirectory)) File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+        CopyTree(DataPaths.ContentDirectory, folder);
         var files = ContentMutator.Files(DataPaths.ContentDirectory);
         string target = files[random.Next(files.Length)];
         string kind = ContentMutator.Kinds[random.Next(ContentMutator.Kinds.Length)];
@@ -151,6 +151,14 @@ public static partial class FuzzCampaign
         foreach (Match m in PiecePattern().Matches(store.GetString(PlayerSnapshot.BoardKey) + store.GetString(PlayerSnapshot.BasketKey))) found.Add(m.Value);
         found.Sort(StringComparer.Ordinal);
         return found;
+    }
+
+    private static void CopyTree(string from, string to)
+    {
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
     }
 
     private static int Count(string text, string part)

@@ -69,6 +69,7 @@ public static class QuestContent
         }
         if (entry is null) problem = "it holds nothing";
         else if (!Types.Contains(entry.type, StringComparer.Ordinal)) problem = $"unknown quest type \"{entry.type}\"";
+        else if (entry.title is null) problem = "the title is null";
         else if (entry.targetValuesByStageIndex is null || entry.targetValuesByStageIndex.Count == 0) problem = "the target list is empty";
         else if (entry.prizesByStageIndex is null || entry.prizesByStageIndex.Count == 0) problem = "the prize list is empty";
         else if (entry.targetValuesByStageIndex.Any(t => !float.IsFinite(t) || t <= 0f)) problem = "every target must be a number above 0";
