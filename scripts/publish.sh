@@ -9,12 +9,18 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 targets=("$@")
 [ ${#targets[@]} -eq 0 ] && targets=(linux-x64 win-x64)
+# The target names a folder that is wiped first: anything but a known runtime (a typo, "../..") stops here.
+for rid in "${targets[@]}"; do
+  case "$rid" in
+    linux-x64|win-x64) ;;
+    *) echo "publish.sh: unknown target '$rid' (use linux-x64 or win-x64)" >&2; exit 2 ;;
+  esac
+done
 for rid in "${targets[@]}"; do
   out="publish/$rid"
   rm -rf "$out"
   dotnet publish src/ArsenalRun.Desktop/ArsenalRun.Desktop.csproj -c Release -r "$rid" --self-contained true \
     -p:PublishReadyToRun=true -p:DebugType=none -p:GenerateDocumentationFile=false -o "$out" --nologo -v quiet
-  # Raylib ships natives for every platform; a folder for one runtime needs only its own.
   size=$(du -sh "$out" | cut -f1)
   echo "$rid: $out ($size)"
 done

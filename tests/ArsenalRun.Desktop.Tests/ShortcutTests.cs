@@ -35,4 +35,24 @@ public sealed class ShortcutTests
         var pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
         Assert.Equal(Directory.Exists(pictures) && pictures != "" ? pictures : "/tmp/data", Path.GetDirectoryName(path));
     }
+
+    [Fact]
+    public void A_second_screenshot_in_the_same_second_does_not_replace_the_first()
+    {
+        var folder = Directory.CreateTempSubdirectory("arsenal-run-shots").FullName;
+        try
+        {
+            var at = new DateTime(2026, 1, 2, 3, 4, 5);
+            var first = ShortcutLayer.FreeScreenshotPath(folder, at);
+            File.WriteAllText(first, "png");
+            var second = ShortcutLayer.FreeScreenshotPath(folder, at);
+            File.WriteAllText(second, "png");
+            Assert.Equal(Path.Combine(folder, "arsenal-run-20260102-030405-2.png"), second);
+            Assert.Equal(Path.Combine(folder, "arsenal-run-20260102-030405-3.png"), ShortcutLayer.FreeScreenshotPath(folder, at));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

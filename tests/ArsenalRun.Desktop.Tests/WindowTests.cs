@@ -33,6 +33,18 @@ public sealed class WindowTests
     private static bool IsNavy((byte R, byte G, byte B) c) => c.B > c.R + 25 && c.B > c.G && c.R < 120;
 
     [Fact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run_with_a_reason_instead_of_crashing()
+    {
+        var dir = GameProcess.FreshFolder();
+        var blocker = Path.Combine(dir, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        var result = GameProcess.Run(["--screenshot", Path.Combine(blocker, "frame.png"), "--frames", "5", "--prefs", Path.Combine(dir, "prefs.db")], windowed: true);
+        Assert.True(result.ExitCode == 1, $"exit code {result.ExitCode}:\n{result.Output}");
+        Assert.Contains("the file could not be written", result.Output);
+        Assert.DoesNotContain("Unhandled exception", result.Output);
+    }
+
+    [Fact]
     public void The_boot_screen_shows_its_loading_bar_over_the_sky()
     {
         // The bar smooths by frame time, and the first frames of a window are long, so the boot screen is only
@@ -176,5 +188,26 @@ public sealed class WindowTests
             Assert.Equal(1, store.GetInt("Quest_0_Quest_2_IsClaimed"));
             Assert.Equal(58, store.GetInt("Currency"));
         }
+    }
+
+    [Fact]
+    public void Level_1_played_in_the_window_from_a_first_start_stores_the_next_level_and_the_collected_pieces()
+    {
+        var script = GameProcess.Script("level-1.txt");
+        var image = Screenshot(4300, _ => { }, out var prefs, "--seed", "1", "--script", script);
+
+        using (var store = new SqlitePreferenceStore(prefs))
+        {
+            Assert.Equal(1, store.GetInt("CurrentLevelIndex"));
+            // The drops of the level's chests and towers went into the basket and were saved there.
+            var basket = JsonRecords.FromJson<Game.DropBasketSave>(store.GetString("DropBasketSaveIdle"))!;
+            Assert.NotEmpty(basket.ElementSaves);
+            // The board keeps the merged loadout for the next level.
+            var board = JsonRecords.FromJson<Game.MergeBoardSave>(store.GetString(GameProcess.IdleBoardKey))!;
+            Assert.Equal(3, board.SlotSaves.Count);
+        }
+        // The level-end screen: its dark panel in the middle and the orange next button.
+        Assert.True(IsDarkPanel(image[90, 300]), $"level-end panel expected beside its title, got {image[90, 300]}");
+        Assert.True(IsOrange(image[175, 600]), $"next button expected left of its label, got {image[175, 600]}");
     }
 }

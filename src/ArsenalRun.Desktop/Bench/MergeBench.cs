@@ -23,6 +23,7 @@ public static class MergeBench
         int frames = options.Frames ?? 600;
         using var window = BenchHost.OpenWindow(options);
         if (window is null) return 1;
+        GlDrawCounter.Install();
 
         var prefs = new MemoryPreferenceStore();
         prefs.SetString(DropBasketSave.KeyPrefix + "Idle", JsonRecords.ToJson(Basket()));
@@ -30,7 +31,7 @@ public static class MergeBench
 
         var times = new FrameTimes(frames);
         int seen = 0, quiet = 0, settledAt = -1;
-        long allocatedAtStart = 0, allocatedAtEnd = 0;
+        long allocatedAtStart = 0, allocatedAtEnd = 0, drawsAtStart = 0, drawsAtEnd = 0;
         using (var renderer = new SceneRenderer())
         using (var frame = new DesktopFrame(host, window, renderer)
         {
@@ -44,12 +45,14 @@ public static class MergeBench
                     if (quiet < QuietFrames && seen < MaxSettleFrames) return;
                     settledAt = seen;
                     allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+                    drawsAtStart = GlDrawCounter.Count;
                     return;
                 }
                 times.Add(seconds);
                 if (times.Count < frames) return;
                 // Measured here, so closing the window and the game does not count as an idle frame.
                 allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
+                drawsAtEnd = GlDrawCounter.Count;
                 host.Context.QuitRequested = true;
             },
         })
@@ -65,6 +68,8 @@ public static class MergeBench
         Console.WriteLine($"merge bench: idle merge scene, {basket?.ElementsCount ?? 0} pieces in the basket, {window.Width}x{window.Height}, {times.Count} frames after {settle}");
         Console.WriteLine(string.Format(inv, "  frame time  median {0,6:0.00} ms   p99 {1,6:0.00} ms", times.MedianMs, times.P99Ms));
         Console.WriteLine(string.Format(inv, "  allocated   {0:0.0} bytes per idle frame", (double)times.AllocatedBytes / Math.Max(1, times.Count)));
+        if (GlDrawCounter.IsInstalled) Console.WriteLine(string.Format(inv, "  draw calls  {0:0.0} per idle frame", (drawsAtEnd - drawsAtStart) / (double)Math.Max(1, times.Count)));
+        Console.WriteLine("renderer: " + GlInfo.Describe());
         BenchFigure.Distribution("merge.idle.frame", times.MedianMs, times.P99Ms, "ms").Print();
         BenchFigure.Sample("merge.idle.alloc", (double)times.AllocatedBytes / Math.Max(1, times.Count), "B").Print();
         return 0;

@@ -66,6 +66,7 @@ public static class RunBench
         using var host = BenchHost.Start(window, Prepared(options), options.Seed ?? 1, logToConsole: false);
         var times = new FrameTimes(frames);
         long allocatedAtStart = -1, allocatedAtEnd = 0;
+        long drawCalls = 0, drawn = 0;
         using (var renderer = new SceneRenderer())
         using (var frame = new DesktopFrame(host, window, renderer)
         {
@@ -77,6 +78,8 @@ public static class RunBench
                 // The frame that switched measuring on only marks the start; the ones after it are timed.
                 if (allocatedAtStart < 0) { allocatedAtStart = GC.GetAllocatedBytesForCurrentThread(); return; }
                 times.Add(seconds);
+                drawCalls += renderer.LastFrame.DrawCalls;
+                drawn += renderer.LastFrame.Drawn;
                 if (times.Count < frames) return;
                 allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
                 run.Finish();
@@ -89,6 +92,8 @@ public static class RunBench
             frame.Run();
         }
         times.AllocatedBytes = (allocatedAtEnd > 0 ? allocatedAtEnd : GC.GetAllocatedBytesForCurrentThread()) - allocatedAtStart;
+        int n = Math.Max(1, times.Count);
+        Console.WriteLine($"  scene       {drawn / n} meshes in {drawCalls / n} draw calls per frame on average");
         return times;
     }
 
@@ -125,6 +130,8 @@ public static class RunBench
         Console.WriteLine($"run bench ({mode}{size}): {scenario.LevelName} (level index {scenario.LevelIndex}), {scenario.ObstacleCount} obstacles, {times.Count} frames from its densest stretch");
         Console.WriteLine(string.Format(inv, "  frame time  median {0,6:0.000} ms   p99 {1,6:0.000} ms", times.MedianMs, times.P99Ms));
         Console.WriteLine(string.Format(inv, "  allocated   {0:0.0} bytes per frame", (double)times.AllocatedBytes / Math.Max(1, times.Count)));
+        BenchFigure.Distribution($"run.{mode}.frame", times.MedianMs, times.P99Ms, "ms").Print();
+        BenchFigure.Sample($"run.{mode}.alloc", (double)times.AllocatedBytes / Math.Max(1, times.Count), "B").Print();
     }
 
     /// <summary>Moves the scenario on before each windowed frame.</summary>

@@ -7,11 +7,12 @@ public sealed class FontAtlas
     private readonly AtlasGlyph[] _glyphs;
     private readonly int _fallback;
 
-    internal FontAtlas(int baseSize, AtlasGlyph[] glyphs, int outlineRadius)
+    internal FontAtlas(int baseSize, AtlasGlyph[] glyphs, int outlineRadius, int wideOutlineRadius)
     {
         BaseSize = Math.Max(1, baseSize);
         _glyphs = glyphs;
         OutlineRadius = outlineRadius;
+        WideOutlineRadius = wideOutlineRadius;
         for (int i = 0; i < glyphs.Length; i++) _index.TryAdd(glyphs[i].Codepoint, i);
         _fallback = _index.GetValueOrDefault('?', 0);
     }
@@ -20,6 +21,9 @@ public sealed class FontAtlas
 
     /// <summary>Pixels (at the baked size) by which the baked outlines grow their glyphs; 0 when none were baked.</summary>
     public int OutlineRadius { get; }
+
+    /// <summary>The same for the wide outlines.</summary>
+    public int WideOutlineRadius { get; }
 
     public int GlyphIndex(int codepoint) => _index.TryGetValue(codepoint, out int i) ? i : _fallback;
 

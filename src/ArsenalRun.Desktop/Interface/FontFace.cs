@@ -9,8 +9,9 @@ namespace ArsenalRun.Desktop;
 /// </summary>
 public sealed unsafe class FontFace
 {
-    /// <summary>Baked outlines grow a glyph by this share of its size: the game's usual outline, drawn in one quad.</summary>
-    public const float OutlineShare = 0.08f;
+    /// <summary>Baked outlines grow a glyph by these shares of its size (the game's thin and thick outlines), each drawn in one quad.</summary>
+    public const float OutlineShare = 0.05f;
+    public const float WideOutlineShare = 0.1f;
 
     private readonly List<FontAtlas> _atlases = new();
 
@@ -65,27 +66,43 @@ public sealed unsafe class FontFace
             infos = Raylib.LoadFontData(data, file.Length, size, cps, codepoints.Length, FontType.Default);
         if (infos is null) return null;
         int radius = bakeOutlines ? Math.Max(1, (int)MathF.Round(size * OutlineShare)) : 0;
-        var glyphs = new AtlasGlyph[codepoints.Length];
-        for (int i = 0; i < codepoints.Length; i++)
+        int wide = bakeOutlines ? Math.Max(radius + 1, (int)MathF.Round(size * WideOutlineShare)) : 0;
+        int n = codepoints.Length;
+        var fills = new GlyphBitmap?[n];
+        for (int i = 0; i < n; i++) fills[i] = Coverage(infos[i].Image);
+        // Growing the outlines is the slow part of the start; each glyph's is independent of the others.
+        var outlines = new GlyphBitmap?[n];
+        var wideOutlines = new GlyphBitmap?[n];
+        if (radius > 0)
+        {
+            Parallel.For(0, n, i =>
+            {
+                if (fills[i] is not { } fill || infos[i].Value is <= 32 or >= 127) return;
+                outlines[i] = fill.Dilated(radius);
+                wideOutlines[i] = fill.Dilated(wide);
+            });
+        }
+        var glyphs = new AtlasGlyph[n];
+        for (int i = 0; i < n; i++)
         {
             var info = infos[i];
-            var fill = Coverage(info.Image);
-            GlyphBitmap? outline = null;
-            if (fill is not null && radius > 0 && info.Value is > 32 and < 127) outline = fill.Dilated(radius);
-            if (fill is not null) atlas.Add(fill);
-            if (outline is not null) atlas.Add(outline);
+            // Added in codepoint order whatever order the outlines finished in, so the atlas comes out the same every start.
+            if (fills[i] is { } f) atlas.Add(f);
+            if (outlines[i] is { } o) atlas.Add(o);
+            if (wideOutlines[i] is { } w) atlas.Add(w);
             glyphs[i] = new AtlasGlyph
             {
                 Codepoint = info.Value,
-                Fill = fill,
-                Outline = outline,
+                Fill = fills[i],
+                Outline = outlines[i],
+                WideOutline = wideOutlines[i],
                 OffsetX = info.OffsetX,
                 OffsetY = info.OffsetY,
                 Advance = info.AdvanceX != 0 ? info.AdvanceX : info.Image.Width,
             };
         }
         Raylib.UnloadFontData(infos, codepoints.Length);
-        return new FontAtlas(size, glyphs, radius);
+        return new FontAtlas(size, glyphs, radius, wide);
     }
 
     /// <summary>raylib's own small font, copied out of its texture's image.</summary>
@@ -99,7 +116,7 @@ public sealed unsafe class FontFace
             if (fill is not null) atlas.Add(fill);
             glyphs[i] = new AtlasGlyph { Codepoint = info.Value, Fill = fill, OffsetX = info.OffsetX, OffsetY = info.OffsetY, Advance = info.AdvanceX != 0 ? info.AdvanceX : font.Recs[i].Width };
         }
-        return new FontAtlas(font.BaseSize, glyphs, 0);
+        return new FontAtlas(font.BaseSize, glyphs, 0, 0);
     }
 
     /// <summary>The coverage of a glyph image in grey (one byte a pixel) or grey-and-alpha (the alpha); null when empty.</summary>

@@ -7,8 +7,8 @@ namespace ArsenalRun.Desktop;
 
 /// <summary>
 /// Draws laid-out glyphs as textured quads from the interface atlas, with per-corner colours (gradients), a shadow
-/// pass and an outline pass. An outline near the baked width is one quad of the glyph's baked outline; a much wider
-/// one is that outline at four offsets; a much thinner one (or one without a baked outline) falls back to the glyph
+/// pass and an outline pass. An outline near one of the two baked widths is one quad of that baked outline; a wider
+/// one is the wide outline at four offsets; a much thinner one (or one without baked outlines) falls back to the glyph
 /// drawn at eight offsets. Each glyph comes from the size that best matches its on-screen size.
 /// </summary>
 internal sealed unsafe class TextPainter
@@ -60,7 +60,7 @@ internal sealed unsafe class TextPainter
             if (item.UseGradient)
             {
                 var gr = item.Gradient;
-                Glyph(face, g, originX, originY, sx, sy, Vector2.Zero, false,
+                Glyph(face, g, originX, originY, sx, sy, Vector2.Zero, GlyphPart.Fill,
                     (baseColor * gr.topLeft).ToRaylib(), (baseColor * gr.topRight).ToRaylib(),
                     (baseColor * gr.bottomLeft).ToRaylib(), (baseColor * gr.bottomRight).ToRaylib());
             }
@@ -96,41 +96,46 @@ internal sealed unsafe class TextPainter
         }
     }
 
-    /// <summary>One glyph's outline <paramref name="width"/> pixels wide, in as few quads as its baked outline allows.</summary>
+    /// <summary>One glyph's outline <paramref name="width"/> pixels wide, in as few quads as its baked outlines allow.</summary>
     public void Outline(FontFace face, in TextGlyph g, float originX, float originY, float sx, float sy, float width, RlColor color)
     {
         float size = g.Size * sy;
         if (size * PickScale < 0.5f || width <= 0f) return;
         var atlas = face.Pick(size * PickScale);
         var glyph = atlas.Glyph(atlas.GlyphIndex(g.Codepoint));
-        float baked = atlas.OutlineRadius * size / atlas.BaseSize;
-        if (glyph.Outline is not null && width >= baked * 0.6f)
+        float thin = atlas.OutlineRadius * size / atlas.BaseSize;
+        float wide = atlas.WideOutlineRadius * size / atlas.BaseSize;
+        if (glyph.Outline is not null && glyph.WideOutline is not null && width >= thin * 0.75f)
         {
-            if (width <= baked * 1.4f)
+            // The baked width nearest the one asked for; past the wide one, the wide outline at four offsets.
+            bool useWide = width > (thin + wide) * 0.5f;
+            float baked = useWide ? wide : thin;
+            var kind = useWide ? GlyphPart.WideOutline : GlyphPart.Outline;
+            if (width <= baked * 1.3f)
             {
-                Glyph(face, g, originX, originY, sx, sy, Vector2.Zero, color, true);
+                Glyph(face, g, originX, originY, sx, sy, Vector2.Zero, kind, color, color, color, color);
                 return;
             }
             float extra = width - baked;
-            foreach (var d in Diagonals) Glyph(face, g, originX, originY, sx, sy, d * extra, color, true);
+            foreach (var d in Diagonals) Glyph(face, g, originX, originY, sx, sy, d * extra, kind, color, color, color, color);
             return;
         }
         foreach (var d in Around) Glyph(face, g, originX, originY, sx, sy, d * width, color, false);
     }
 
     public void Glyph(FontFace face, in TextGlyph g, float originX, float originY, float sx, float sy, Vector2 offset, RlColor color, bool outline)
-        => Glyph(face, g, originX, originY, sx, sy, offset, outline, color, color, color, color);
+        => Glyph(face, g, originX, originY, sx, sy, offset, outline ? GlyphPart.Outline : GlyphPart.Fill, color, color, color, color);
 
-    private void Glyph(FontFace face, in TextGlyph g, float originX, float originY, float sx, float sy, Vector2 offset, bool outline,
+    private void Glyph(FontFace face, in TextGlyph g, float originX, float originY, float sx, float sy, Vector2 offset, GlyphPart part,
         RlColor tl, RlColor tr, RlColor bl, RlColor br)
     {
         float size = g.Size * sy;
         if (size * PickScale < 0.5f) return;
         var atlas = face.Pick(size * PickScale);
         var glyph = atlas.Glyph(atlas.GlyphIndex(g.Codepoint));
-        var bitmap = outline ? glyph.Outline : glyph.Fill;
+        var bitmap = part switch { GlyphPart.Outline => glyph.Outline, GlyphPart.WideOutline => glyph.WideOutline, _ => glyph.Fill };
         if (bitmap is null) return;
-        float grow = outline ? atlas.OutlineRadius : 0f;
+        float grow = part switch { GlyphPart.Outline => atlas.OutlineRadius, GlyphPart.WideOutline => atlas.WideOutlineRadius, _ => 0f };
         float scale = size / atlas.BaseSize;
         float penX = originX + g.Position.X * sx + offset.X;
         float penY = originY + g.Position.Y * sy + offset.Y;
@@ -153,6 +158,8 @@ internal sealed unsafe class TextPainter
         Corner(tr, u1, v0, x1, y0);
         Rlgl.End();
     }
+
+    private enum GlyphPart { Fill, Outline, WideOutline }
 
     private static void Corner(RlColor c, float u, float v, float x, float y)
     {

@@ -68,7 +68,16 @@ public sealed class ShortcutLayer : IDesktopLayer
     {
         var pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
         var folder = !string.IsNullOrEmpty(pictures) && Directory.Exists(pictures) ? pictures : dataDirectory;
-        return Path.Combine(folder, $"arsenal-run-{at:yyyyMMdd-HHmmss}.png");
+        return FreeScreenshotPath(folder, at);
+    }
+
+    /// <summary>The file for a screenshot taken at <paramref name="at"/>; a second one in the same second gets a number rather than replacing the first.</summary>
+    public static string FreeScreenshotPath(string folder, DateTime at)
+    {
+        string stem = Path.Combine(folder, $"arsenal-run-{at:yyyyMMdd-HHmmss}");
+        string path = stem + ".png";
+        for (int n = 2; File.Exists(path); n++) path = $"{stem}-{n}.png";
+        return path;
     }
 
     public void Dispose() { }

@@ -20,6 +20,7 @@ public sealed class DesktopFrame : IDisposable
     private readonly Stopwatch _clock = new();
     private bool _drewThisFrame;
     private bool _captured;
+    private bool _captureFailed;
     private string? _requestedCapture;
     private RenderTexture2D _target;
     private bool _hasTarget;
@@ -95,7 +96,9 @@ public sealed class DesktopFrame : IDisposable
         }
         if (ScreenshotPath is not null && !_captured)
         {
-            Console.Error.WriteLine($"No screenshot was written to {ScreenshotPath}: the window closed first.");
+            Console.Error.WriteLine(_captureFailed
+                ? $"No screenshot was written to {ScreenshotPath}: the file could not be written."
+                : $"No screenshot was written to {ScreenshotPath}: the window closed first.");
             return 1;
         }
         return 0;
@@ -130,6 +133,7 @@ public sealed class DesktopFrame : IDisposable
         if (ScreenshotPath is not null && FrameLimit is { } limit && context.Time.FrameCount >= limit && !_captured)
         {
             _captured = FrameCapture.Save(ScreenshotPath);
+            _captureFailed = !_captured;
             if (_captured) Log.Info($"Screenshot of frame {context.Time.FrameCount} written to {Path.GetFullPath(ScreenshotPath)}.");
             else Log.Error($"Could not write the screenshot {ScreenshotPath}.");
         }

@@ -20,8 +20,6 @@ internal sealed class AnimationBindings
 
     public bool IsBuilt { get; private set; }
 
-    public int TargetCount => _targets.Count;
-
     /// <summary>True when a clip changed since it was bound.</summary>
     public bool IsStale(AnimationClip clip) => !_clips.TryGetValue(clip, out var entry) || entry.Version != clip.Version;
 
@@ -91,20 +89,14 @@ internal sealed class AnimationBindings
             if ((write & PositionMask) != 0)
             {
                 var p = transform.LocalPosition;
-                var n = new Vector3(
-                    Value(target, curves, at, AnimatedProperty.PositionX, p.X, time, restore),
-                    Value(target, curves, at, AnimatedProperty.PositionY, p.Y, time, restore),
-                    Value(target, curves, at, AnimatedProperty.PositionZ, p.Z, time, restore));
+                var n = Value3(target, curves, at, AnimatedProperty.PositionX, p, time, restore);
                 if (n != p) transform.LocalPosition = n;
             }
             if ((write & RotationMask) != 0)
             {
                 // Axes this clip does not drive stay at their bound angles: reading Euler angles back is ambiguous.
                 var d = target.Defaults;
-                var euler = new Vector3(
-                    Value(target, curves, at, AnimatedProperty.RotationX, d[3], time, true),
-                    Value(target, curves, at, AnimatedProperty.RotationY, d[4], time, true),
-                    Value(target, curves, at, AnimatedProperty.RotationZ, d[5], time, true));
+                var euler = Value3(target, curves, at, AnimatedProperty.RotationX, new Vector3(d[3], d[4], d[5]), time, true);
                 if (!target.HasWrittenRotation || euler != target.WrittenEuler || transform.LocalRotation != target.WrittenRotation)
                 {
                     transform.LocalEulerAngles = euler;
@@ -116,10 +108,7 @@ internal sealed class AnimationBindings
             if ((write & ScaleMask) != 0)
             {
                 var sc = transform.LocalScale;
-                var n = new Vector3(
-                    Value(target, curves, at, AnimatedProperty.ScaleX, sc.X, time, restore),
-                    Value(target, curves, at, AnimatedProperty.ScaleY, sc.Y, time, restore),
-                    Value(target, curves, at, AnimatedProperty.ScaleZ, sc.Z, time, restore));
+                var n = Value3(target, curves, at, AnimatedProperty.ScaleX, sc, time, restore);
                 if (n != sc) transform.LocalScale = n;
             }
             if ((write & ColorMask) != 0 && target.HasTint)
@@ -151,6 +140,13 @@ internal sealed class AnimationBindings
         if (curve is not null) return curve.Evaluate(time);
         return restore && (target.Mask & (1 << p)) != 0 ? target.Defaults[p] : current;
     }
+
+    /// <summary>Three consecutive properties (x, y, z of one vector) starting at <paramref name="x"/>.</summary>
+    private static Vector3 Value3(Target target, AnimationCurve?[]? curves, int at, AnimatedProperty x, Vector3 current, float time, bool restore)
+        => new(
+            Value(target, curves, at, x, current.X, time, restore),
+            Value(target, curves, at, x + 1, current.Y, time, restore),
+            Value(target, curves, at, x + 2, current.Z, time, restore));
 
     private int TargetOf(Transform transform, Target[] previous)
     {

@@ -52,8 +52,26 @@ public sealed class Camera : Behaviour
         }
     }
 
+    /// <summary>The narrowest and widest lens drawn; the field of view is held between them.</summary>
+    public const float MinFieldOfView = 1f;
+    public const float MaxFieldOfView = 179f;
+
+    /// <summary>
+    /// <see cref="fieldOfView"/> as drawn: a lens of 0 or 180 degrees and more (a bad tuning value, a blend gone
+    /// wrong) has no perspective and would throw on every frame, so the nearest drawable one is used.
+    /// </summary>
+    public float DrawnFieldOfView => float.IsNaN(fieldOfView) ? 60f : Math.Clamp(fieldOfView, MinFieldOfView, MaxFieldOfView);
+
     public Matrix4x4 ProjectionMatrix
-        => Matrix4x4.CreatePerspectiveFieldOfView(fieldOfView * QuaternionUtil.Deg2Rad, Aspect, nearClipPlane, farClipPlane);
+    {
+        get
+        {
+            // Crossed or non-positive clip planes throw as well; keep them apart and in front of the camera.
+            float near = nearClipPlane > 0f && float.IsFinite(nearClipPlane) ? nearClipPlane : 0.01f;
+            float far = farClipPlane > near && float.IsFinite(farClipPlane) ? farClipPlane : near + 1000f;
+            return Matrix4x4.CreatePerspectiveFieldOfView(DrawnFieldOfView * QuaternionUtil.Deg2Rad, Aspect, near, far);
+        }
+    }
 
     /// <summary>Viewport point (0..1 from the bottom-left) with z = distance in front of the camera.</summary>
     public Vector3 WorldToViewportPoint(Vector3 world)
@@ -91,7 +109,7 @@ public sealed class Camera : Behaviour
 
     public Ray ViewportPointToRay(Vector3 viewport)
     {
-        float tanHalf = MathF.Tan(fieldOfView * 0.5f * QuaternionUtil.Deg2Rad);
+        float tanHalf = MathF.Tan(DrawnFieldOfView * 0.5f * QuaternionUtil.Deg2Rad);
         float x = (viewport.X * 2f - 1f) * tanHalf * Aspect;
         float y = (viewport.Y * 2f - 1f) * tanHalf;
         var dirLocal = new Vector3(x, y, 1f);

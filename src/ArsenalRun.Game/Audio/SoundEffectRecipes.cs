@@ -69,6 +69,13 @@ public static class SoundEffectRecipes
         new(Sine, 500f, 0.02f, 0.25f, new SynthEnvelope(0.1f, 0.1f, 0.7f, 0.2f), 0.15f) { EndFrequency = 1400f },
     ]);
 
+    /// <summary>A mounted weapon fires: a soft, short "thwip" falling in pitch, kept low since volleys repeat it.</summary>
+    public static SoundRecipe WeaponShot() => new("weaponShot", 0.22f,
+    [
+        new(Triangle, 900f, 0f, 0.06f, SynthEnvelope.Pluck(0.002f, 0.058f), 1f) { EndFrequency = 380f, Cutoff = 2600f },
+        new(Noise, 0f, 0f, 0.035f, SynthEnvelope.Pluck(0.001f, 0.034f), 0.35f) { Cutoff = 3000f, EndCutoff = 900f, Seed = 61 },
+    ]);
+
     /// <summary>The rig bumps into an obstacle: a low knock.</summary>
     public static SoundRecipe Collision() => new("collision", 0.48f,
     [

@@ -70,9 +70,11 @@ public static class GameContent
 
         // Level files are read and their templates built once per load; every game scene copies the one it plays.
         scenes.LevelTemplates = LevelTemplates(scenes.LevelSettings, scenes.Palette);
+        var numbers = DataFiles.Load<DamageNumberStyles>("damage-numbers.json") ?? new DamageNumberStyles();
         scenes.Run = new RunContent(
             DataFiles.Load<PlayerRigLayout>("player.json") ?? new PlayerRigLayout(),
-            EndSectionBuilder.Build(DataFiles.Load<EndSectionLayout>("end-section.json") ?? new EndSectionLayout(), scenes.Palette));
+            EndSectionBuilder.Build(DataFiles.Load<EndSectionLayout>("end-section.json") ?? new EndSectionLayout(), scenes.Palette),
+            numbers.normal.ToTemplate(), numbers.critical.ToTemplate());
     }
 
     private static List<LevelController> LevelTemplates(LevelSettings settings, Palette palette)

@@ -30,6 +30,8 @@ public static class GameSceneBuilder
         game.audioManager = audio;
         game.levelManager = levels;
         game.playerManager = player;
+        game.damageNumberTemplate = run.DamageNumber;
+        game.criticalDamageNumberTemplate = run.CriticalDamageNumber;
 
         var uiFactory = new UiFactory(palette);
         var ui = ScreensBuilder.Build(uiFactory);

@@ -8,7 +8,7 @@ namespace ArsenalRun.Game;
 /// </summary>
 public sealed class GameDebugOptions
 {
-    public const string AddCurrencyAmount = "1000";
+    public const int AddCurrencyAmount = 1000;
     private static GameDebugOptions? _instance;
     private IReadOnlyList<DebugOption>? _options;
 
@@ -60,7 +60,8 @@ public sealed class GameDebugOptions
         Log.Info("Every saved preference was deleted; the game keeps what it holds until the next reload.");
     }
 
-    public void AddCurrency() => DataManager.Currency += 1000;
+    /// <summary>Adds the debug amount; a balance typed near the top stops there instead of wrapping negative.</summary>
+    public void AddCurrency() => DataManager.Currency = CurrencyInFlight.SaturatingAdd(DataManager.Currency, AddCurrencyAmount);
 
     public void ReloadScene() => LevelManager.ReloadScene();
 

@@ -15,6 +15,8 @@ public sealed class DesktopShell : MonoSingleton<DesktopShell>
     public UIDebugPage? debugPage;
     /// <summary>The small corner button that opens the debug page; shown only with the console enabled.</summary>
     public SceneObject? debugButton;
+    /// <summary>The small corner button that pauses; hidden while the pause overlay is up.</summary>
+    public SceneObject? pauseButton;
     public bool debugConsoleEnabled;
     private bool _paused;
     private float _resumeTimeScale = 1f;
@@ -55,6 +57,7 @@ public sealed class DesktopShell : MonoSingleton<DesktopShell>
         Time.TimeScale = 0f;
         AudioSystem.For(EngineContext.Current).SetPaused(true);
         if (pauseOverlay.Exists()) pauseOverlay.Show();
+        if (pauseButton.Exists()) pauseButton.SetActive(false);
         Log.Info("Game paused.");
     }
 
@@ -65,6 +68,7 @@ public sealed class DesktopShell : MonoSingleton<DesktopShell>
         Time.TimeScale = _resumeTimeScale;
         AudioSystem.For(EngineContext.Current).SetPaused(false);
         if (pauseOverlay.Exists()) pauseOverlay.Hide();
+        if (pauseButton.Exists()) pauseButton.SetActive(true);
         Log.Info("Game resumed.");
     }
 

@@ -4,8 +4,9 @@ using ArsenalRun.Engine;
 namespace ArsenalRun.Game;
 
 /// <summary>
-/// Shows the popup number of a hit. Normal and critical numbers of one obstacle group separately, by the
-/// obstacle's number with "Crit" after it for critical hits.
+/// Shows the popup number of a hit with the game manager's two templates. Normal and critical numbers of one
+/// obstacle group separately, by the obstacle's number with "Crit" after it for critical hits, so a volley on
+/// one obstacle adds up in one number instead of stacking a new one per shot.
 /// </summary>
 public static class DamagePopups
 {
@@ -25,14 +26,9 @@ public static class DamagePopups
 
     public static void Show(Vector3 position, float damage, bool isCrit, int damageableNo)
     {
-        _ = GroupKey(damageableNo, isCrit);
         var game = GameManager.Instance;
-        var pools = game?.objectPoolingManager;
-        if (pools is null) return;
-        WorldTextEffect? popup = isCrit ? pools.GetItem<CriticalDamageWorldTextEffect>() : pools.GetItem<DamageWorldTextEffect>();
-        var camera = game!.cameraManager?.mainCameraBrain?.OutputCamera;
-        popup?.Initialize(camera, DamageText(damage), position);
+        var template = isCrit ? game?.CriticalDamageNumberTemplate : game?.DamageNumberTemplate;
+        if (template is null) return;
+        DamageNumbers.Spawn(template, position, damage, GroupKey(damageableNo, isCrit));
     }
-
-    private static string DamageText(float damage) => ((int)MathF.Round(damage)).LargeIntToString();
 }

@@ -12,6 +12,8 @@ public sealed class LevelEndTowerLine : Behaviour
 {
     public DamageableAnimator? animator;
     public VirtualCamera? virtualCamera;
+    /// <summary>How far out to each side the line's prize towers stand, where the confetti goes up.</summary>
+    public float prizeTowerSpread = 5f;
 
     public bool IsPrizeShown { get; private set; }
 
@@ -25,7 +27,7 @@ public sealed class LevelEndTowerLine : Behaviour
         IsPrizeShown = true;
         animator?.Died();
         GameManager.Instance?.audioManager?.PlayNewUnlock();
-        PrizeEffects.Celebrate(Transform.Position);
+        PrizeEffects.Celebrate(Transform.Position, prizeTowerSpread);
         yield return new WaitForSeconds(2f);
         if (virtualCamera is not null) virtualCamera.Enabled = false;
         yield return new WaitForSeconds(1.25f);

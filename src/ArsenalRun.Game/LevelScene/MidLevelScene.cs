@@ -40,6 +40,8 @@ public sealed class MidLevelScene : Behaviour
     private bool _isCompleted;
     public Transform? lineEndPoint;
     public WorldTextEffect? zeroElementInfoWorldTextEffect;
+    /// <summary>Catches pieces falling off the stop's board and basket; only switched on while the stop is in use.</summary>
+    public SceneObject? fallSaveArea;
     private Button? _continueButton;
 
     public Transform? LineEndPoint => lineEndPoint;
@@ -121,6 +123,7 @@ public sealed class MidLevelScene : Behaviour
     {
         if (_isInitialize) return;
         _isInitialize = true;
+        Log.Info($"Mid-level stop begins: rig at z {Rig?.Position.Z ?? 0f:0.#}, {Basket?.ElementsCount ?? 0} pieces collected.", this);
         SetCameras(true);
         _playerWeaponsManager?.DisableAllWeaponProjectileControllers();
         StartSequence(Arrival());
@@ -280,6 +283,7 @@ public sealed class MidLevelScene : Behaviour
     private void SetDragging(bool stopInUse)
     {
         mergeSceneManager?.DragDropManager?.SceneObject.SetActive(stopInUse);
+        fallSaveArea?.SetActive(stopInUse);
         IdleSceneManager.Existing?.mergeSceneManager?.DragDropManager?.SceneObject.SetActive(!stopInUse);
     }
 }

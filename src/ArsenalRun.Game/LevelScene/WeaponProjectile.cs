@@ -33,6 +33,10 @@ public class WeaponProjectile : Behaviour
     private float _rotationSpeed;
     private float _elapsed;
     private bool _flying;
+    private bool _effectAreaLooked;
+    private Vector3 _fullScale;
+    private float _growDuration;
+    private float _growElapsed = -1f;
     private ProjectilePool? _pool;
     private WeaponProjectile? _template;
 
@@ -64,7 +68,11 @@ public class WeaponProjectile : Behaviour
         _elapsed = 0f;
 
         var levelRoot = LevelRoot();
-        _effectArea ??= GetComponentInChildren<WeaponDamageEffectArea>(includeInactive: true);
+        if (!_effectAreaLooked)
+        {
+            _effectArea = GetComponentInChildren<WeaponDamageEffectArea>(includeInactive: true);
+            _effectAreaLooked = true;
+        }
         if (_effectArea is not null)
         {
             var area = _effectArea.Transform;
@@ -77,8 +85,6 @@ public class WeaponProjectile : Behaviour
             area.Position = reachPosition;
             area.LocalScale = _effectAreaScale * 0.1f;
             _effectArea.SceneObject.SetActive(true);
-            var grow = area.TweenScale(_effectAreaScale, movementDuration);
-            if (movementCurve is not null) grow.SetEase(movementCurve);
         }
 
         var p0 = Transform.Position;
@@ -94,13 +100,38 @@ public class WeaponProjectile : Behaviour
         _flying = true;
     }
 
+    /// <summary>Starts the shot at half its size and lets it grow back (ease OutBack) over the given time.</summary>
+    public void GrowFromHalf(Vector3 fullScale, float duration)
+    {
+        _fullScale = fullScale;
+        _growDuration = duration;
+        _growElapsed = 0f;
+        Transform.LocalScale = fullScale * 0.5f;
+        if (duration <= 0f) FinishGrowing();
+    }
+
+    private void FinishGrowing()
+    {
+        Transform.LocalScale = _fullScale;
+        _growElapsed = -1f;
+    }
+
     protected override void Update()
     {
         if (!_flying) return;
         _elapsed += Time.DeltaTime;
+        if (_growElapsed >= 0f)
+        {
+            _growElapsed += Time.DeltaTime;
+            if (_growElapsed >= _growDuration) FinishGrowing();
+            else Transform.LocalScale = _fullScale * (0.5f + 0.5f * EaseFunctions.Evaluate(Ease.OutBack, _growElapsed / _growDuration));
+        }
         float share = _movementDuration <= 0f ? 1f : Math.Clamp(_elapsed / _movementDuration, 0f, 1f);
         float progress = _movementCurve is null ? share : _movementCurve.Evaluate(share);
         Transform.Position = _path.Evaluate(progress);
+        // The blast marker grows from a tenth to its full size over the flight, on the same curve as the flight.
+        if (_effectArea is not null && _effectArea.SceneObject.ActiveSelf)
+            _effectArea.Transform.LocalScale = _effectAreaScale * (0.1f + 0.9f * progress);
         Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(rotationAxis, _rotationSpeed * 0.5f * QuaternionUtil.Deg2Rad);
 
         if (share >= 1f)
@@ -179,12 +210,10 @@ public class WeaponProjectile : Behaviour
         _flying = false;
         if (_effectArea is not null)
         {
-            _effectArea.Transform.KillTweens();
             _effectArea.SceneObject.SetActive(false);
             if (_pool is not null) _effectArea.Transform.SetParent(_effectAreaHome ?? Transform, worldPositionStays: false);
             else SceneObject.Destroy(_effectArea.SceneObject);
         }
-        Transform.KillTweens();
         if (_pool is not null && _template is not null) _pool.Return(this, _template);
         else SceneObject.Destroy(SceneObject);
     }

@@ -19,6 +19,7 @@ public sealed class WeaponProjectileController : Behaviour
     public Transform? projectileSpawnPoint;
     public Vector3 projectileReachPositionOffset;
     private Transform? _rotationRef;
+    private ScalePunch _punch;
 
     /// <summary>Shots fired since the run started.</summary>
     public int ShotCount { get; private set; }
@@ -44,6 +45,7 @@ public sealed class WeaponProjectileController : Behaviour
     protected override void Update()
     {
         if (projectileSpawnPoint is null || _weapon is null) return;
+        _punch.Step(Transform, Time.DeltaTime);
         if (_fireRateTimeLeft > 0f)
         {
             _fireRateTimeLeft -= Time.DeltaTime;
@@ -58,8 +60,9 @@ public sealed class WeaponProjectileController : Behaviour
         var weapon = _weapon!;
         var data = weapon.Data;
         float fireRate = weapon.FireRate;
-        Transform.TweenPunchScale(Vector3.One * 0.05f, MathF.Max(fireRate * 0.5f, 0.05f), 10, 1f);
+        _punch.Start(Transform, Vector3.One * 0.05f, fireRate * 0.5f, 10, 1f);
         ShotCount++;
+        GameManager.Instance?.audioManager?.PlayWeaponShot();
 
         var template = data?.ProjectileTemplate;
         var levelRoot = GameManager.Instance?.levelManager?.currentLevel?.Transform;
@@ -73,10 +76,8 @@ public sealed class WeaponProjectileController : Behaviour
         projectile.Initialize(weapon.Damage, critical, CalculateFireReachPosition(), baseProjectileMovementDuration,
             baseProjectileRotationSpeed, data!.MovementArcHeight, data.MovementCurve);
 
-        var full = template.Transform.LocalScale;
-        projectile.Transform.LocalScale = full * 0.5f;
         var t = projectile.Transform;
         if (t.ChildCount > 0 && _rotationRef is not null) t.GetChild(0).Rotation = _rotationRef.Rotation;
-        t.TweenScale(full, MathF.Max(fireRate * 0.5f, 0.01f)).SetEase(Ease.OutBack);
+        projectile.GrowFromHalf(template.Transform.LocalScale, fireRate * 0.5f);
     }
 }

@@ -24,6 +24,7 @@ public sealed class AudioManager : Behaviour
     public AudioClip? bonusPoleHit;
     public AudioClip? bonusGain;
     public AudioClip? collision;
+    public AudioClip? weaponShot;
     public AudioClip? itemCollect;
     public AudioClip? levelEnd;
     public List<AudioClip> moneyGain = new();
@@ -94,6 +95,17 @@ public sealed class AudioManager : Behaviour
     public void PlayBonusGain() => Play(bonusGain);
 
     public void PlayCollision() => Play(collision);
+
+    /// <summary>Shots of a whole loadout come several to a frame; one shot sound in a short spell is enough.</summary>
+    public const float WeaponShotInterval = 0.07f;
+    private float _lastWeaponShot = float.NegativeInfinity;
+
+    public void PlayWeaponShot()
+    {
+        if (Time.UnscaledTime - _lastWeaponShot < WeaponShotInterval) return;
+        _lastWeaponShot = Time.UnscaledTime;
+        Play(weaponShot);
+    }
 
     public void PlayItemCollect() => Play(itemCollect);
 

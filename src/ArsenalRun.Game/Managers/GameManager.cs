@@ -21,8 +21,8 @@ public sealed class GameManager : MonoSingleton<GameManager>
     public PlayerManager? playerManager;
     private List<MergeBoardElement> _mergeBoardElementTemplates = new();
     private List<MergeBoardElementData> _mergeBoardElementDatas = new();
-    public SceneObject? damageNumberTemplate;
-    public SceneObject? criticalDamageNumberTemplate;
+    public DamageNumberTemplate? damageNumberTemplate;
+    public DamageNumberTemplate? criticalDamageNumberTemplate;
     private float _calculatedPlayerDamagePower;
 
     public GameState GameState
@@ -37,9 +37,9 @@ public sealed class GameManager : MonoSingleton<GameManager>
 
     public PlayerManager? PlayerManager => playerManager;
 
-    public SceneObject? DamageNumberTemplate => damageNumberTemplate;
+    public DamageNumberTemplate? DamageNumberTemplate => damageNumberTemplate;
 
-    public SceneObject? CriticalDamageNumberTemplate => criticalDamageNumberTemplate;
+    public DamageNumberTemplate? CriticalDamageNumberTemplate => criticalDamageNumberTemplate;
 
     public float CalculatedPlayerDamagePower => _calculatedPlayerDamagePower;
 

@@ -14,6 +14,12 @@ public sealed class QuestCompletedInfo : Behaviour
     public CanvasGroup? textLabelGroup;
     public CanvasGroup? iconLabelGroup;
     public RectTransform? iconLabelGroupMovePos;
+    /// <summary>
+    /// Where the banner hangs in the merge scene and during a run: a run's screen has its collected-item row where
+    /// the merge scene has room, so the banner drops below it there. Unset keeps the authored place.
+    /// </summary>
+    public Vector2? mergeScenePosition;
+    public Vector2? runPosition;
 
     /// <summary>Seconds from the start at which the banner starts to leave, and when it is gone.</summary>
     public const float LeaveAt = 2.5f;
@@ -36,6 +42,7 @@ public sealed class QuestCompletedInfo : Behaviour
         textLabelGroup.alpha = 0f;
         icon.LocalScale = Vector3.One;
         text.LocalScale = Vector3.Zero;
+        PlaceForTheScreen();
         if (infoGroup.Exists()) infoGroup.SetActive(true);
         GameManager.Existing?.audioManager?.PlayBonusGain();
 
@@ -61,5 +68,12 @@ public sealed class QuestCompletedInfo : Behaviour
         {
             if (infoGroup.Exists()) infoGroup.SetActive(false);
         });
+    }
+
+    private void PlaceForTheScreen()
+    {
+        if (!infoGroup.Exists() || infoGroup.GetComponent<RectTransform>() is not { } rect) return;
+        bool running = GameManager.Existing is { GameState: GameState.Gameplay };
+        if ((running ? runPosition : mergeScenePosition) is { } place) rect.AnchoredPosition = place;
     }
 }

@@ -32,7 +32,8 @@ public sealed class QuestsManager : MonoSingleton<QuestsManager>
     public QuestUIElement? uiElementTemplate;
     public Transform? uiElementsParent;
     private readonly List<QuestUIElement> _uiElements = new();
-    public QuestCompletedInfo? _questCompletedInfo;
+    // Authored despite its underscore: a copy of the manager must keep its banner.
+    [Authored] public QuestCompletedInfo? _questCompletedInfo;
     public SceneObject? notificationGroup;
     public int newCompletedQuestCount;
     public Text? newCompletedQuestCountText;

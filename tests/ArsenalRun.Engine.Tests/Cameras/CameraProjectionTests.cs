@@ -98,4 +98,27 @@ public sealed class CameraProjectionTests
         main.SceneObject.SetActive(false);
         Assert.Null(Camera.Main);
     }
+
+    [Theory]
+    [InlineData(200f, 0.3f, 1000f, 179f)]
+    [InlineData(0f, 0.3f, 1000f, 1f)]
+    [InlineData(-30f, 0.3f, 1000f, 1f)]
+    [InlineData(float.NaN, 0.3f, 1000f, 60f)]
+    [InlineData(60f, 0f, 1000f, 60f)]
+    [InlineData(60f, 50f, 10f, 60f)]
+    public void A_lens_that_has_no_perspective_is_drawn_as_the_nearest_one_that_has(float fov, float near, float far, float drawn)
+    {
+        using var world = new TestEngine();
+        world.Context.Screen.Width = 540;
+        world.Context.Screen.Height = 960;
+        var cam = MakeCamera(world, new(0, 5, -10), new(20, 0, 0), fov);
+        cam.nearClipPlane = near;
+        cam.farClipPlane = far;
+
+        var projection = cam.ProjectionMatrix;
+        Assert.All(new[] { projection.M11, projection.M22, projection.M33, projection.M43 }, v => Assert.True(float.IsFinite(v)));
+        Assert.Equal(drawn, cam.DrawnFieldOfView);
+        var ahead = cam.WorldToScreenPoint(new Vector3(0, 5, 0));
+        Assert.True(float.IsFinite(ahead.X) && float.IsFinite(ahead.Y));
+    }
 }

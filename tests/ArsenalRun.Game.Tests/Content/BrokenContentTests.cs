@@ -102,7 +102,7 @@ public sealed class BrokenContentTests : IDisposable
         using var game = new TestGame(contentDirectory: _content);
         game.UntilReady();
         game.Step(30);
-        Assert.Contains(game.Logs.Entries, e => e.Message.Contains("quests.json", StringComparison.Ordinal) && e.Message.Contains("title is null", StringComparison.Ordinal));
+        Assert.Contains(game.Logs.Entries, e => e.Message.Contains("quests.json", StringComparison.Ordinal) && e.Message.Contains("title must be text", StringComparison.Ordinal));
         Assert.DoesNotContain(game.Logs.Entries, e => e.Message.Contains(" failed: ", StringComparison.Ordinal));
     }
 }

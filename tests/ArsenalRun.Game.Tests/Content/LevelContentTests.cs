@@ -30,9 +30,13 @@ public sealed class LevelContentTests
         Assert.Contains(Every<DamageableCrown>(), c => c.possibleChests.Count > 0);
         Assert.True(levels.Count(l => l.MidLevelScene is not null) >= 3);
 
-        // Later levels ask more: their toughest obstacle is tougher than the first level's.
+        // Later levels ask more: more health to shoot through in all, and a tougher toughest obstacle, than the
+        // first level that scales with the player's loadout.
+        var scaled = levels.Where(l => l.SceneObject.GetComponentsInChildren<Damageable>(true).Any(d => d.isMaxHealthDynamic)).ToList();
+        float Total(LevelController l) => l.SceneObject.GetComponentsInChildren<Damageable>(true).Sum(d => d.MaxHealth);
         float Toughest(LevelController l) => l.SceneObject.GetComponentsInChildren<Damageable>(true).Max(d => d.MaxHealth);
-        Assert.True(Toughest(levels[^1]) > Toughest(levels[0]));
+        Assert.True(Total(scaled[^1]) > Total(scaled[0]));
+        Assert.True(Toughest(scaled[^1]) > Toughest(scaled[0]));
     }
 
     [Fact]

@@ -69,6 +69,8 @@ public sealed class LevelFileTests
             "Levels/test.json: objects[0].kind: unknown object kind \"Dragon\"" },
         { """{ "name": "L", "trackLength": 200, "endPoint": [0, 0, 180], "objects": [{ "kind": "Crate", "position": [0, 0, 5], "maxHealth": -4 }] }""",
             "Levels/test.json: objects[0].maxHealth: must be between 1 and 1000, was -4" },
+        { """{ "name": "L", "trackLength": 200, "endPoint": [0, 0, 180], "objects": [{ "kind": "Crate", "position": [0, 0, 5], "maxHealth": null }] }""",
+            "Levels/test.json: objects[0].maxHealth: must not be null" },
         { """{ "name": "L", "trackLength": 200, "endPoint": [0, 0, 180], "objects": [{ "kind": "Crate", "position": [0, "x", 5] }] }""",
             "Levels/test.json: objects[0].position[1]: must be a number" },
         { """{ "name": "L", "trackLength": 200, "endPoint": [0, 0, 180], "objects": [{ "kind": "Crate", "position": [0, 0, 5], "guards": "nobody" }] }""",
@@ -110,6 +112,35 @@ public sealed class LevelFileTests
             Assert.Equal(2, report.FaultCount);
             Assert.StartsWith("b.json: line 1: does not parse", report.Faults[0]);
             Assert.StartsWith("missing.json: file: could not be read", report.Faults[1]);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void A_reload_that_finds_a_level_file_broken_keeps_the_level_it_last_accepted()
+    {
+        using var engine = new TestEngine();
+        var history = DataFileHistory.For(engine.Context);
+        var dir = Directory.CreateTempSubdirectory("arsenal-levels-").FullName;
+        try
+        {
+            var path = Path.Combine(dir, "a.json");
+            File.WriteAllText(path, """{ "name": "A", "trackLength": 100, "endPoint": [0, 0, 90], "objects": [] }""");
+            Assert.Equal("A", LevelFileLoader.LoadOne("a.json", dir, new LevelContentReport())!.Name);
+
+            File.WriteAllText(path, """{ "name": "A2", "trackLength": 100, "endPoint": [0, 0, 190], "objects": [] }""");
+            history.BeginReload();
+            var report = new LevelContentReport();
+            var kept = LevelFileLoader.LoadOne("a.json", dir, report);
+            history.EndReload();
+            Assert.Equal("A", kept!.Name);
+            Assert.StartsWith("a.json: endPoint[2]", Assert.Single(history.Refusals));
+
+            // Outside a reload a broken file is simply left out.
+            Assert.Null(LevelFileLoader.LoadOne("a.json", dir, new LevelContentReport()));
         }
         finally
         {

@@ -120,7 +120,13 @@ public sealed class DebugPageTests
     {
         string content = Path.Combine(Path.GetTempPath(), "arsenal-run-tests", "content-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(content);
-        foreach (var file in Directory.GetFiles(DataPaths.ContentDirectory)) File.Copy(file, Path.Combine(content, Path.GetFileName(file)));
+        // The whole content folder, the level files in their own folder included.
+        foreach (var file in Directory.GetFiles(DataPaths.ContentDirectory, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(content, Path.GetRelativePath(DataPaths.ContentDirectory, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
         try
         {
             using var game = new TestGame(desktopShell: true, contentDirectory: content).UntilReady();

@@ -24,6 +24,7 @@ public sealed class PauseTests : IDisposable
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(audio.IsPaused);
         Assert.True(Shell.pauseOverlay!.SceneObject.ActiveSelf);
+        Assert.False(Shell.pauseButton!.ActiveSelf);
         float gameTime = _game.Context.Time.Time;
         _game.Step(30);
         Assert.Equal(gameTime, _game.Context.Time.Time);
@@ -33,6 +34,7 @@ public sealed class PauseTests : IDisposable
         Assert.Equal(2f, Time.TimeScale);
         Assert.False(audio.IsPaused);
         Assert.False(Shell.pauseOverlay.SceneObject.ActiveSelf);
+        Assert.True(Shell.pauseButton.ActiveSelf);
     }
 
     [Fact]

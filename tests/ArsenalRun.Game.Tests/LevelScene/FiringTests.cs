@@ -81,12 +81,23 @@ public sealed class FiringTests
         var damage = run.Weapons.Weapons[0].Damage;
 
         var pool = ProjectilePool.For(run.Level.Transform);
-        OneShot(run, controller);
+        run.Game.StepUntil(() => controller.ShotCount == 1, 200);
+        controller.Enabled = false;
+        run.Game.StepUntil(() => Lost(first) + Lost(second) > 0f, 60);
+        var number = Assert.Single(DamageNumberSystem.Find(run.Game.Context)!.Live);
+        run.Game.StepSeconds(1f);
         float taken = Lost(first) + Lost(second);
         Assert.True(taken == damage || taken == damage * 3f, $"one hit of {damage} (or a critical), took {taken}");
         Assert.True(Lost(first) == 0f || Lost(second) == 0f, "only one of the two obstacles in reach is damaged");
         Assert.Equal(0f, Lost(passed));
         Assert.Equal(1, pool.IdleCount(run.Weapons.Weapons[0].Data!.ProjectileTemplate!));
+
+        // The hit popped one number, grouped by the obstacle's number ("Crit" added for a critical one).
+        var hitOne = Lost(first) > 0f ? first : second;
+        bool crit = taken == damage * 3f;
+        Assert.Equal(crit ? $"{hitOne.DamageableNo}Crit" : $"{hitOne.DamageableNo}", number.GroupKey);
+        Assert.Equal(taken, number.Value);
+        Assert.Same(crit ? run.Manager.CriticalDamageNumberTemplate : run.Manager.DamageNumberTemplate, number.Template);
     }
 
     [Fact]
@@ -121,6 +132,23 @@ public sealed class FiringTests
         OneShot(run, controller);
         Assert.Equal(-2, pole.BonusValue);
         Assert.True(Lost(behind) > 0f);
+    }
+
+    [Fact]
+    public void A_blocker_swallows_the_shot_so_the_obstacle_behind_it_is_spared()
+    {
+        using var run = Armed();
+        var controller = Controller(run);
+        var spawn = controller.projectileSpawnPoint!.Position;
+        var entry = new LevelFields(System.Text.Json.JsonDocument.Parse("""{ "size": [2, 1.5, 0.4] }""").RootElement, "test.json", "objects[0]", new LevelContentReport());
+        var blocker = new ProjectileBlockerBuilder().Build(entry, new LevelBuildContext("test.json", entry.Report, new LevelObjectRegistry(), new Palette()))!;
+        blocker.Transform.SetParent(run.Level.Transform, false);
+        blocker.Transform.Position = new Vector3(spawn.X, 0f, spawn.Z + 2.5f);
+        var behind = TrackProps.Obstacle(run, new Vector3(spawn.X, spawn.Y, spawn.Z + 4.5f));
+        OneShot(run, controller);
+        OneShot(run, controller);
+        Assert.Equal(0f, Lost(behind));
+        Assert.Equal(1, ProjectilePool.For(run.Level.Transform).IdleCount(run.Weapons.Weapons[0].Data!.ProjectileTemplate!));
     }
 
     // Fires the next shot, holds the trigger and lets the shot finish its flight.

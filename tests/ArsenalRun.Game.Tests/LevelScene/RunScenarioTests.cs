@@ -27,5 +27,13 @@ public sealed class RunScenarioTests
         run.Game.StepSeconds(0.2f); // each of the sequence's four waits ends on a frame boundary
         Assert.Equal(GameState.Complete, run.Manager.GameState);
         Assert.Equal(1, DataManager.CurrentLevelIndex);
+
+        // The level-end screen's next button reloads the scene into the second level.
+        var next = UIManager.Instance!.levelEnd!.nextLevelButton!;
+        Assert.True(next.SceneObject.ActiveInHierarchy);
+        next.onClick.Invoke();
+        run.Game.StepUntil(() => GameManager.HasInstance && run.Manager.GameState == GameState.Ready, 600);
+        Assert.Equal("Level 02", run.Level.SceneObject.Name);
+        Assert.False(run.Level.SceneObject.ActiveSelf);
     }
 }

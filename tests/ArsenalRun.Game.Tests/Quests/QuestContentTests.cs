@@ -27,6 +27,7 @@ public sealed class QuestContentTests : IDisposable
 
     [Theory]
     [InlineData("{ \"type\": \"QDanceParty\", \"title\": \"Dance\", \"targetValuesByStageIndex\": [2], \"prizesByStageIndex\": [40] }", "unknown quest type \"QDanceParty\"")]
+    [InlineData("{ \"type\": \"QSellElement\", \"title\": null, \"targetValuesByStageIndex\": [3], \"prizesByStageIndex\": [40] }", "the title must be text")]
     [InlineData("{ \"type\": \"QSellElement\", \"title\": \"Sell\", \"targetValuesByStageIndex\": [], \"prizesByStageIndex\": [40] }", "the target list is empty")]
     [InlineData("{ \"type\": \"QSellElement\", \"title\": \"Sell\", \"targetValuesByStageIndex\": [3] }", "the prize list is empty")]
     [InlineData("{ \"type\": \"QSellElement\", \"title\": \"Sell\", \"targetValuesByStageIndex\": \"three\", \"prizesByStageIndex\": [40] }", "wrong type")]

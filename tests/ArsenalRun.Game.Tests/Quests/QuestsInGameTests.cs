@@ -129,4 +129,21 @@ public sealed class QuestsInGameTests
             Directory.Delete(content, recursive: true);
         }
     }
+
+    [Fact]
+    public void The_banner_hangs_below_a_runs_collected_item_row_during_a_run()
+    {
+        using var game = new TestGame().UntilReady();
+        var banner = Quests._questCompletedInfo!;
+        var place = banner.infoGroup!.GetComponent<RectTransform>()!;
+        Quests.QLSellElement!.IncreaseCurrentValue(1);
+        Assert.Equal(banner.mergeScenePosition, place.AnchoredPosition);
+
+        game.Game.LevelStart();
+        game.Step();
+        Quests.QLDestroyBox!.IncreaseCurrentValue(15);
+        Assert.True(banner.infoGroup.ActiveSelf);
+        Assert.Equal(banner.runPosition, place.AnchoredPosition);
+        Assert.NotEqual(banner.mergeScenePosition, banner.runPosition);
+    }
 }

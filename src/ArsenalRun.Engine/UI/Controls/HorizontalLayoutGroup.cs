@@ -15,18 +15,8 @@ public sealed class HorizontalLayoutGroup : LayoutGroup
     internal override void FitSize(RectTransform self, Vector2 parentSize)
     {
         if (!fitWidthToChildren) return;
-        var ownSize = self.LocalRectFor(parentSize).Size;
-        float total = padding.Horizontal;
-        int n = 0;
-        var t = self.Transform;
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            var child = LaidOutChild(t, i);
-            if (child is null) continue;
-            total += child.LocalRectFor(ownSize).Width;
-            n++;
-        }
-        if (n > 1) total += spacing * (n - 1);
+        var (n, length) = ChildrenAlong(self.Transform, self.LocalRectFor(parentSize).Size, vertical: false);
+        float total = padding.Horizontal + StackLength(n, length);
         // Only the width beyond the anchors' spread is ours to set.
         float spread = parentSize.X * (self.AnchorMax.X - self.AnchorMin.X);
         self.SetSizeDeltaX(total - spread);
@@ -34,22 +24,14 @@ public sealed class HorizontalLayoutGroup : LayoutGroup
 
     internal override void Arrange(Transform self, in Rect rect)
     {
-        int n = 0;
-        float fixedWidth = 0f;
-        for (int i = 0; i < self.ChildCount; i++)
-        {
-            var child = LaidOutChild(self, i);
-            if (child is null) continue;
-            n++;
-            fixedWidth += child.LocalRectFor(rect.Size).Width;
-        }
+        var (n, fixedWidth) = ChildrenAlong(self, rect.Size, vertical: false);
         if (n == 0) return;
 
         float innerW = rect.Width - padding.Horizontal;
         float innerH = rect.Height - padding.Vertical;
         bool expandW = childControlWidth && childForceExpandWidth;
         float expandedWidth = (innerW - spacing * (n - 1)) / n;
-        float rowWidth = expandW ? innerW : fixedWidth + spacing * (n - 1);
+        float rowWidth = expandW ? innerW : StackLength(n, fixedWidth);
         float x = padding.left + (innerW - rowWidth) * childAlignment.Horizontal();
         float v = childAlignment.Vertical();
 

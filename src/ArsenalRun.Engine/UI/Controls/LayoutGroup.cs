@@ -22,6 +22,28 @@ public abstract class LayoutGroup : Behaviour
     /// <summary>Places the children inside <paramref name="rect"/> (the group's local rectangle).</summary>
     internal abstract void Arrange(Transform self, in Rect rect);
 
+    /// <summary>
+    /// How many children are laid out and how long they are end to end along one axis inside a rectangle of
+    /// <paramref name="size"/>, their own sizes only (no padding, no spacing).
+    /// </summary>
+    private protected static (int Count, float Length) ChildrenAlong(Transform t, Vector2 size, bool vertical)
+    {
+        int n = 0;
+        float length = 0f;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = LaidOutChild(t, i);
+            if (child is null) continue;
+            var own = child.LocalRectFor(size);
+            length += vertical ? own.Height : own.Width;
+            n++;
+        }
+        return (n, length);
+    }
+
+    /// <summary>The children end to end with the gaps between them.</summary>
+    private protected float StackLength(int count, float length) => count > 1 ? length + spacing * (count - 1) : length;
+
     private protected static RectTransform? LaidOutChild(Transform t, int i)
     {
         var so = t.GetChild(i).SceneObject;

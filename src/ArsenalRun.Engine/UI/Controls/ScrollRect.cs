@@ -138,7 +138,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         if (offset != 0f && movementType == ScrollMovement.Elastic)
         {
             float spring = _springVelocity[axis];
-            float pos = SmoothDamp(x, x + offset, ref spring, Math.Max(elasticity, 1e-3f), dt);
+            float pos = MathUtil.SmoothDamp(x, x + offset, ref spring, Math.Max(elasticity, 1e-3f), dt);
             if (Math.Abs(pos - (x + offset)) < 0.5f) { pos = x + offset; spring = 0f; }
             _springVelocity[axis] = spring;
             _velocity[axis] = 0f;
@@ -250,15 +250,4 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     private static float RubberBand(float overStretch, float viewSize)
         => (1f - 1f / (Math.Abs(overStretch) * 0.55f / Math.Max(viewSize, 1f) + 1f)) * viewSize * Math.Sign(overStretch);
-
-    private static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)
-    {
-        float omega = 2f / smoothTime;
-        float x = omega * dt;
-        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        float change = current - target;
-        float temp = (velocity + omega * change) * dt;
-        velocity = (velocity - omega * temp) * exp;
-        return target + (change + temp) * exp;
-    }
 }

@@ -16,18 +16,8 @@ public sealed class VerticalLayoutGroup : LayoutGroup
     internal override void FitSize(RectTransform self, Vector2 parentSize)
     {
         if (!fitHeightToChildren) return;
-        var ownSize = self.LocalRectFor(parentSize).Size;
-        float total = padding.Vertical;
-        int n = 0;
-        var t = self.Transform;
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            var child = LaidOutChild(t, i);
-            if (child is null) continue;
-            total += child.LocalRectFor(ownSize).Height;
-            n++;
-        }
-        if (n > 1) total += spacing * (n - 1);
+        var (n, length) = ChildrenAlong(self.Transform, self.LocalRectFor(parentSize).Size, vertical: true);
+        float total = padding.Vertical + StackLength(n, length);
         // Only the height beyond the anchors' spread is ours to set.
         float spread = parentSize.Y * (self.AnchorMax.Y - self.AnchorMin.Y);
         self.SetSizeDeltaY(total - spread);
@@ -35,22 +25,14 @@ public sealed class VerticalLayoutGroup : LayoutGroup
 
     internal override void Arrange(Transform self, in Rect rect)
     {
-        int n = 0;
-        float fixedHeight = 0f;
-        for (int i = 0; i < self.ChildCount; i++)
-        {
-            var child = LaidOutChild(self, i);
-            if (child is null) continue;
-            n++;
-            fixedHeight += child.LocalRectFor(rect.Size).Height;
-        }
+        var (n, fixedHeight) = ChildrenAlong(self, rect.Size, vertical: true);
         if (n == 0) return;
 
         float innerW = rect.Width - padding.Horizontal;
         float innerH = rect.Height - padding.Vertical;
         bool expandH = childControlHeight && childForceExpandHeight;
         float expandedHeight = (innerH - spacing * (n - 1)) / n;
-        float columnHeight = expandH ? innerH : fixedHeight + spacing * (n - 1);
+        float columnHeight = expandH ? innerH : StackLength(n, fixedHeight);
         float y = padding.top + (innerH - columnHeight) * childAlignment.Vertical();
         float h = childAlignment.Horizontal();
 

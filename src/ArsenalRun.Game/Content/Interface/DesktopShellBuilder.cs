@@ -27,25 +27,35 @@ public static class DesktopShellBuilder
         shell.pauseOverlay = PauseOverlay(ui, root);
         shell.helpPage = HelpPage(ui, root);
         shell.debugPage = DebugPage(ui, root);
-        var pause = ui.Button(root, "Pause Button", "II", "secondaryButton", new Vector2(0f, 1f), new Vector2(72, 72), new Vector2(56, -190), shell.Pause);
+        var pause = CornerButton(ui, root, "Pause Button", "II", 56, 0.75f, shell.Pause);
         pause.SceneObject.GetComponent<ButtonFeedback>()!.isAnimated = false;
-        if (pause.SceneObject.GetComponentInChildren<Text>(includeInactive: true) is { } bars) bars.fontSize = UiFactory.SmallSize;
-        pause.SceneObject.AddComponent<CanvasGroup>().alpha = 0.75f;
-        var corner = ui.Button(root, "Debug Button", "`", "secondaryButton", new Vector2(0f, 1f), new Vector2(72, 72), new Vector2(146, -190), shell.ToggleDebugPage);
+        shell.pauseButton = pause.SceneObject;
+        var corner = CornerButton(ui, root, "Debug Button", "`", 146, 0.55f, shell.ToggleDebugPage);
         corner.SceneObject.GetComponent<ButtonFeedback>()!.hasHaptic = false;
-        if (corner.SceneObject.GetComponentInChildren<Text>(includeInactive: true) is { } mark) mark.fontSize = UiFactory.SmallSize;
-        corner.SceneObject.AddComponent<CanvasGroup>().alpha = 0.55f;
         shell.debugButton = corner.SceneObject;
         corner.SceneObject.SetActive(debugConsole);
         return shell;
     }
 
-    private static RectTransform Dim(UiFactory ui, Transform root, string name)
+    // The small see-through buttons in the top-left corner, under the coins.
+    private static Button CornerButton(UiFactory ui, Transform root, string name, string label, float x, float alpha, Action onClick)
+    {
+        var button = ui.Button(root, name, label, "secondaryButton", new Vector2(0f, 1f), new Vector2(72, 72), new Vector2(x, -190), onClick);
+        if (button.SceneObject.GetComponentInChildren<Text>(includeInactive: true) is { } text) text.fontSize = UiFactory.SmallSize;
+        button.SceneObject.AddComponent<CanvasGroup>().alpha = alpha;
+        return button;
+    }
+
+    /// <summary>A hidden page dimming the game, with its behaviour and a dark window of <paramref name="windowSize"/> in the middle.</summary>
+    private static (T Page, RectTransform Window) Page<T>(UiFactory ui, Transform root, string name, Vector2 windowSize) where T : Behaviour, new()
     {
         var page = ui.Fill(root, name);
         ui.Panel(page, "panelDark", radius: 0f, shadow: false).color = Color.FromHex("#0B1224").WithAlpha(0.72f);
         page.SceneObject.SetActive(false);
-        return page;
+        var behaviour = page.SceneObject.AddComponent<T>();
+        var window = ui.Box(page.Transform, "Window", Centre, windowSize, Vector2.Zero);
+        ui.Panel(window, "panelDark");
+        return (behaviour, window);
     }
 
     private static Button PageButton(UiFactory ui, Transform parent, string name, string label, string color, float y, Action onClick, float width = 560f)
@@ -58,10 +68,7 @@ public static class DesktopShellBuilder
 
     private static UIPauseOverlay PauseOverlay(UiFactory ui, Transform root)
     {
-        var page = Dim(ui, root, "Pause Overlay");
-        var overlay = page.SceneObject.AddComponent<UIPauseOverlay>();
-        var window = ui.Box(page.Transform, "Window", Centre, new Vector2(760, 1140), Vector2.Zero);
-        ui.Panel(window, "panelDark");
+        var (overlay, window) = Page<UIPauseOverlay>(ui, root, "Pause Overlay", new Vector2(760, 1140));
         ui.Title(ui.Box(window.Transform, "Title", Top, new Vector2(700, 140), new Vector2(0, -110)), "PAUSED");
         PageButton(ui, window.Transform, "Resume Button", "RESUME", "primaryButton", -300, overlay.OnResume);
         overlay.soundLabel = PageButton(ui, window.Transform, "Sound Button", "Sound: On", "secondaryButton", -470, overlay.OnSound)
@@ -75,10 +82,7 @@ public static class DesktopShellBuilder
 
     private static UIHelpPage HelpPage(UiFactory ui, Transform root)
     {
-        var page = Dim(ui, root, "Help Page");
-        var help = page.SceneObject.AddComponent<UIHelpPage>();
-        var window = ui.Box(page.Transform, "Window", Centre, new Vector2(980, 1240), Vector2.Zero);
-        ui.Panel(window, "panelDark");
+        var (help, window) = Page<UIHelpPage>(ui, root, "Help Page", new Vector2(980, 1240));
         ui.Title(ui.Box(window.Transform, "Title", Top, new Vector2(900, 140), new Vector2(0, -100)), "CONTROLS");
         float y = -230f;
         foreach (var (key, action) in UIHelpPage.Controls)
@@ -97,10 +101,7 @@ public static class DesktopShellBuilder
 
     private static UIDebugPage DebugPage(UiFactory ui, Transform root)
     {
-        var page = Dim(ui, root, "Debug Page");
-        var debug = page.SceneObject.AddComponent<UIDebugPage>();
-        var window = ui.Box(page.Transform, "Window", Centre, new Vector2(1040, 1860), Vector2.Zero);
-        ui.Panel(window, "panelDark");
+        var (debug, window) = Page<UIDebugPage>(ui, root, "Debug Page", new Vector2(1040, 1860));
         var title = ui.Box(window.Transform, "Title", Top, new Vector2(600, 90), new Vector2(-190, -60));
         ui.Label(title, "DEBUG", 60f, TextAnchor.MiddleLeft);
         PageButton(ui, window.Transform, "Close Button", "CLOSE", "primaryButton", -60, debug.Close, 260f).GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(360, -62);

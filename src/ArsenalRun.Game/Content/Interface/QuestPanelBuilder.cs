@@ -19,6 +19,9 @@ public static class QuestPanelBuilder
     private static readonly Vector2 RowSize = new(840, 220);
     // Above the screens (10, 20), below the overlay (30) with its coin counter and weapon panels.
     private const int BannerLayer = 29;
+    // Between the top buttons and the board in the merge scene; below the collected-item row during a run.
+    private static readonly Vector2 BannerInMergeScene = new(0, -330);
+    private static readonly Vector2 BannerInRun = new(0, -440);
 
     public static void Build(UiFactory ui, UIManager screens, QuestsManager manager)
     {
@@ -127,8 +130,8 @@ public static class QuestPanelBuilder
     /// <summary>
     /// The completion banner in the upper part of the screen: a round icon that pops in and slides to the left end,
     /// and a dark pill with "QUEST COMPLETE!" and the quest's title that grows in beside it. It sits below the coin
-    /// counter, the quests button and a run's collected-item row, on a layer of its own just under the overlay, so a
-    /// panel opened by the same merge (a new weapon) dims it rather than being drawn over.
+    /// counter and clear of the quests button (below a run's collected-item row during a run), on a layer of its own
+    /// just under the overlay, so a panel opened by the same merge (a new weapon) dims it rather than being drawn over.
     /// </summary>
     private static QuestCompletedInfo Banner(UiFactory ui, Transform parent)
     {
@@ -138,8 +141,10 @@ public static class QuestPanelBuilder
         var safe = ui.Fill(canvas.Transform, "Safe Area");
         safe.SceneObject.AddComponent<SafeArea>();
         var info = canvas.SceneObject.AddComponent<QuestCompletedInfo>();
-        var group = ui.Box(safe.Transform, "Banner", Top, new Vector2(800, 160), new Vector2(0, -440));
+        var group = ui.Box(safe.Transform, "Banner", Top, new Vector2(800, 160), BannerInMergeScene);
         info.infoGroup = group.SceneObject;
+        info.mergeScenePosition = BannerInMergeScene;
+        info.runPosition = BannerInRun;
 
         var text = ui.Box(group.Transform, "Text", Centre, new Vector2(620, 140), new Vector2(60, 0));
         ui.Panel(text, "panelDark", radius: 70f).raycastTarget = false;

@@ -22,19 +22,35 @@ public static class LevelFileLoader
         return levels;
     }
 
+    /// <summary>
+    /// One level file. While the debug page reloads the data files, a file that now fails keeps the level as it
+    /// was last accepted, and the refusal is shown there like any other data file's.
+    /// </summary>
     public static LevelFile? LoadOne(string file, string directory, LevelContentReport report)
     {
-        string text;
+        var path = Path.Combine(directory, file);
+        var history = DataFileHistory.Current;
+        int faultsBefore = report.FaultCount;
+        LevelFile? level = null;
+        string? text = null;
         try
         {
-            text = File.ReadAllText(Path.Combine(directory, file));
+            text = File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             report.Fault(file, "file", $"could not be read: {e.Message}");
-            return null;
         }
-        return Parse(file, text, report);
+        if (text is not null) level = Parse(file, text, report);
+        if (level is not null)
+        {
+            history?.Accept(path, text!);
+            return level;
+        }
+        if (history is { IsReloading: true } && report.FaultCount > faultsBefore
+            && history.Refuse(path, report.Faults[^1]) is { } accepted)
+            return Parse(file, accepted, new LevelContentReport());
+        return null;
     }
 
     public static LevelFile? Parse(string file, string text, LevelContentReport report)

@@ -6,7 +6,7 @@ namespace ArsenalRun.Game;
 /// <summary>
 /// Reads the authored quests. The file itself goes through the shared content validator, which hands the entries
 /// over as they are written; a bad quest is then left out whole rather than played with a defaulted field, so each
-/// entry is checked here, in the validator's line form: one with an unknown kind, an empty target or prize
+/// entry is checked here, in the validator's line form: one with an unknown kind, a null title, an empty target or prize
 /// list, a target that is not a positive number, a negative prize or a field of the wrong type is reported with the
 /// file and the entry in one warning line and left out, and the rest still load.
 /// </summary>
@@ -69,7 +69,7 @@ public static class QuestContent
         }
         if (entry is null) problem = "it holds nothing";
         else if (!Types.Contains(entry.type, StringComparer.Ordinal)) problem = $"unknown quest type \"{entry.type}\"";
-        else if (entry.title is null) problem = "the title is null";
+        else if (entry.title is null) problem = "the title must be text";
         else if (entry.targetValuesByStageIndex is null || entry.targetValuesByStageIndex.Count == 0) problem = "the target list is empty";
         else if (entry.prizesByStageIndex is null || entry.prizesByStageIndex.Count == 0) problem = "the prize list is empty";
         else if (entry.targetValuesByStageIndex.Any(t => !float.IsFinite(t) || t <= 0f)) problem = "every target must be a number above 0";

@@ -18,7 +18,14 @@ public static class QuestIcons
         _ => new Sprite(SpriteShapes.Star, palette["coin"], palette["coinRim"], "Quest"),
     };
 
-    /// <summary>The panel picture of the piece itself, as the weapon panels show it.</summary>
+    /// <summary>
+    /// The piece's kind in its level's colours. The weapon panels draw low levels small beside the top one; a quest
+    /// tile shows one piece, so it takes the kind's full-size shape (the title names the level).
+    /// </summary>
     private static Sprite? PieceIcon(QuestEntry entry)
-        => entry.elementType is { } kind ? Assets.Load<MergeBoardElementData>($"{WeaponContent.DataFolder}/{kind} {entry.elementLevel}")?.Icon : null;
+    {
+        if (entry.elementType is not { } kind) return null;
+        var icon = Assets.Load<MergeBoardElementData>($"{WeaponContent.DataFolder}/{kind} {entry.elementLevel}")?.Icon;
+        return icon is null ? null : new Sprite(PieceIcons.ShapeOf(kind), icon.tint, icon.AccentOrDefault, $"Quest {kind} {entry.elementLevel}");
+    }
 }

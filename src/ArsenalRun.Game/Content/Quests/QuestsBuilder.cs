@@ -5,7 +5,7 @@ namespace ArsenalRun.Game;
 
 /// <summary>
 /// The quests manager: one counter per event kind, the authored quests under it in file order, a reach-item counter
-/// for every piece kind and level a quest asks for, The panel, badge and banner are built with the screens.
+/// for every piece kind and level a quest asks for. The panel, badge and banner are built with the screens.
 /// </summary>
 public static class QuestsBuilder
 {
@@ -49,7 +49,9 @@ public static class QuestsBuilder
             nameof(QSellElement) => obj.AddComponent<QSellElement>(),
             nameof(QCollectItem) => obj.AddComponent<QCollectItem>(),
             nameof(QLevelComplete) => obj.AddComponent<QLevelComplete>(),
-            _ => AddReachItem(obj, entry),
+            nameof(QReachItem) => AddReachItem(obj, entry),
+            // The quest file's reader refuses unknown kinds; one reaching here is a fault in the caller.
+            _ => throw new ArgumentException($"There is no quest kind \"{entry.type}\".", nameof(entry)),
         };
         quest.title = entry.title;
         quest.stageLevel = entry.stageLevel;

@@ -40,6 +40,7 @@ public static class EndSectionBuilder
     {
         var lineObject = Child(root, $"Tower Line {index + 1}", new Vector3(0, 0, z));
         var line = lineObject.AddComponent<LevelEndTowerLine>();
+        line.prizeTowerSpread = layout.towerX;
 
         float pitch = layout.trackWidth / layout.blocksPerLine;
         for (int b = 0; b < layout.blocksPerLine; b++)
@@ -76,8 +77,9 @@ public static class EndSectionBuilder
         t.outline = true;
         t.outlineWidth = 6f;
 
-        var shot = Child(lineObject, "Tower Line Virtual Camera", new Vector3(6.5f, 6.5f, -9f));
-        shot.Transform.LocalEulerAngles = new Vector3(28f, -30f, 0f);
+        // Square on to the line from behind and above, so both prize towers and the rig are in the shot.
+        var shot = Child(lineObject, "Tower Line Virtual Camera", new Vector3(0f, 9f, -12.5f));
+        shot.Transform.LocalEulerAngles = new Vector3(30f, 0f, 0f);
         var camera = shot.AddComponent<VirtualCamera>();
         camera.blendTime = 1f;
         camera.Priority = PlayerRigBuilder.LevelEndCameraPriority + 10;

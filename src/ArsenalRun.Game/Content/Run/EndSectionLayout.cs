@@ -10,7 +10,7 @@ public sealed class EndSectionLayout
     public float firstLineZ = 10f;
     public float lineSpacing = 9f;
     /// <summary>Health of each line's blocks, first line first; the count of entries is the count of lines.</summary>
-    public List<float> lineBlockHealth = new() { 6, 14, 28, 50, 90 };
+    public List<float> lineBlockHealth = new() { 1, 2, 4, 7, 12 };
     public List<string> lineLabels = new() { "x1", "x2", "x3", "x5", "x10" };
     public int blocksPerLine = 3;
     public float blockWidth = 1.9f;

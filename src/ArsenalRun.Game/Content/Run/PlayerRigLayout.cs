@@ -44,6 +44,6 @@ public sealed class PlayerRigLayout
     public Vector3 initialCameraEuler = new(40, 0, 0);
     public Vector3 secondaryCameraPosition = new(3.5f, 6.5f, -4.5f);
     public Vector3 secondaryCameraEuler = new(40, -25, 0);
-    public Vector3 levelEndCameraOffset = new(4.5f, 9, -9);
+    public Vector3 levelEndCameraOffset = new(3.5f, 11, -7.5f);
     public float cameraFieldOfView = 60f;
 }

@@ -14,6 +14,7 @@ internal sealed class BonusPoleBuilder : ILevelObjectBuilder
     public const float PanelBottom = 0.5f;
     public const float PanelHeight = 2.5f;
     public const float PanelAlpha = 0.55f;
+    public const float SensedShare = 0.5f;
     private static readonly string[] Types = Enum.GetNames<BonusTypes>();
     private const float LabelResolution = 100f;
 
@@ -26,7 +27,9 @@ internal sealed class BonusPoleBuilder : ILevelObjectBuilder
         pole.bonusType = Enum.Parse<BonusTypes>(entry.String("bonusType", nameof(BonusTypes.FireRate), Types));
         pole.greenColor = WithAlpha(Color.FromHex("#2ECC71"), PanelAlpha);
         pole.redColor = WithAlpha(Color.FromHex("#E74C3C"), PanelAlpha);
-        ObstacleParts.Collider(obj, new Vector3(Width, PanelHeight + PanelBottom, 0.6f), Vector3.UnitY * (PanelHeight + PanelBottom) / 2f);
+        // The gate is taken through the middle half of its panel: of two gates side by side a rig takes the one it
+        // leans toward, not both, and a rig dead in the middle between them takes neither.
+        ObstacleParts.Collider(obj, new Vector3(Width * SensedShare, PanelHeight + PanelBottom, 0.6f), Vector3.UnitY * (PanelHeight + PanelBottom) / 2f);
 
         foreach (var x in new[] { -Width / 2f, Width / 2f })
             ObstacleParts.Part(obj, "Post", ObstacleMeshes.Post, Color.White, new Vector3(x, 0f, 0f));

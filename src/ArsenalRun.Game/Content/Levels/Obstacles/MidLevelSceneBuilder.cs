@@ -42,8 +42,10 @@ internal sealed class MidLevelSceneBuilder : ILevelObjectBuilder
         foreach (var part in basket.Roots) part.Transform.SetParent(mergeRoot.Transform, false);
         var basketTransform = basket.Basket.Transform;
         basketTransform.LocalPosition = basketTransform.LocalPosition with { X = layout.basketStartX };
-        // Until the stop begins only the idle scene's driver may answer touches.
+        // Until the stop begins only the idle scene's driver may answer touches, and nothing needs catching.
         basket.DragDropManager.SceneObject.SetActive(false);
+        stop.fallSaveArea = basket.Roots.First(r => r.GetComponent<FallSaveArea>() is not null);
+        stop.fallSaveArea.SetActive(false);
 
         merge.mergeBoard = mergeBoard;
         merge.dragDropManager = basket.DragDropManager;

@@ -1,0 +1,26 @@
+using ArsenalRun.Engine;
+
+namespace ArsenalRun.Game;
+
+/// <summary>One popup number's look (Data/damage-numbers.json): colours as hex text, sizes in world units.</summary>
+public sealed class DamageNumberStyle
+{
+    public string color = "#FFFFFF";
+    public string outline = "#1E2A44";
+    public float worldSize = 0.5f;
+    public float riseDistance = 0.9f;
+    public float lifetime = 0.9f;
+    public float popScale = 1.6f;
+    public string prefix = "";
+
+    public DamageNumberTemplate ToTemplate() => new()
+    {
+        color = Color.FromHex(color),
+        outlineColor = Color.FromHex(outline),
+        worldSize = worldSize,
+        riseDistance = riseDistance,
+        lifetime = lifetime,
+        popScale = popScale,
+        prefix = prefix,
+    };
+}
