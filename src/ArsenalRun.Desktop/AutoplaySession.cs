@@ -24,7 +24,7 @@ public sealed class AutoplaySession : IDisposable
     public AutoplaySession(CommandLine options)
     {
         _bot = new AutoplayBot(options.Autoplay ?? 0);
-        _monitor = new SoakMonitor(() => _bot.Tally.LevelsCompleted);
+        _monitor = new SoakMonitor(() => _bot.Tally.LevelsCompleted, () => _bot.AllocatedBytes);
         _bot.OnLevelCompleted += n => Log.Info(string.Create(CultureInfo.InvariantCulture, $"Autoplay completed level {n} ({_bot.Tally.Outcome})."));
         Console.CancelKeyPress += OnCancel;
         try { _term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; _stopRequested = true; }); }

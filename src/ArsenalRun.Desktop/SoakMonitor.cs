@@ -6,7 +6,7 @@ namespace ArsenalRun.Desktop;
 
 /// <summary>
 /// Watches a long autoplay: once a minute of wall time it logs the frame time (median and 99th percentile of that
-/// minute), the managed bytes allocated per frame and the resident memory, so a reader of the log sees whether they
+/// minute), the managed bytes allocated per frame by the game (the player bot's own counted apart) and the resident memory, so a reader of the log sees whether they
 /// stay flat. Also keeps the peak resident memory of the whole run.
 /// </summary>
 public sealed class SoakMonitor
@@ -17,13 +17,17 @@ public sealed class SoakMonitor
     private readonly TimeSpan _interval;
     private readonly List<double> _frames = new(8192);
     private readonly Func<int> _levels;
+    private readonly Func<long> _botBytes;
+    private long _botBytesAtStart;
     private TimeSpan _nextReport;
     private long _allocatedAtStart;
     private int _minute;
 
-    public SoakMonitor(Func<int> levelsCompleted, TimeSpan? interval = null)
+    /// <param name="botBytes">Managed bytes the player bot allocated so far, reported apart from the game's.</param>
+    public SoakMonitor(Func<int> levelsCompleted, Func<long>? botBytes = null, TimeSpan? interval = null)
     {
         _levels = levelsCompleted;
+        _botBytes = botBytes ?? (() => 0L);
         _interval = interval ?? TimeSpan.FromMinutes(1);
         _nextReport = _interval;
         _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
@@ -46,14 +50,17 @@ public sealed class SoakMonitor
     {
         _minute++;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
-        double perFrame = (double)(allocated - _allocatedAtStart) / Math.Max(1, _frames.Count);
+        long bot = _botBytes();
+        double botPerFrame = (double)(bot - _botBytesAtStart) / Math.Max(1, _frames.Count);
+        double perFrame = (double)(allocated - _allocatedAtStart) / Math.Max(1, _frames.Count) - botPerFrame;
         long resident = SampleResident();
         _frames.Sort();
         double median = Percentile(0.5) * 1000.0, p99 = Percentile(0.99) * 1000.0;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"{LinePrefix} minute {_minute}, levels {_levels()}, frames {_frames.Count}, frame median {median:0.00} ms, p99 {p99:0.00} ms, allocated {perFrame:0.0} bytes/frame, resident {resident / 1048576.0:0.0} MiB, managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MiB"));
+            $"{LinePrefix} minute {_minute}, levels {_levels()}, frames {_frames.Count}, frame median {median:0.00} ms, p99 {p99:0.00} ms, allocated {perFrame:0.0} bytes/frame (the bot's own {botPerFrame:0.0} more), resident {resident / 1048576.0:0.0} MiB, managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MiB"));
         _frames.Clear();
         _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        _botBytesAtStart = _botBytes();
     }
 
     /// <summary>Reads the resident set now and keeps the peak.</summary>

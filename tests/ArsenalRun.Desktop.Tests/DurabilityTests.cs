@@ -9,12 +9,16 @@ public sealed class DurabilityTests
     [InlineData("kill")]
     [InlineData("quit")]
     [InlineData("fuzz")]
+    [InlineData("kill over an autoplayed level")]
+    [InlineData("quit over an autoplayed level")]
     public void A_short_campaign_of_each_mode_finds_nothing_wrong(string mode)
     {
         var options = mode switch
         {
             "kill" => DurabilityOptions.For("kill", kills: 6, jobs: 2),
             "quit" => DurabilityOptions.For("quit", every: 37),
+            "kill over an autoplayed level" => DurabilityOptions.For("kill", kills: 4, jobs: 2, autoplay: 1),
+            "quit over an autoplayed level" => DurabilityOptions.For("quit", every: 600, autoplay: 1),
             _ => DurabilityOptions.For("fuzz", records: 150, content: 30),
         };
         var output = new StringWriter();

@@ -96,17 +96,13 @@ public sealed class ProgramTests
             return line[..line.IndexOf(", wall time: ", StringComparison.Ordinal)];
         }
 
-        var first = GameProcess.Run(new[] { "--headless", "--autoplay", "1", "--seed", "1" });
-        var second = GameProcess.Run(new[] { "--headless", "--autoplay", "1", "--seed", "1" });
+        var first = GameProcess.Run(new[] { "--headless", "--autoplay", "2", "--seed", "1" });
+        var second = GameProcess.Run(new[] { "--headless", "--autoplay", "2", "--seed", "1" });
+        Assert.Equal(0, first.ExitCode);
+        Assert.Equal(0, second.ExitCode);
+        Assert.StartsWith("levels completed: 2,", Summary(first));
         Assert.Equal(Summary(first), Summary(second));
-        Assert.Equal(first.ExitCode, second.ExitCode);
         // The bot merged its way through the new player's basket, which always holds pairs.
         Assert.DoesNotContain("merges: 0,", Summary(first));
-        if (first.ExitCode == 0) Assert.StartsWith("levels completed: 1,", Summary(first));
-        else
-        {
-            Assert.Equal(3, first.ExitCode);
-            Assert.Contains("Autoplay stuck on level 1", first.Output);
-        }
     }
 }

@@ -5,9 +5,10 @@ namespace ArsenalRun.Durability;
 /// <summary>Ways an authored data file gets damaged: a value of the wrong type, null, removed, emptied, negative, zero, huge, long, deep, or an unknown kind.</summary>
 public static class ContentMutator
 {
-    /// <summary>Every data file the game ships, by name.</summary>
+    /// <summary>Every data file the game ships, by its path in the data folder ("weapons.json", "Levels/level-01.json").</summary>
     public static string[] Files(string contentDirectory)
-        => Directory.GetFiles(contentDirectory, "*.json").Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal).ToArray();
+        => Directory.GetFiles(contentDirectory, "*.json", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(contentDirectory, f).Replace('\\', '/')).Order(StringComparer.Ordinal).ToArray();
 
     public static readonly string[] Kinds = ["wrong type", "null", "removed", "empty list", "negative", "zero", "huge", "long string", "deep nesting", "unknown kind", "not json"];
 

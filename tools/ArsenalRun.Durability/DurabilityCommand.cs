@@ -12,6 +12,14 @@ public static class DurabilityCommand
         string title;
         switch (options.Mode)
         {
+            case "kill" when options.Autoplay is { } levels:
+                title = $"Kill mode: {options.Kills} kills over a {levels}-level autoplay, {options.Jobs} at a time";
+                tally = KillCampaign.RunAutoplay(folder, levels, options.Kills, options.Jobs, options.Seed, output);
+                break;
+            case "quit" when options.Autoplay is { } levels:
+                title = $"Quit mode: closed at every save moment and every {options.Every}th frame of a {levels}-level autoplay";
+                tally = QuitCampaign.RunAutoplay(folder, levels, AutoplayFrameCap(levels), options.Every, options.Seed, output);
+                break;
             case "kill":
                 title = $"Kill mode: {options.Kills} kills over {options.Frames} frames of {Path.GetFileName(script)}, {options.Jobs} at a time";
                 tally = KillCampaign.Run(folder, script, options.Frames, options.Kills, options.Jobs, options.Seed, output);
@@ -33,6 +41,9 @@ public static class DurabilityCommand
         }
         return tally.Failed ? 1 : 0;
     }
+
+    /// <summary>Frames the autoplay is given for its levels: the bot's own limit per level, so the cap never cuts a level that would finish.</summary>
+    public static int AutoplayFrameCap(int levels) => (int)(levels * (ArsenalRun.Game.AutoplayBot.DefaultLevelTimeLimit + 60f) * 60f);
 
     /// <summary>The checkout the tool runs from, found by walking up to the solution file.</summary>
     public static string RepositoryRoot()

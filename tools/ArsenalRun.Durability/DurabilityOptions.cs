@@ -15,6 +15,8 @@ public sealed class DurabilityOptions
           fuzz   start the game on damaged records and damaged data files
                    --records N (default 2500)  --content N (default 500)
 
+          --autoplay N    the player bot plays N levels from the seeded player instead of a finger script (kill and
+                          quit); quit then closes at every save moment and every --every'th frame (default 30)
           --script FILE   finger script (default docs/scripts/merge-loop.txt)
           --frames N      frames the script is played for (default 1100)
           --seed N        random seed (default 1)
@@ -32,12 +34,15 @@ public sealed class DurabilityOptions
     public int Frames { get; private set; } = 1100;
     public int Seed { get; private set; } = 1;
     public string? Script { get; private set; }
+    /// <summary>Levels the autoplay plays instead of the finger script, or null for the script.</summary>
+    public int? Autoplay { get; private set; }
     public string? Folder { get; private set; }
 
     public static DurabilityOptions Parse(IReadOnlyList<string> args, out string? error)
     {
         var o = new DurabilityOptions { Mode = args[0] };
         error = null;
+        bool everyGiven = false;
         for (int i = 1; i < args.Count; i++)
         {
             string name = args[i];
@@ -48,7 +53,8 @@ public sealed class DurabilityOptions
             {
                 case "--kills" when isNumber: o.Kills = number; break;
                 case "--jobs" when isNumber && number > 0: o.Jobs = number; break;
-                case "--every" when isNumber && number > 0: o.Every = number; break;
+                case "--every" when isNumber && number > 0: o.Every = number; everyGiven = true; break;
+                case "--autoplay" when isNumber && number > 0: o.Autoplay = number; break;
                 case "--records" when isNumber: o.Records = number; break;
                 case "--content" when isNumber: o.Content = number; break;
                 case "--frames" when isNumber && number > 0: o.Frames = number; break;
@@ -60,12 +66,14 @@ public sealed class DurabilityOptions
                     return o;
             }
         }
+        // Every frame of a run over several levels is tens of thousands of closes; every 30th and each save moment cover it.
+        if (o.Autoplay is not null && !everyGiven) o.Every = 30;
         return o;
     }
 
-    public static DurabilityOptions For(string mode, int? kills = null, int? jobs = null, int? every = null, int? records = null, int? content = null, int? frames = null, string? script = null, string? folder = null)
+    public static DurabilityOptions For(string mode, int? kills = null, int? jobs = null, int? every = null, int? records = null, int? content = null, int? frames = null, string? script = null, string? folder = null, int? autoplay = null)
     {
-        var o = new DurabilityOptions { Mode = mode, Script = script, Folder = folder };
+        var o = new DurabilityOptions { Mode = mode, Script = script, Folder = folder, Autoplay = autoplay };
         if (kills is { } k) o.Kills = k;
         if (jobs is { } j) o.Jobs = j;
         if (every is { } e) o.Every = e;

@@ -14,6 +14,9 @@ public static partial class FuzzCampaign
     private const int Frames = 120;
     private const int LevelFrames = 240;
     private static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(10);
+    /// <summary>A damaged level or quest file only shows once a level is played: the autoplay plays one, within these frames.</summary>
+    private const int PlayedLevelFrames = 60 * 150;
+    private static readonly TimeSpan PlayedLevelHangLimit = TimeSpan.FromSeconds(60);
     private const string Board = "{\"SlotSaves\":[{\"Coordinate\":{\"x\":2,\"y\":1},\"ElementSave\":{\"ElementTypeEnumIndex\":1,\"ElementLevel\":1}},{\"Coordinate\":{\"x\":1,\"y\":2},\"ElementSave\":{\"ElementTypeEnumIndex\":1,\"ElementLevel\":0}},{\"Coordinate\":{\"x\":2,\"y\":3},\"ElementSave\":{\"ElementTypeEnumIndex\":2,\"ElementLevel\":0}}]}";
     private const string Basket = "{\"ElementSaves\":[{\"ElementTypeEnumIndex\":1,\"ElementLevel\":0},{\"ElementTypeEnumIndex\":2,\"ElementLevel\":1},{\"ElementTypeEnumIndex\":3,\"ElementLevel\":0},{\"ElementTypeEnumIndex\":4,\"ElementLevel\":0}]}";
     private const int BoardEntries = 3;
@@ -74,7 +77,13 @@ public static partial class FuzzCampaign
         tally.Count("content cases");
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         Directory.CreateDirectory(folder);
-        foreach (var file in Directory.GetFiles(DataPaths.ContentDirectory)) File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+        // The whole content folder, level files included.
+        foreach (var file in Directory.GetFiles(DataPaths.ContentDirectory, "*.json", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(folder, Path.GetRelativePath(DataPaths.ContentDirectory, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
         var files = ContentMutator.Files(DataPaths.ContentDirectory);
         string target = files[random.Next(files.Length)];
         string kind = ContentMutator.Kinds[random.Next(ContentMutator.Kinds.Length)];
@@ -87,29 +96,43 @@ public static partial class FuzzCampaign
         store.SetString(PlayerSnapshot.BoardKey, Board);
         store.SetString(PlayerSnapshot.BasketKey, Basket);
         store.SetInt("Currency", 100);
+        // A damaged level is played as the player's current one; quests are played for a level, to be counted and claimed.
+        bool played = target.StartsWith("Levels/", StringComparison.Ordinal) || target == "quests.json";
+        int levelIndex = Array.IndexOf(LevelFiles(), target);
+        if (levelIndex >= 0) store.SetInt(DataManager.CurrentLevelIndexKey, levelIndex);
         var before = Pieces(store);
         var logs = new MemoryLogSink();
         // Into the level too, so the files only a level reads (drops, the rig, the end section) are read.
-        if (!Play(store, folder, logs, name, tally, pressPlay: true)) return;
+        if (!Play(store, folder, logs, name, tally, pressPlay: true, playLevel: played)) return;
 
-        // Whatever the content lacked, the player's pieces are all written back.
-        if (!Pieces(store).SequenceEqual(before)) tally.Count("overwritten originals", $"{name}: the records lost pieces");
-        if (ContentMutator.MustBeNamed(kind) && !logs.Entries.Any(e => e.Level >= LogLevel.Warning && e.Message.Contains(target, StringComparison.Ordinal)))
+        // Whatever the content lacked, the player's pieces are all written back (a played level changes them itself).
+        if (!played && !Pieces(store).SequenceEqual(before)) tally.Count("overwritten originals", $"{name}: the records lost pieces");
+        if (ContentMutator.MustBeNamed(kind) && !logs.Entries.Any(e => e.Level >= LogLevel.Warning && e.Message.Contains(Path.GetFileName(target), StringComparison.Ordinal)))
+        {
             tally.Count("unnamed bad entries", name);
+            if (Environment.GetEnvironmentVariable("FUZZ_DEBUG") is not null) foreach (var e in logs.Entries.Where(e => e.Level >= LogLevel.Warning || e.Message.Contains("evel"))) Console.WriteLine("    LOG " + e.Level + " " + e.Message.Split('\n')[0]);
+        }
     }
 
-    /// <summary>Starts, plays and closes the game; false when it crashed or hung (counted).</summary>
-    private static bool Play(IPreferenceStore store, string? content, MemoryLogSink logs, string name, Tally tally, bool pressPlay = false)
+    /// <summary>
+    /// Starts, plays and closes the game; with <paramref name="pressPlay"/> it goes into the level, with
+    /// <paramref name="playLevel"/> the autoplay plays a whole level. False when it crashed or hung (counted).
+    /// </summary>
+    private static bool Play(IPreferenceStore store, string? content, MemoryLogSink logs, string name, Tally tally, bool pressPlay = false, bool playLevel = false)
     {
         var clock = Stopwatch.StartNew();
         try
         {
-            using var game = new ScriptedGame(null, null, 1, store, content, logs);
-            game.Step(Frames);
-            if (pressPlay && IdleSceneManager.Instance is { } idle)
+            using var game = new ScriptedGame(null, null, 1, store, content, logs, autoplayLevels: playLevel ? 1 : null);
+            if (playLevel) game.PlayOut(PlayedLevelFrames);
+            else
             {
-                idle.SwitchedToGameScene();
-                game.Step(LevelFrames);
+                game.Step(Frames);
+                if (pressPlay && IdleSceneManager.Instance is { } idle)
+                {
+                    idle.SwitchedToGameScene();
+                    game.Step(LevelFrames);
+                }
             }
         }
         catch (Exception e)
@@ -122,12 +145,26 @@ public static partial class FuzzCampaign
             tally.Count("crashes", $"{name}: {failure.Split('\n')[0]}");
             return false;
         }
-        if (clock.Elapsed > HangLimit)
+        if (clock.Elapsed > (playLevel ? PlayedLevelHangLimit : HangLimit))
         {
             tally.Count("hangs", $"{name}: {clock.Elapsed.TotalSeconds:0.0} s");
             return false;
         }
         return true;
+    }
+
+    /// <summary>The level files in play order, as the content folder lists them ("Levels/level-01.json", ...).</summary>
+    private static string[] LevelFiles()
+    {
+        try
+        {
+            var root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(DataPaths.ContentDirectory, "levels.json")));
+            return root?["levelFiles"]?.AsArray().Select(n => n?.GetValue<string>() ?? "").Where(f => f.Length > 0).ToArray() ?? [];
+        }
+        catch (Exception e) when (e is IOException or System.Text.Json.JsonException or InvalidOperationException)
+        {
+            return [];
+        }
     }
 
     /// <summary>How many entries the warnings about a record say were left out ("entry 3", "entries 2 to 5").</summary>

@@ -47,11 +47,54 @@ public static class KillCampaign
         return tally;
     }
 
+    /// <summary>
+    /// The autoplay over several levels in a child (level drops, mid-level stops, level ends, quest claims and upgrades
+    /// all write their save moments), killed at random moments of it.
+    /// </summary>
+    public static Tally RunAutoplay(string folder, int levels, int kills, int jobs, int seed, TextWriter progress)
+    {
+        var tally = QuitCampaign.NewTally().Row("restart failed", true);
+        var legal = ReferenceRun.RecordAutoplay(Path.Combine(folder, "reference.db"), levels, DurabilityCommand.AutoplayFrameCap(levels), seed, out _, new List<int>());
+        string[] Args(string prefs) => ["--headless", "--autoplay", levels.ToString(System.Globalization.CultureInfo.InvariantCulture), "--prefs", prefs, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture)];
+
+        var timing = Path.Combine(folder, "timing.db");
+        SeededPlayer.WriteFile(timing);
+        var span = PlayOnce(Args(timing), killAfter: null) ?? TimeSpan.FromSeconds(1);
+        progress.WriteLine($"  the {levels}-level autoplay plays for {span.TotalMilliseconds:0} ms in a child process; {legal.States.Count} saved states");
+
+        int done = 0;
+        var random = new Random(seed);
+        var delays = Enumerable.Range(0, kills).Select(_ => TimeSpan.FromTicks((long)(random.NextDouble() * span.Ticks))).ToArray();
+        Parallel.For(0, Math.Max(1, jobs), new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, jobs) }, worker =>
+        {
+            var work = Path.Combine(folder, $"kill-{worker}.db");
+            for (int k = worker; k < kills; k += Math.Max(1, jobs))
+            {
+                SeededPlayer.WriteFile(work);
+                PlayOnce(Args(work), delays[k]);
+                if (!Restart(work))
+                {
+                    tally.Count("restart failed", $"kill {k} after {delays[k].TotalMilliseconds:0} ms");
+                    continue;
+                }
+                QuitCampaign.Judge(work, legal, tally, $"kill {k} after {delays[k].TotalMilliseconds:0} ms");
+                int n = Interlocked.Increment(ref done);
+                if (n % 100 == 0) progress.WriteLine($"  ... {n} of {kills} kills");
+            }
+            SeededPlayer.Clear(work);
+        });
+        SeededPlayer.Clear(timing);
+        return tally;
+    }
+
     /// <summary>Plays the script in a child; with a delay, kills it that long after it is ready. Returns ready-to-exit time.</summary>
     private static TimeSpan? PlayOnce(string prefsPath, string scriptPath, int frames, int seed, TimeSpan? killAfter)
+        => PlayOnce(["--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--prefs", prefsPath,
+            "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--script", scriptPath], killAfter);
+
+    private static TimeSpan? PlayOnce(string[] args, TimeSpan? killAfter)
     {
-        using var child = Start("--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--prefs", prefsPath,
-            "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--script", scriptPath);
+        using var child = Start(args);
         var ready = new ManualResetEventSlim();
         child.OutputDataReceived += (_, e) => { if (e.Data?.Contains(ReadyLine, StringComparison.Ordinal) == true) ready.Set(); };
         child.BeginOutputReadLine();

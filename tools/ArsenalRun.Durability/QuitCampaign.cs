@@ -23,6 +23,38 @@ public static class QuitCampaign
         return tally;
     }
 
+    /// <summary>
+    /// The autoplay over several levels, closed normally at every save moment (and the frame after) and at every n-th
+    /// frame, each time from the seeded player.
+    /// </summary>
+    public static Tally RunAutoplay(string folder, int levels, int maxFrames, int every, int seed, TextWriter progress)
+    {
+        var tally = NewTally();
+        var reference = Path.Combine(folder, "reference.db");
+        var saves = new List<int>();
+        var legal = ReferenceRun.RecordAutoplay(reference, levels, maxFrames, seed, out int frames, saves);
+        var closes = new SortedSet<int>();
+        for (int f = 1; f <= frames; f += Math.Max(1, every)) closes.Add(f);
+        foreach (int s in saves)
+        {
+            if (s <= frames) closes.Add(s);
+            if (s + 1 <= frames) closes.Add(s + 1);
+        }
+        progress.WriteLine($"  the autoplay took {frames} frames for {levels} levels, with {saves.Count} save moments; {closes.Count} closes");
+        var work = Path.Combine(folder, "quit.db");
+        int done = 0;
+        foreach (int f in closes)
+        {
+            SeededPlayer.WriteFile(work);
+            using (var game = new ScriptedGame(work, null, seed, autoplayLevels: levels)) game.Step(f);
+            Judge(work, legal, tally, $"closed after frame {f}");
+            if (++done % 100 == 0) progress.WriteLine($"  ... {done} of {closes.Count} closes");
+        }
+        SeededPlayer.Clear(work);
+        SeededPlayer.Clear(reference);
+        return tally;
+    }
+
     internal static Tally NewTally() => new Tally()
         .Row("runs", false).Row("ok", false)
         .Row("lost", true).Row("duplicated", true).Row("unpaid", true).Row("free", true)

@@ -25,4 +25,35 @@ public static class ReferenceRun
         }
         return legal;
     }
+
+    /// <summary>
+    /// Lets the autoplay play its levels once from the seeded player, keeping every completed save's state; also the
+    /// frames it took and the frames in which a save moment completed.
+    /// </summary>
+    public static LegalStates RecordAutoplay(string prefsPath, int levels, int maxFrames, int seed, out int frames, List<int> saveFrames)
+    {
+        SeededPlayer.WriteFile(prefsPath);
+        var legal = new LegalStates();
+        var game = new ScriptedGame(prefsPath, null, seed, autoplayLevels: levels);
+        var store = game.Host.Context.Preferences;
+        legal.Add(PlayerSnapshot.Read(store));
+        void OnCommitted(string _)
+        {
+            legal.Add(PlayerSnapshot.Read(store));
+            // The moment completes inside the frame being stepped: closing after it keeps what it wrote.
+            saveFrames.Add(game.FramesPlayed + 1);
+        }
+        SaveMoment.OnCommitted += OnCommitted;
+        try
+        {
+            frames = game.PlayOut(maxFrames);
+            if (game.Bot is { StuckReason: { } stuck }) throw new InvalidOperationException("The reference autoplay got " + stuck);
+        }
+        finally
+        {
+            game.Dispose();
+            SaveMoment.OnCommitted -= OnCommitted;
+        }
+        return legal;
+    }
 }

@@ -4,12 +4,15 @@ using ArsenalRun.Game;
 
 namespace ArsenalRun.Durability;
 
-/// <summary>The game in-process as the headless program runs it: fixed 1/60 s frames, real time following them.</summary>
+/// <summary>
+/// The game in-process as the headless program runs it: fixed 1/60 s frames, real time following them; played by a
+/// finger script, or by the autoplay for a number of levels.
+/// </summary>
 public sealed class ScriptedGame : IDisposable
 {
     private double _simulated;
 
-    public ScriptedGame(string? prefsPath, string? scriptPath, int seed, IPreferenceStore? store = null, string? contentDirectory = null, ILogSink? logs = null)
+    public ScriptedGame(string? prefsPath, string? scriptPath, int seed, IPreferenceStore? store = null, string? contentDirectory = null, ILogSink? logs = null, int? autoplayLevels = null)
     {
         var options = new GameHostOptions
         {
@@ -26,9 +29,27 @@ public sealed class ScriptedGame : IDisposable
         Host = GameHost.Start(options);
         if (scriptPath is not null && !FingerScriptLoader.TryAttach(Host.Context, scriptPath))
             throw new InvalidOperationException($"The finger script {scriptPath} could not be read.");
+        if (autoplayLevels is { } levels)
+        {
+            Bot = new AutoplayBot(levels);
+            FingerSystem.For(Host.Context).AddSource(Bot);
+        }
     }
 
     public GameHost Host { get; }
+
+    /// <summary>The player bot, when the autoplay plays this game.</summary>
+    public AutoplayBot? Bot { get; }
+
+    /// <summary>Frames stepped so far.</summary>
+    public int FramesPlayed { get; private set; }
+
+    /// <summary>Steps until the autoplay is done (or the frame cap); the frames it took.</summary>
+    public int PlayOut(int maxFrames)
+    {
+        for (int i = 0; i < maxFrames && !Host.QuitRequested && Bot is { IsFinished: false }; i++) Step(1);
+        return FramesPlayed;
+    }
 
     public void Step(int frames)
     {
@@ -36,8 +57,13 @@ public sealed class ScriptedGame : IDisposable
         {
             Host.Step(HeadlessRunner.FrameSeconds);
             _simulated += HeadlessRunner.FrameSeconds;
+            FramesPlayed++;
         }
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        Bot?.Dispose();
+    }
 }

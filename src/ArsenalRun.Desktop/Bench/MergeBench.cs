@@ -69,6 +69,7 @@ public static class MergeBench
         Console.WriteLine(string.Format(inv, "  frame time  median {0,6:0.00} ms   p99 {1,6:0.00} ms", times.MedianMs, times.P99Ms));
         Console.WriteLine(string.Format(inv, "  allocated   {0:0.0} bytes per idle frame", (double)times.AllocatedBytes / Math.Max(1, times.Count)));
         if (GlDrawCounter.IsInstalled) Console.WriteLine(string.Format(inv, "  draw calls  {0:0.0} per idle frame", (drawsAtEnd - drawsAtStart) / (double)Math.Max(1, times.Count)));
+        Console.WriteLine("renderer: " + GlInfo.Describe());
         BenchFigure.Distribution("merge.idle.frame", times.MedianMs, times.P99Ms, "ms").Print();
         BenchFigure.Sample("merge.idle.alloc", (double)times.AllocatedBytes / Math.Max(1, times.Count), "B").Print();
         return 0;

@@ -130,6 +130,8 @@ public static class RunBench
         Console.WriteLine($"run bench ({mode}{size}): {scenario.LevelName} (level index {scenario.LevelIndex}), {scenario.ObstacleCount} obstacles, {times.Count} frames from its densest stretch");
         Console.WriteLine(string.Format(inv, "  frame time  median {0,6:0.000} ms   p99 {1,6:0.000} ms", times.MedianMs, times.P99Ms));
         Console.WriteLine(string.Format(inv, "  allocated   {0:0.0} bytes per frame", (double)times.AllocatedBytes / Math.Max(1, times.Count)));
+        BenchFigure.Distribution($"run.{mode}.frame", times.MedianMs, times.P99Ms, "ms").Print();
+        BenchFigure.Sample($"run.{mode}.alloc", (double)times.AllocatedBytes / Math.Max(1, times.Count), "B").Print();
     }
 
     /// <summary>Moves the scenario on before each windowed frame.</summary>

@@ -69,6 +69,8 @@ public sealed class LevelFileTests
             "Levels/test.json: objects[0].kind: unknown object kind \"Dragon\"" },
         { """{ "name": "L", "trackLength": 200, "endPoint": [0, 0, 180], "objects": [{ "kind": "Crate", "position": [0, 0, 5], "maxHealth": -4 }] }""",
             "Levels/test.json: objects[0].maxHealth: must be between 1 and 1000, was -4" },
+        { """{ "name": "L", "trackLength": 200, "endPoint": [0, 0, 180], "objects": [{ "kind": "Crate", "position": [0, 0, 5], "maxHealth": null }] }""",
+            "Levels/test.json: objects[0].maxHealth: must not be null" },
         { """{ "name": "L", "trackLength": 200, "endPoint": [0, 0, 180], "objects": [{ "kind": "Crate", "position": [0, "x", 5] }] }""",
             "Levels/test.json: objects[0].position[1]: must be a number" },
         { """{ "name": "L", "trackLength": 200, "endPoint": [0, 0, 180], "objects": [{ "kind": "Crate", "position": [0, 0, 5], "guards": "nobody" }] }""",

@@ -157,8 +157,11 @@ public sealed class LevelFields
 
     private bool TryGet(string name, bool optional, out JsonElement value)
     {
-        if (Element.TryGetProperty(name, out value) && value.ValueKind != JsonValueKind.Null) return true;
-        if (!optional) Fault(name, "is missing");
+        bool present = Element.TryGetProperty(name, out value);
+        if (present && value.ValueKind != JsonValueKind.Null) return true;
+        // A null written out is a slip of the author's, not a choice of the default: it is named like a wrong value.
+        if (present) Fault(name, "must not be null");
+        else if (!optional) Fault(name, "is missing");
         return false;
     }
 

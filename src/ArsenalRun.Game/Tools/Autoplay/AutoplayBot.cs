@@ -37,7 +37,7 @@ public sealed class AutoplayBot : IPointerSource, IDisposable
         _levels = levels;
         _levelTimeLimit = levelTimeLimit;
         _mergeScene = new MergeScenePlanner(Tally);
-        _run = new RunPlanner(Tally);
+        _run = new RunPlanner(Tally, _mergeScene);
         DataManager.OnCurrencyUpdated += OnCurrencyUpdated;
         _subscribed = true;
     }
@@ -55,7 +55,17 @@ public sealed class AutoplayBot : IPointerSource, IDisposable
     /// <summary>Raised once when a level is completed, with the count so far.</summary>
     public event Action<int>? OnLevelCompleted;
 
+    /// <summary>Managed bytes the bot itself allocated while it looked and decided, so a soak can tell them from the game's.</summary>
+    public long AllocatedBytes { get; private set; }
+
     public void Sample(FingerSystem fingers)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        try { SampleFingers(fingers); }
+        finally { AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before; }
+    }
+
+    private void SampleFingers(FingerSystem fingers)
     {
         if (_started) _clock += EngineContext.Current.Time.UnscaledDeltaTime;
         _started = true;
@@ -106,7 +116,13 @@ public sealed class AutoplayBot : IPointerSource, IDisposable
     private void Observe()
     {
         var game = GameManager.Existing;
-        if (game is null) return;
+        if (game is null)
+        {
+            // Between scenes only for a moment; a boot that never reaches the game scene is stuck too.
+            if (_clock - _levelStartedAt > _levelTimeLimit)
+                StuckReason = string.Create(CultureInfo.InvariantCulture, $"stuck before the game scene after {_levelTimeLimit:0} s of game time; last action: {_lastAction}");
+            return;
+        }
         if (game != _game)
         {
             // A reloaded game scene: a fresh level. A gesture of the old scene has nothing left to touch.
@@ -127,10 +143,19 @@ public sealed class AutoplayBot : IPointerSource, IDisposable
             }
             _lastState = state;
         }
-        if (state is GameState.Ready or GameState.Gameplay && _clock - _levelStartedAt > _levelTimeLimit)
+        if (_clock - _levelStartedAt > _levelTimeLimit)
         {
+            string where = state switch
+            {
+                GameState.Ready => "in the merge scene",
+                GameState.Gameplay => "in the level run",
+                GameState.Complete or GameState.Fail => "on the level-end screen",
+                _ => "while the game scene loads",
+            };
+            // At the level end the stored index has already moved on to the next level.
+            int level = DataManager.CurrentLevelIndex + (state is GameState.Complete ? 0 : 1);
             StuckReason = string.Create(CultureInfo.InvariantCulture,
-                $"stuck on level {DataManager.CurrentLevelIndex + 1} in the {(state == GameState.Ready ? "merge scene" : "level run")} after {_levelTimeLimit:0} s of game time; last action: {_lastAction}; {_run.Describe()}");
+                $"stuck on level {level} {where} after {_levelTimeLimit:0} s of game time; last action: {_lastAction}; {_run.Describe()}");
         }
     }
 

@@ -50,36 +50,14 @@ public sealed class MergeScenePlanner
         _fruitlessQuestVisits = 0;
     }
 
+    /// <summary>The next step in the merge scene between levels.</summary>
     public AutoplayStep Next()
     {
         var idle = IdleSceneManager.Existing;
-        var scene = idle?.MergeSceneManager;
-        var board = scene?.MergeBoard;
-        var basket = scene?.ElementDropBasket;
-        var drag = scene?.DragDropManager;
         var ui = UIManager.Existing;
-        if (idle is null || !board.Exists() || !basket.Exists() || !drag.Exists() || ui is null) return AutoplayStep.Wait(0.5f);
-
+        if (idle is null || ui is null) return AutoplayStep.Wait(0.5f);
         if (PanelStep(ui, idle) is { } panel) return panel;
-        // Play was pressed: the merge scene is handing over to the run.
-        if (!drag.SceneObject.ActiveInHierarchy || drag.CurrentElement is not null) return AutoplayStep.Wait(0.25f);
-
-        var pieces = basket.Elements.Where(e => e.Exists() && !e.IsMerged).ToList();
-        // A falling piece can move under the finger between the look and the touch; let the pile come to rest first.
-        if (_restWaits < MaxRestWaits && pieces.Any(IsMoving))
-        {
-            _restWaits++;
-            return AutoplayStep.Wait(0.25f);
-        }
-        _restWaits = 0;
-        var onBoard = board.OnBoardElements.Where(e => e.Exists() && !e.IsMerged).ToList();
-
-        var step = BoardMerge(board, drag, onBoard)
-                   ?? BasketMerge(board, drag, pieces, onBoard)
-                   ?? Placement(board, drag, pieces)
-                   ?? Sale(scene!, drag, basket, pieces);
-        if (step is not null) return step;
-        _patience = 0;
+        if (PieceStep(idle.MergeSceneManager, allowSales: true) is { } piece) return piece;
 
         if (QuestToClaim() is not null && _fruitlessQuestVisits < MaxFruitlessQuestVisits && AutoplayScreen.TapPoint(SceneObject.Find("Quests Button")) is { } quests)
         {
@@ -96,15 +74,58 @@ public sealed class MergeScenePlanner
         return AutoplayStep.Wait(0.5f);
     }
 
+    /// <summary>The next step at a mid-level stop: merge and place what the conveyor brought, then continue.</summary>
+    public AutoplayStep NextAtStop(MidLevelScene stop)
+    {
+        var ui = UIManager.Existing;
+        if (ui?.overlay?.NewWeaponUnlockedUI is { IsOpen: true } || ui?.overlay?.WeaponsInfoUI is { IsOpen: true })
+            return PanelStep(ui, null) ?? AutoplayStep.Wait(0.25f);
+        // Pieces still riding the conveyor are tweening; the stop is done once they are all in.
+        if (stop.mergeSceneManager?.ElementDropBasket is { } basket && basket.Elements.Any(e => e.Exists() && e.Transform.IsTweening()))
+            return AutoplayStep.Wait(0.25f);
+        if (PieceStep(stop.mergeSceneManager, allowSales: false) is { } piece) return piece;
+        if (AutoplayScreen.TapPoint(ui?.gamePlay?.MidLevelContinueButton) is { } go) return Tap("continue from the mid-level stop", go);
+        return AutoplayStep.Wait(0.25f);
+    }
+
+    /// <summary>Merges, placements and sales of one merge scene, or null when none is to be made now.</summary>
+    private AutoplayStep? PieceStep(MergeSceneManager? scene, bool allowSales)
+    {
+        var board = scene?.MergeBoard;
+        var basket = scene?.ElementDropBasket;
+        var drag = scene?.DragDropManager;
+        if (!board.Exists() || !basket.Exists() || !drag.Exists()) return AutoplayStep.Wait(0.5f);
+        // Play was pressed: the merge scene is handing over to the run.
+        if (!drag.SceneObject.ActiveInHierarchy || drag.CurrentElement is not null) return AutoplayStep.Wait(0.25f);
+
+        var pieces = basket.Elements.Where(e => e.Exists() && !e.IsMerged).ToList();
+        // A falling piece can move under the finger between the look and the touch; let the pile come to rest first.
+        if (_restWaits < MaxRestWaits && pieces.Any(IsMoving))
+        {
+            _restWaits++;
+            return AutoplayStep.Wait(0.25f);
+        }
+        _restWaits = 0;
+        var onBoard = board.OnBoardElements.Where(e => e.Exists() && !e.IsMerged).ToList();
+
+        var step = BoardMerge(board, drag, onBoard)
+                   ?? BasketMerge(board, drag, pieces, onBoard)
+                   ?? Placement(board, drag, pieces)
+                   ?? (allowSales ? Sale(scene!, drag, basket, pieces) : null);
+        if (step is null) _patience = 0;
+        return step;
+    }
+
     // ---- panels ---------------------------------------------------------------------------------
 
-    private AutoplayStep? PanelStep(UIManager ui, IdleSceneManager idle)
+    private AutoplayStep? PanelStep(UIManager ui, IdleSceneManager? idle)
     {
         var overlay = ui.overlay;
         if (overlay?.NewWeaponUnlockedUI is { IsOpen: true } unlocked)
             return unlocked.groupTransform.Exists() && unlocked.groupTransform.IsTweening() ? AutoplayStep.Wait(0.2f) : TapOrWait("close the new-weapon panel", unlocked.Transform.Find("Group/Great Button")?.SceneObject ?? FindNamed(unlocked.SceneObject, "Great Button"));
         if (overlay?.WeaponsInfoUI is { IsOpen: true } info)
             return info.groupTransform.Exists() && info.groupTransform.IsTweening() ? AutoplayStep.Wait(0.2f) : TapOrWait("close the weapon panel", FindNamed(info.SceneObject, "Close Button"));
+        if (idle is null) return null;
         if (QuestsManager.Existing is { } questsManager && questsManager.uiPanel.Exists() && questsManager.uiPanel.ActiveInHierarchy)
             return QuestsStep(questsManager);
         if (EngineContext.Current.Scenes.FindFirst<UpgradesUIManager>() is { } upgrades && upgrades.SceneObject.ActiveInHierarchy)

@@ -1,0 +1,20 @@
+#!/usr/bin/env bash
+# Runs every benchmark of the project in one go and writes docs/benchmarks.md (machine, renderer, and each figure's
+# median, 99th percentile and target). Builds the game, publishes it ReadyToRun and self-contained for the start-up
+# figures, and runs the window benchmarks under a virtual display with software OpenGL.
+#   scripts/bench.sh                       the whole suite (about ten minutes)
+#   scripts/bench.sh --launches 3 --runs 2 fewer start-ups and fresh drag processes, for a quicker look
+#   BENCH_OUT=/tmp/b.md scripts/bench.sh   write the report somewhere else
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+out="${BENCH_OUT:-docs/benchmarks.md}"
+publish_dir="artifacts/bench-publish"
+
+dotnet build ArsenalRun.sln -c Release -nologo -v quiet
+dotnet publish src/ArsenalRun.Desktop -c Release -r linux-x64 --self-contained -p:PublishReadyToRun=true -o "$publish_dir" -nologo -v quiet
+
+scripts/xvfb-run.sh dotnet bench/ArsenalRun.Benchmarks/bin/Release/net10.0/ArsenalRun.Benchmarks.dll suite \
+    --game src/ArsenalRun.Desktop/bin/Release/net10.0/arsenal-run \
+    --published "$publish_dir/arsenal-run" \
+    --out "$out" "$@"
