@@ -249,6 +249,29 @@ public sealed class ObstacleTests
         if (visible) Assert.Equal(shown, label.healthText.text);
     }
 
+    // Hits on the busiest levels land on labels in the thousands: the short text is shared, never rebuilt per hit.
+    [Theory]
+    [InlineData(999f, 998.2f, "999", "999")]
+    [InlineData(1999f, 1900.5f, "1.9K", "1.9K")]
+    [InlineData(12345f, 12301f, "12.3K", "12.3K")]
+    [InlineData(1000f, 999.5f, "1.0K", "1.0K")]
+    [InlineData(1000f, 999f, "1.0K", "999")]
+    [InlineData(2_500_000f, 2_400_000f, "2.5M", "2.4M")]
+    public void A_hit_that_reads_the_same_keeps_the_same_text(float first, float second, string firstText, string secondText)
+    {
+        using var engine = new TestEngine();
+        var obj = engine.Add(new SceneObject("Label"));
+        var label = obj.AddComponent<DamageableHealthUIManager>();
+        label.healthText = obj.AddComponent<Text>();
+        label.Refresh(first);
+        var shown = label.healthText.text;
+        label.Refresh(second);
+
+        Assert.Equal(firstText, shown);
+        Assert.Equal(secondText, label.healthText.text);
+        if (firstText == secondText && first < 1_000_000f) Assert.Same(shown, label.healthText.text);
+    }
+
     [Theory]
     [InlineData(2, 1)]
     [InlineData(0, 0)]
