@@ -13,6 +13,7 @@ internal static class Program
         new PreferencesBenchmark(),
         new CopyBenchmark(),
         new AnimatorBenchmark(),
+        new TweenStartBenchmark(),
         new SuiteBenchmark(),
     };
 

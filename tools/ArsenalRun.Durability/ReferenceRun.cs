@@ -27,7 +27,8 @@ public static class ReferenceRun
     }
 
     /// <summary>
-    /// Lets the autoplay play its levels once from the seeded player, keeping every completed save's state; also the
+    /// Lets the autoplay play its levels once from the seeded player, keeping every completed save's state and the
+    /// store's state after every frame; also the
     /// frames it took and the frames in which a save moment completed.
     /// </summary>
     public static LegalStates RecordAutoplay(string prefsPath, int levels, int maxFrames, int seed, out int frames, List<int> saveFrames)
@@ -46,7 +47,9 @@ public static class ReferenceRun
         SaveMoment.OnCommitted += OnCommitted;
         try
         {
-            frames = game.PlayOut(maxFrames);
+            // In a level the store also changes outside save moments (coins from drops are credited as they land):
+            // whatever it holds at the end of any frame of the uninterrupted run is a state the player may find.
+            frames = game.PlayOut(maxFrames, () => legal.Add(PlayerSnapshot.Read(store)));
             if (game.Bot is { StuckReason: { } stuck }) throw new InvalidOperationException("The reference autoplay got " + stuck);
         }
         finally

@@ -45,9 +45,13 @@ public sealed class ScriptedGame : IDisposable
     public int FramesPlayed { get; private set; }
 
     /// <summary>Steps until the autoplay is done (or the frame cap); the frames it took.</summary>
-    public int PlayOut(int maxFrames)
+    public int PlayOut(int maxFrames, Action? afterFrame = null)
     {
-        for (int i = 0; i < maxFrames && !Host.QuitRequested && Bot is { IsFinished: false }; i++) Step(1);
+        for (int i = 0; i < maxFrames && !Host.QuitRequested && Bot is { IsFinished: false }; i++)
+        {
+            Step(1);
+            afterFrame?.Invoke();
+        }
         return FramesPlayed;
     }
 

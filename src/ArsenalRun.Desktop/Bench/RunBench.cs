@@ -43,20 +43,22 @@ public static class RunBench
         });
         var times = new FrameTimes(frames);
         var clock = new Stopwatch();
-        long allocatedAtStart = 0;
+        long allocated = 0;
         for (int i = 0; i < MaxLeadFrames + frames && !scenario.IsOver; i++)
         {
             scenario.Advance(host.Context);
             bool measuring = scenario.IsMeasuring;
-            if (measuring && times.Count == 0) allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            // Bytes are counted over the game's frame alone, like its time: the bench's own driving is not the game.
+            long before = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
             host.Step(1f / 60f);
             double seconds = clock.Elapsed.TotalSeconds;
             if (!measuring) continue;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             times.Add(seconds);
             if (times.Count >= frames) break;
         }
-        times.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+        times.AllocatedBytes = allocated;
         return times;
     }
 

@@ -131,11 +131,14 @@ public sealed class SceneRenderer : IDisposable
             var r = renderers[i];
             var mesh = r.mesh;
             if (mesh is null || (mask & (1 << r.SceneObject.Layer)) == 0) continue;
+            // Every mesh on the camera's layers has its batch (and its vertex upload) from the first frame it exists,
+            // so parts coming into view later in a run cost nothing to set up.
+            var batch = BatchOf(mesh);
             var bounds = r.WorldBounds;
             if (r.castShadow) _shadows.Add(r, bounds, _receivers, settings, frustum);
             if (!frustum.Intersects(bounds.Center, bounds.Extents.Length())) { stats.Culled++; continue; }
 
-            var batch = BatchFor(mesh);
+            Use(batch);
             var material = r.material ?? _fallbackMaterial;
             var instance = new MeshInstance
             {
@@ -215,16 +218,23 @@ public sealed class SceneRenderer : IDisposable
         _lit.Set(_rim, settings.rimStrength);
     }
 
-    private MeshBatch BatchFor(Mesh mesh)
+    private MeshBatch BatchFor(Mesh mesh) => Use(BatchOf(mesh));
+
+    private MeshBatch BatchOf(Mesh mesh)
     {
         if (!_batches.TryGetValue(mesh, out var batch))
         {
             batch = new MeshBatch(mesh);
             _batches.Add(mesh, batch);
         }
+        batch.LastUsedFrame = _frame;
+        return batch;
+    }
+
+    private MeshBatch Use(MeshBatch batch)
+    {
         // Batches are emptied at the start of each camera, so an empty one is joining this camera's list.
         if (batch.SolidCount == 0 && batch.ClearCount == 0) _used.Add(batch);
-        batch.LastUsedFrame = _frame;
         return batch;
     }
 

@@ -106,6 +106,24 @@ internal static class Instantiation
                 map[value] = plain;
                 return plain;
             }
+            if (array.Rank > 1)
+            {
+                // A grid (cells of a board) keeps its shape; the slow indexed path is fine for the few there are.
+                var grid = (Array)array.Clone();
+                map[value] = grid;
+                var index = new int[array.Rank];
+                for (int flat = 0; flat < array.Length; flat++)
+                {
+                    for (int d = array.Rank - 1, rest = flat; d >= 0; d--)
+                    {
+                        int length = array.GetLength(d);
+                        index[d] = array.GetLowerBound(d) + rest % length;
+                        rest /= length;
+                    }
+                    grid.SetValue(Remap(array.GetValue(index), map), index);
+                }
+                return grid;
+            }
             var result = Array.CreateInstance(elem, array.Length);
             map[value] = result;
             var source = (object?[])array;

@@ -28,6 +28,9 @@ public abstract class Tween
     internal Action? StartCallback, UpdateCallback, StepCompleteCallback, CompleteCallback, KillCallback;
 
     internal bool Active = true;
+
+    /// <summary>Counts the lives of a recycled tween, so a handle held past its end can tell it was handed out again.</summary>
+    internal int Generation;
     internal bool Paused;
     internal bool Started;
     internal bool Completed;
@@ -130,6 +133,7 @@ public abstract class Tween
     /// <summary>Clears what a recycled tween must not carry over; subclasses clear their own fields.</summary>
     internal virtual void ResetForReuse()
     {
+        Generation++;
         Manager = null;
         Parent = null;
         DelaySeconds = 0f;

@@ -10,6 +10,8 @@ namespace ArsenalRun.Engine;
 public sealed class TweenSequence : Tween
 {
     private readonly List<SequenceEntry> _entries = new();
+    // Entries of earlier timelines, kept for the next build when the sequence is recycled.
+    private readonly Stack<SequenceEntry> _spareEntries = new();
     private float _length;
     private float _lastTweenStart;
     private double _shownTime = -1;
@@ -33,7 +35,7 @@ public sealed class TweenSequence : Tween
         Adopt(tween);
         float span = tween.Span;
         foreach (var e in _entries) e.Start += span;
-        _entries.Insert(0, new SequenceEntry { Start = 0f, Tween = tween });
+        _entries.Insert(0, Entry(0f, tween, null));
         _length += span;
         _lastTweenStart = 0f;
         return this;
@@ -44,7 +46,7 @@ public sealed class TweenSequence : Tween
     {
         Adopt(tween);
         atSeconds = MathF.Max(0f, atSeconds);
-        Place(new SequenceEntry { Start = atSeconds, Tween = tween });
+        Place(Entry(atSeconds, tween, null));
         _length = MathF.Max(_length, atSeconds + tween.Span);
         _lastTweenStart = atSeconds;
         return this;
@@ -77,7 +79,7 @@ public sealed class TweenSequence : Tween
     {
         EnsureOpen();
         atSeconds = MathF.Max(0f, atSeconds);
-        Place(new SequenceEntry { Start = atSeconds, Callback = callback });
+        Place(Entry(atSeconds, null, callback));
         _length = MathF.Max(_length, atSeconds);
         return this;
     }
@@ -120,6 +122,12 @@ public sealed class TweenSequence : Tween
     internal override void ResetForReuse()
     {
         base.ResetForReuse();
+        foreach (var e in _entries)
+        {
+            e.Tween = null;
+            e.Callback = null;
+            _spareEntries.Push(e);
+        }
         _entries.Clear();
         _length = 0f;
         _lastTweenStart = 0f;
@@ -176,6 +184,16 @@ public sealed class TweenSequence : Tween
     {
         try { callback(); }
         catch (Exception ex) { Log.Exception(ex, "Sequence callback"); }
+    }
+
+    private SequenceEntry Entry(float start, Tween? tween, Action? callback)
+    {
+        var e = _spareEntries.Count > 0 ? _spareEntries.Pop() : new SequenceEntry();
+        e.Start = start;
+        e.Tween = tween;
+        e.Callback = callback;
+        e.Shown = -1;
+        return e;
     }
 
     private void Place(SequenceEntry entry)

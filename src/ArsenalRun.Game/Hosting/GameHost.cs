@@ -78,6 +78,9 @@ public sealed class GameHost : IDisposable
             Network = options.Network,
             Preferences = preferences,
         });
+        // Game code reaches tweens by their targets or drops its handles when they end, so ended tweens go back to
+        // their pools: the run starts a punch on every hit and must not allocate for it.
+        context.Tweens.Recycling = true;
         context.Screen.Width = options.ScreenWidth;
         context.Screen.Height = options.ScreenHeight;
 

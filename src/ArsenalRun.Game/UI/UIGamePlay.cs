@@ -7,7 +7,7 @@ public sealed class UIGamePlay : Behaviour
 {
     public Text? levelText;
     public Button? midLevelContinueButton;
-    /// <summary>"Touch to run": shown while the rig waits for its first touch.</summary>
+    /// <summary>"Touch to run": shown while the rig waits for the touch that starts or restarts the run, not while it is parked at a stop.</summary>
     public SceneObject? touchHint;
 
     /// <summary>Hidden until a mid-level stop shows it; the stop wires its click.</summary>
@@ -21,7 +21,10 @@ public sealed class UIGamePlay : Behaviour
     protected override void Update()
     {
         if (!touchHint.Exists()) return;
-        bool waiting = GameManager.Instance?.PlayerManager?.MovementController is { IsStartedToMovement: false };
+        var game = GameManager.Instance;
+        // Parked at a mid-level stop the player merges; a touch there is not the one that sets off again.
+        bool atStop = game?.levelManager?.currentLevel?.MidLevelScene is { IsInitialized: true, IsCompleted: false };
+        bool waiting = !atStop && game?.PlayerManager?.MovementController is { IsStartedToMovement: false };
         if (touchHint.ActiveSelf != waiting) touchHint.SetActive(waiting);
     }
 }

@@ -178,4 +178,29 @@ public sealed class InstantiateTests : IDisposable
     }
 
     private sealed class NeverAdded : Component;
+
+    public sealed class GridHolder : Behaviour
+    {
+        public Transform?[,] cells = new Transform?[2, 2];
+        public int[,] weights = new int[2, 2];
+    }
+
+    [Fact]
+    public void A_grid_of_references_is_copied_with_its_cells_pointing_into_the_copy()
+    {
+        var root = new SceneObject("grid");
+        var cell = new SceneObject("cell");
+        cell.Transform.SetParent(root.Transform);
+        var grid = root.AddComponent<GridHolder>();
+        grid.cells[1, 0] = cell.Transform;
+        grid.weights[0, 1] = 7;
+
+        var copy = SceneObject.Instantiate(root).GetComponent<GridHolder>()!;
+
+        Assert.NotSame(grid.cells, copy.cells);
+        Assert.Same(copy.Transform.GetChild(0), copy.cells[1, 0]);
+        Assert.Null(copy.cells[0, 0]);
+        Assert.NotSame(grid.weights, copy.weights);
+        Assert.Equal(7, copy.weights[0, 1]);
+    }
 }

@@ -98,4 +98,25 @@ public sealed class TextLayoutTests
         Assert.True(text.TextSize.X <= 60.01f);
         Assert.True(text.ResolvedFontSize >= 8f);
     }
+
+    // A health label relays its number on every hit: the layout reuses its lists and builds no strings.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Relaying_a_changed_number_allocates_nothing(bool autoSize)
+    {
+        using var world = new UiWorld();
+        var text = Label(world, "0", new Vector2(30, 30), TextAnchor.MiddleCenter);
+        text.autoSize = autoSize;
+        text.minFontSize = 8;
+        var numbers = Enumerable.Range(0, 200).Select(i => (1000 - i * 5).ToString()).ToArray();
+        foreach (var n in numbers) { text.text = n; _ = text.Glyphs; }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 5; round++)
+            foreach (var n in numbers) { text.text = n; _ = text.Glyphs; }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
 }

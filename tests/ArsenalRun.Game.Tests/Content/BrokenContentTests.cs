@@ -13,7 +13,10 @@ public sealed class BrokenContentTests : IDisposable
     public BrokenContentTests()
     {
         Directory.CreateDirectory(_content);
-        foreach (var file in Directory.GetFiles(DataPaths.ContentDirectory)) File.Copy(file, Path.Combine(_content, Path.GetFileName(file)));
+        foreach (var dir in Directory.GetDirectories(DataPaths.ContentDirectory, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(_content, Path.GetRelativePath(DataPaths.ContentDirectory, dir)));
+        foreach (var file in Directory.GetFiles(DataPaths.ContentDirectory, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(_content, Path.GetRelativePath(DataPaths.ContentDirectory, file)));
     }
 
     public void Dispose()
@@ -86,5 +89,20 @@ public sealed class BrokenContentTests : IDisposable
         Assert.Equal(before, Pieces(store));
         Assert.Equal(100, store.GetInt(DataManager.CurrencyKey) + store.GetInt(CurrencyInFlight.Key));
         Assert.Equal(2, store.GetInt("Storage" + UpgradeData.LevelKeySuffix));
+    }
+
+    [Fact]
+    public void A_quest_entry_with_a_null_title_is_named_and_skipped_and_the_game_starts()
+    {
+        var path = Path.Combine(_content, "quests.json");
+        var root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!;
+        root["quests"]![0]!["title"] = null;
+        File.WriteAllText(path, root.ToJsonString());
+
+        using var game = new TestGame(contentDirectory: _content);
+        game.UntilReady();
+        game.Step(30);
+        Assert.Contains(game.Logs.Entries, e => e.Message.Contains("quests.json", StringComparison.Ordinal) && e.Message.Contains("title must be text", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Logs.Entries, e => e.Message.Contains(" failed: ", StringComparison.Ordinal));
     }
 }

@@ -119,6 +119,10 @@ public sealed class MidLevelTests
     public void The_continue_button_follows_the_stop_board_and_pressed_twice_mounts_the_board_once_with_leftovers_sent_home()
     {
         using var run = AtStop(out var stop);
+        // The run's hint shows only while the rig waits for the touch that starts it again.
+        var hint = UIManager.Instance!.gamePlay!.touchHint!;
+        run.Game.Step();
+        Assert.True(hint.ActiveSelf);
         run.Touch();
         var merge = stop.mergeSceneManager!;
         var stopBasket = merge.ElementDropBasket!;
@@ -138,6 +142,7 @@ public sealed class MidLevelTests
         var button = UIManager.Instance!.gamePlay!.MidLevelContinueButton!;
         run.Game.Step();
         Assert.False(button.SceneObject.ActiveSelf);
+        Assert.False(hint.ActiveSelf);
 
         var board = merge.MergeBoard;
         var slot = board.Slots.Values.First(s => s.SceneObject.ActiveSelf && board.IsPlacementAvailable(placed, s));
@@ -166,8 +171,10 @@ public sealed class MidLevelTests
         Assert.Equal(new[] { placed.GetComponent<Weapon>()! }, run.Weapons.Weapons.ToArray());
         Assert.All(oldWeapons, w => Assert.False(w.Exists()));
         Assert.False(run.Movement.IsStartedToMovement);
+        Assert.True(hint.ActiveSelf);
         run.Touch();
         run.Game.StepSeconds(0.5f);
+        Assert.False(hint.ActiveSelf);
         Assert.True(run.Movement.Enabled);
         Assert.True(run.Weapons.Weapons[0].ProjectileController!.Enabled);
         Assert.Equal(idleBefore + 1, idleBasket.ElementsCount);

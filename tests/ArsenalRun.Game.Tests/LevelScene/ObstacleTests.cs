@@ -26,7 +26,7 @@ public sealed class ObstacleTests
         crown.bricks.RemoveRange(4, crown.bricks.Count - 4);
         engine.Step();
 
-        int Thrown() => crown.bricks.Count(b => b.IsDestroyed || !b.SceneObject.ActiveSelf || b.Transform.IsTweening());
+        int Thrown() => crown.bricks.Count(b => !b.SceneObject.ActiveSelf);
         var steps = new (float damage, int thrown)[] { (1.25f, 0), (1.25f, 1), (2.5f, 2), (3.75f, 4) };
         foreach (var (damage, thrown) in steps)
         {
@@ -41,9 +41,15 @@ public sealed class ObstacleTests
         Assert.Null(crown.GetComponent<Collider>());
         Assert.False(crown.healthUIManager!.SceneObject.ActiveSelf);
 
-        engine.StepSeconds(0.7f);
-        Assert.All(crown.bricks, b => Assert.True(b.IsDestroyed));
-        Assert.Equal(DamageableCrown.SpentBrickColor, crown.bricks[0].Renderer!.material.color);
+        var pool = BrickPool.For(crown.Transform);
+        Assert.Equal(4, pool.CountInFlight);
+        engine.StepSeconds(0.3f);
+        var flying = root.GetComponentsInChildren<MeshRenderer>().Where(r => r.SceneObject.Name.StartsWith("Flying Brick")).ToList();
+        Assert.Equal(4, flying.Count);
+        Assert.All(flying, r => Assert.Equal(DamageableCrown.SpentBrickColor, r.material.color));
+        engine.StepSeconds(0.4f);
+        Assert.Equal(0, pool.CountInFlight);
+        Assert.All(crown.bricks, b => Assert.False(b.SceneObject.ActiveSelf));
     }
 
     [Fact]
@@ -91,18 +97,58 @@ public sealed class ObstacleTests
         Assert.False(pole.Enabled);
         Assert.Equal("+4", pole.valueText!.text);
 
-        var before = wall.brickTransforms.ToDictionary(b => b, b => b.Position);
         wall.TakeDamage(3f);
+        var hidden = wall.brickTransforms.Where(b => !b.SceneObject.ActiveSelf).Select(b => b.Position.X).Order().ToList();
+        Assert.Equal(3, hidden.Count);
         engine.StepSeconds(0.45f);
-        var moving = wall.brickTransforms.Where(b => !b.SceneObject.IsDestroyed && b.Position.Z < 30f - 0.5f).ToList();
+        // Each brick's copy flies straight back from where the brick stood.
+        var moving = root.GetComponentsInChildren<MeshRenderer>().Where(r => r.SceneObject.Name.StartsWith("Flying Brick")).ToList();
         Assert.Equal(3, moving.Count);
-        Assert.All(moving, b => Assert.Equal(before[b].X, b.Position.X, 3));
+        Assert.All(moving, r => Assert.True(r.Transform.Position.Z < 30f - 0.5f));
+        Assert.Equal(hidden, moving.Select(r => r.Transform.Position.X).Order(), (a, b) => MathF.Abs(a - b) < 1e-3f);
         Assert.False(pole.Enabled);
 
         wall.TakeDamage(7f);
         engine.Step();
         Assert.True(pole.Enabled);
         Assert.False(wall.IsAlive);
+    }
+
+    [Fact]
+    public void Thrown_bricks_return_to_the_level_pool_when_they_land_and_later_throws_reuse_them()
+    {
+        using var engine = new TestEngine();
+        var root = RunObjects.Build(engine.Scene, """
+            [{ "kind": "DamageableWall", "position": [0, 0, 30], "maxHealth": 10, "dynamicHealth": false, "bricksWide": 5, "bricksHigh": 2 },
+             { "kind": "DamageableCrown", "position": [0, 0, 50], "maxHealth": 18, "dynamicHealth": false }]
+            """);
+        var wall = RunObjects.Find<DamageableWall>(root);
+        var crown = RunObjects.Find<DamageableCrown>(root);
+        engine.Step();
+        var pool = BrickPool.For(wall.Transform);
+        Assert.Same(pool, BrickPool.For(crown.Transform));
+
+        wall.TakeDamage(3f);
+        engine.Step();
+        Assert.Equal(3, pool.CountInFlight);
+        engine.StepSeconds(0.7f);
+        Assert.Equal((3, 0, 3), (pool.CountAll, pool.CountInFlight, pool.CountIdle));
+
+        // The next throws, from the wall and from the crown, fly the same copies before any new one is made.
+        wall.TakeDamage(2f);
+        crown.TakeDamage(2f);
+        engine.Step();
+        Assert.Equal((4, 4), (pool.CountAll, pool.CountInFlight));
+        engine.StepSeconds(0.7f);
+        Assert.Equal((4, 0), (pool.CountAll, pool.CountInFlight));
+        // A copy that flew gold for the crown comes back in the wall's red when the wall throws it.
+        wall.TakeDamage(5f);
+        engine.Step();
+        var red = wall.brickTransforms.Select(b => b.SceneObject.GetComponent<MeshRenderer>()!.material.color).ToHashSet();
+        var flying = root.GetComponentsInChildren<MeshRenderer>().Where(r => r.SceneObject.Name.StartsWith("Flying Brick")).ToList();
+        Assert.Equal(5, flying.Count);
+        Assert.All(flying, r => Assert.Contains(r.material.color, red));
+        Assert.Equal(5, pool.CountAll);
     }
 
     [Fact]
@@ -176,6 +222,29 @@ public sealed class ObstacleTests
         label.Refresh(health);
         Assert.Equal(visible, obj.ActiveSelf);
         if (visible) Assert.Equal(shown, label.healthText.text);
+    }
+
+    // Hits on the busiest levels land on labels in the thousands: the short text is shared, never rebuilt per hit.
+    [Theory]
+    [InlineData(999f, 998.2f, "999", "999")]
+    [InlineData(1999f, 1900.5f, "1.9K", "1.9K")]
+    [InlineData(12345f, 12301f, "12.3K", "12.3K")]
+    [InlineData(1000f, 999.5f, "1.0K", "1.0K")]
+    [InlineData(1000f, 999f, "1.0K", "999")]
+    [InlineData(2_500_000f, 2_400_000f, "2.5M", "2.4M")]
+    public void A_hit_that_reads_the_same_keeps_the_same_text(float first, float second, string firstText, string secondText)
+    {
+        using var engine = new TestEngine();
+        var obj = engine.Add(new SceneObject("Label"));
+        var label = obj.AddComponent<DamageableHealthUIManager>();
+        label.healthText = obj.AddComponent<Text>();
+        label.Refresh(first);
+        var shown = label.healthText.text;
+        label.Refresh(second);
+
+        Assert.Equal(firstText, shown);
+        Assert.Equal(secondText, label.healthText.text);
+        if (firstText == secondText && first < 1_000_000f) Assert.Same(shown, label.healthText.text);
     }
 
     [Theory]

@@ -40,15 +40,14 @@ public sealed class DamageableCrown : Damageable
 
     private void ThrowBrick(DamageableCornBrick brick)
     {
-        if (brick.Renderer is { } renderer)
-        {
-            var material = renderer.material;
-            Tweens.Kill(material);
-            Tweens.To(() => material.color, c => material.color = c, SpentBrickColor, GreyDuration).SetTarget(material);
-        }
         var t = brick.Transform;
         var target = Transform.Position - t.Forward * Rng.Range(3f, 4f);
-        BrickThrow.Throw(t, target, JumpHeight);
+        // The copy in flight carries the brick's gold and greys out as it goes.
+        var flyer = BrickThrow.Throw(t, target, JumpHeight);
+        if (brick.Renderer is null || flyer is null) return;
+        var material = flyer.material;
+        Tweens.Kill(material);
+        Tweens.To(() => material.color, c => material.color = c, SpentBrickColor, GreyDuration).SetTarget(material);
     }
 
     protected override void Die()

@@ -22,13 +22,13 @@ public sealed class MergeScenePlanner
     /// </summary>
     private const int MaxPatience = 6;
     private const float PatienceWait = 0.5f;
-    /// <summary>Quarter seconds the bot waits for the basket to come to rest; a piece that keeps rocking does not hold it up for ever.</summary>
-    private const int MaxRestWaits = 24;
+    /// <summary>Game seconds a fresh scene's pile is given to fall into the basket before the first piece is picked.</summary>
+    private const float PileSettleSeconds = 2f;
 
     private readonly AutoplayTally _tally;
     /// <summary>Waits spent so far on a wanted piece the finger cannot reach; past the limit the next choice is taken.</summary>
     private int _patience;
-    private int _restWaits;
+    private bool _settled;
     private bool _claimedThisVisit;
     private int _fruitlessQuestVisits;
     private const int MaxFruitlessQuestVisits = 2;
@@ -45,7 +45,7 @@ public sealed class MergeScenePlanner
     {
         _failures.Clear();
         _patience = 0;
-        _restWaits = 0;
+        _settled = false;
         _upgradeTaps = 0;
         _fruitlessQuestVisits = 0;
     }
@@ -98,14 +98,14 @@ public sealed class MergeScenePlanner
         // Play was pressed: the merge scene is handing over to the run.
         if (!drag.SceneObject.ActiveInHierarchy || drag.CurrentElement is not null) return AutoplayStep.Wait(0.25f);
 
-        var pieces = basket.Elements.Where(e => e.Exists() && !e.IsMerged).ToList();
-        // A falling piece can move under the finger between the look and the touch; let the pile come to rest first.
-        if (_restWaits < MaxRestWaits && pieces.Any(IsMoving))
+        // The pile a scene starts with falls into the basket first. A fixed wait, not one until every piece rests:
+        // how long a pile rocks differs between processes, and the bot's timing must not.
+        if (!_settled)
         {
-            _restWaits++;
-            return AutoplayStep.Wait(0.25f);
+            _settled = true;
+            return AutoplayStep.Wait(PileSettleSeconds);
         }
-        _restWaits = 0;
+        var pieces = basket.Elements.Where(e => e.Exists() && !e.IsMerged).ToList();
         var onBoard = board.OnBoardElements.Where(e => e.Exists() && !e.IsMerged).ToList();
 
         var step = BoardMerge(board, drag, onBoard)
@@ -305,9 +305,6 @@ public sealed class MergeScenePlanner
             foreach (var b in onto)
                 if (a != b && Same(a, b)) yield return (a, b);
     }
-
-    private static bool IsMoving(MergeBoardElement piece)
-        => piece.Common?.Rigidbody is { IsKinematic: false, IsSleeping: false } body && (body.Velocity.Length() > 0.05f || body.AngularVelocity.Length() > 0.2f);
 
     private static bool Same(MergeBoardElement a, MergeBoardElement b) => a.ElementType == b.ElementType && a.Level == b.Level;
 

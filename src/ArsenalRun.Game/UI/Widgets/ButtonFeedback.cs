@@ -17,6 +17,7 @@ public sealed class ButtonFeedback : Behaviour, IPointerDownHandler, IPointerUpH
     private Vector3 _startSize;
     private bool _isPointerDown;
     private Tween? _scaleTween;
+    private Action? _forgetScaleTween;
 
     private bool IsInteractable => !_button.Exists() || _button.IsInteractable();
 
@@ -58,6 +59,7 @@ public sealed class ButtonFeedback : Behaviour, IPointerDownHandler, IPointerUpH
     {
         // The previous press snaps to its end first, so quick presses never drift from the start size.
         _scaleTween?.Kill(complete: true);
-        _scaleTween = _buttonTargetTransform!.TweenScale(target, ScaleDuration);
+        // The handle is dropped when the tween ends: recycled tweens are handed out again to other objects.
+        _scaleTween = _buttonTargetTransform!.TweenScale(target, ScaleDuration).OnKill(_forgetScaleTween ??= () => _scaleTween = null);
     }
 }
