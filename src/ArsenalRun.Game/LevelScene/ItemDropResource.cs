@@ -137,8 +137,16 @@ public sealed class ItemDropResource : Behaviour
         var position = piece.Transform.Position;
         if (data.ElementType == MergeElementTypes.Currency)
         {
-            if (overlay is not null) overlay.ShowUIEffectForCurrencyCollected(data, position + Rng.InsideUnitSphere);
-            else DataManager.Currency += data.Level;
+            if (overlay is not null)
+            {
+                // Stored in flight with the pick-up; each landing coin moves its share into the balance.
+                CurrencyInFlight.Launch(data.Level);
+                overlay.ShowUIEffectForCurrencyCollected(data, position + Rng.InsideUnitSphere);
+            }
+            else
+            {
+                DataManager.Currency = CurrencyInFlight.SaturatingAdd(DataManager.Currency, data.Level);
+            }
             return;
         }
 

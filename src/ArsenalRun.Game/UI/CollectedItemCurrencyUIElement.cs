@@ -118,7 +118,8 @@ public sealed class CollectedItemCurrencyUIElement : Behaviour
             group.SetActive(true);
             PunchGroup();
         }
-        if (CountsCurrency) DataManager.Currency += value;
+        // The pick-up stored the amount in flight; the landing coin pays its share out of it.
+        if (CountsCurrency) CurrencyInFlight.Land(value);
         else
         {
             _count += value;

@@ -79,7 +79,7 @@ public sealed class UIOverlay : Behaviour
         if (!mainCurrencyUIElement.Exists())
         {
             Log.Warning("The overlay has no coin counter; the pick-up is paid without its flight.", this);
-            foreach (int share in shares) DataManager.Currency += share;
+            foreach (int share in shares) CurrencyInFlight.Land(share);
             return;
         }
         foreach (int share in shares) mainCurrencyUIElement.Collect(worldPos, share, true);
