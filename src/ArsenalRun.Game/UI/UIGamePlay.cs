@@ -24,7 +24,9 @@ public sealed class UIGamePlay : Behaviour
         var game = GameManager.Instance;
         // Parked at a mid-level stop the player merges; a touch there is not the one that sets off again.
         bool atStop = game?.levelManager?.currentLevel?.MidLevelScene is { IsInitialized: true, IsCompleted: false };
-        bool waiting = !atStop && game?.PlayerManager?.MovementController is { IsStartedToMovement: false };
+        // The rig is away while the stop's notice shows; the hint waits for it to come back.
+        bool waiting = !atStop && game?.PlayerManager?.MovementController is { IsStartedToMovement: false } rig
+            && rig.SceneObject.ActiveInHierarchy;
         if (touchHint.ActiveSelf != waiting) touchHint.SetActive(waiting);
     }
 }

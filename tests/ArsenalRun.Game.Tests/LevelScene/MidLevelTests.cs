@@ -100,9 +100,12 @@ public sealed class MidLevelTests
         var notice = stop.zeroElementInfoWorldTextEffect!;
         Assert.True(notice.SceneObject.ActiveSelf);
         Assert.Equal(MidLevelScene.NothingCollectedText, notice.text!.text);
+        var hint = UIManager.Instance!.gamePlay!.touchHint!;
+        Assert.False(hint.ActiveSelf);
 
         run.Game.StepSeconds(1.5f);
         Assert.True(run.Player.SceneObject.ActiveSelf);
+        Assert.True(hint.ActiveSelf);
         Assert.True(run.Movement.Enabled);
         Assert.False(stop.initialVirtualCamera.Enabled);
         Assert.False(stop.defaultVirtualCamera!.Enabled);
