@@ -27,6 +27,7 @@ internal sealed unsafe class MeshBatch : IDisposable
     private MeshInstance[] _solid = new MeshInstance[8];
     private MeshInstance[] _clear = new MeshInstance[4];
     private bool _disposed;
+    private int _countedFrame = -1, _countedSolid, _countedClear;
 
     public MeshBatch(Mesh mesh)
     {
@@ -66,6 +67,25 @@ internal sealed unsafe class MeshBatch : IDisposable
 
     /// <summary>Frame in which an instance was last added; long-unused batches are freed.</summary>
     public int LastUsedFrame { get; set; }
+
+    /// <summary>
+    /// Counts a renderer of this mesh in the frame, seen or culled, and makes room for it now: the arrays reach the
+    /// scene's size on its first frame instead of growing while a run brings its parts into view.
+    /// </summary>
+    public void CountRenderer(int frame, bool transparent)
+    {
+        if (_countedFrame != frame)
+        {
+            _countedFrame = frame;
+            _countedSolid = 0;
+            _countedClear = 0;
+        }
+        if (transparent)
+        {
+            if (++_countedClear > _clear.Length) Array.Resize(ref _clear, Math.Max(_countedClear, _clear.Length * 2));
+        }
+        else if (++_countedSolid > _solid.Length) Array.Resize(ref _solid, Math.Max(_countedSolid, _solid.Length * 2));
+    }
 
     public void Reset()
     {

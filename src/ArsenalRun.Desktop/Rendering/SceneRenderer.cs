@@ -134,12 +134,13 @@ public sealed class SceneRenderer : IDisposable
             // Every mesh on the camera's layers has its batch (and its vertex upload) from the first frame it exists,
             // so parts coming into view later in a run cost nothing to set up.
             var batch = BatchOf(mesh);
+            var material = r.material ?? _fallbackMaterial;
+            batch.CountRenderer(_frame, material.IsTransparent);
             var bounds = r.WorldBounds;
             if (r.castShadow) _shadows.Add(r, bounds, _receivers, settings, frustum);
             if (!frustum.Intersects(bounds.Center, bounds.Extents.Length())) { stats.Culled++; continue; }
 
             Use(batch);
-            var material = r.material ?? _fallbackMaterial;
             var instance = new MeshInstance
             {
                 Model = r.Transform.LocalToWorldMatrix,

@@ -40,6 +40,7 @@ public static class GameAudioContent
         manager.bonusPoleHit = sounds.BonusPoleHit;
         manager.bonusGain = sounds.BonusGain;
         manager.collision = sounds.Collision;
+        manager.obstacleBreak = sounds.ObstacleBreak;
         manager.weaponShot = sounds.WeaponShot;
         manager.itemCollect = sounds.ItemCollect;
         manager.levelEnd = sounds.LevelEnd;

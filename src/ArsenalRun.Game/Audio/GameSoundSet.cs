@@ -25,6 +25,7 @@ public sealed class GameSoundSet
     public required AudioClip BonusPoleHit { get; init; }
     public required AudioClip BonusGain { get; init; }
     public required AudioClip Collision { get; init; }
+    public required AudioClip ObstacleBreak { get; init; }
     public required AudioClip WeaponShot { get; init; }
     public required AudioClip ItemCollect { get; init; }
     public required AudioClip LevelEnd { get; init; }
@@ -36,7 +37,7 @@ public sealed class GameSoundSet
 
     /// <summary>Every effect (not the music), coins included.</summary>
     public IEnumerable<AudioClip> Effects =>
-        [Pop, DragStart, DragEnd, Merge, NewUnlock, DamageHit, BonusPoleHit, BonusGain, Collision, WeaponShot, ItemCollect, LevelEnd, .. MoneyGain];
+        [Pop, DragStart, DragEnd, Merge, NewUnlock, DamageHit, BonusPoleHit, BonusGain, Collision, ObstacleBreak, WeaponShot, ItemCollect, LevelEnd, .. MoneyGain];
 
     public static GameSoundSet Build(SynthSettings settings)
     {
@@ -53,6 +54,7 @@ public sealed class GameSoundSet
             BonusPoleHit = SoundEffectRecipes.BonusPoleHit().Render(settings),
             BonusGain = SoundEffectRecipes.BonusGain().Render(settings),
             Collision = SoundEffectRecipes.Collision().Render(settings),
+            ObstacleBreak = SoundEffectRecipes.ObstacleBreak().Render(settings),
             WeaponShot = SoundEffectRecipes.WeaponShot().Render(settings),
             ItemCollect = SoundEffectRecipes.ItemCollect().Render(settings),
             LevelEnd = SoundEffectRecipes.LevelEnd().Render(settings),

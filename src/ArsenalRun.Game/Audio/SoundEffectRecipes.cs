@@ -83,6 +83,14 @@ public static class SoundEffectRecipes
         new(Noise, 0f, 0f, 0.08f, SynthEnvelope.Pluck(0.002f, 0.078f), 0.5f) { Cutoff = 1200f, EndCutoff = 300f, Seed = 53 },
     ]);
 
+    /// <summary>An obstacle breaks: a crunch of splintering noise over a low thud, longer and deeper than a hit.</summary>
+    public static SoundRecipe ObstacleBreak() => new("obstacleBreak", 0.46f,
+    [
+        new(Noise, 0f, 0f, 0.28f, SynthEnvelope.Pluck(0.003f, 0.277f, 0.03f), 1f) { Cutoff = 2600f, EndCutoff = 400f, Seed = 71 },
+        new(Sine, 120f, 0f, 0.24f, SynthEnvelope.Pluck(0.003f, 0.237f, 0.03f), 0.9f) { EndFrequency = 45f },
+        new(Noise, 0f, 0.06f, 0.12f, SynthEnvelope.Pluck(0.002f, 0.118f), 0.45f) { Cutoff = 5000f, EndCutoff = 1500f, Seed = 73 },
+    ]);
+
     /// <summary>A drop is picked up: two quick bright notes (A5, E6).</summary>
     public static SoundRecipe ItemCollect() => new("itemCollect", 0.44f,
     [

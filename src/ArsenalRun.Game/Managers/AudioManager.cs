@@ -24,6 +24,7 @@ public sealed class AudioManager : Behaviour
     public AudioClip? bonusPoleHit;
     public AudioClip? bonusGain;
     public AudioClip? collision;
+    public AudioClip? obstacleBreak;
     public AudioClip? weaponShot;
     public AudioClip? itemCollect;
     public AudioClip? levelEnd;
@@ -95,6 +96,8 @@ public sealed class AudioManager : Behaviour
     public void PlayBonusGain() => Play(bonusGain);
 
     public void PlayCollision() => Play(collision);
+
+    public void PlayObstacleBreak() => Play(obstacleBreak);
 
     /// <summary>Shots of a whole loadout come several to a frame; one shot sound in a short spell is enough.</summary>
     public const float WeaponShotInterval = 0.07f;

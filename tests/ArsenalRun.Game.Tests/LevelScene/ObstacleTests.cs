@@ -152,6 +152,31 @@ public sealed class ObstacleTests
     }
 
     [Fact]
+    public void Hits_and_the_first_break_are_heard_but_a_broken_wall_hit_again_makes_no_second_break()
+    {
+        using var game = new TestGame().UntilReady();
+        var audio = new ArsenalRun.Game.Tests.Audio.AudioTestGame.PlayedAudio();
+        AudioSystem.For(game.Context).SetOutput(audio);
+        var root = RunObjects.Build(game.Context.Scenes.ActiveScene!, """
+            [{ "kind": "DamageableWall", "position": [0, 0, 30], "maxHealth": 10, "dynamicHealth": false, "bricksWide": 2, "bricksHigh": 1 }]
+            """);
+        var wall = RunObjects.Find<DamageableWall>(root);
+        game.Step();
+        int Heard(string name) => audio.Started.Count(s => s.Clip.Name == name);
+
+        wall.TakeDamage(1f);
+        game.Step();
+        Assert.Equal((1, 0), (Heard("damageHit"), Heard("obstacleBreak")));
+        // 9 of 10 lost: both bricks are off and the wall breaks with health left, so it can still be hit.
+        wall.TakeDamage(8f);
+        game.Step();
+        Assert.Equal((2, 1), (Heard("damageHit"), Heard("obstacleBreak")));
+        wall.TakeDamage(0.5f);
+        game.Step();
+        Assert.Equal((3, 1), (Heard("damageHit"), Heard("obstacleBreak")));
+    }
+
+    [Fact]
     public void A_tower_leans_by_its_lost_fraction_and_at_zero_reaches_the_point_hides_its_top_and_releases_its_drop()
     {
         using var engine = new TestEngine();

@@ -123,7 +123,7 @@ public static class ScreensBuilder
         var hint = ui.Box(canvas.Transform, "Hint", Bottom, new Vector2(900, 90), new Vector2(0, 170));
         ui.Label(hint, "Touch to run, drag to steer", UiFactory.BodySize).outline = true;
         screen.touchHint = hint.SceneObject;
-        var proceed = ui.Button(canvas.Transform, "Mid Level Continue Button", "CONTINUE", "primaryButton", Bottom, new Vector2(560, 160), new Vector2(0, 320));
+        var proceed = ui.Button(canvas.Transform, "Mid Level Continue Button", "CONTINUE", "primaryButton", Bottom, new Vector2(560, 160), new Vector2(0, 150));
         proceed.SceneObject.SetActive(false);
         screen.midLevelContinueButton = proceed;
         return screen;

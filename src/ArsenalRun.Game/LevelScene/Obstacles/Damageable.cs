@@ -92,6 +92,8 @@ public class Damageable : Behaviour
     {
         damageableAnimator?.Died();
         var collider = GetComponent<Collider>();
+        // A crown or wall out of bricks breaks again on later hits; only its first break is heard.
+        if (collider is not null) GameManager.Existing?.audioManager?.PlayObstacleBreak();
         if (collider is not null) Destroy(collider);
         if (healthUIManager is not null) healthUIManager.SceneObject.SetActive(false);
         ObstacleEffects.Break(Transform.Position);
