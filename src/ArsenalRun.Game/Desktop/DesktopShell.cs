@@ -17,6 +17,8 @@ public sealed class DesktopShell : MonoSingleton<DesktopShell>
     public SceneObject? debugButton;
     /// <summary>The small corner button that pauses; hidden while the pause overlay is up.</summary>
     public SceneObject? pauseButton;
+    /// <summary>The canvas holding both corner buttons; hidden on the boot screen.</summary>
+    public SceneObject? cornerButtons;
     public bool debugConsoleEnabled;
     private bool _paused;
     private float _resumeTimeScale = 1f;
@@ -38,7 +40,20 @@ public sealed class DesktopShell : MonoSingleton<DesktopShell>
     protected override void OnEnable()
     {
         GameDebugOptions.Instance.OnTimeScaleChanged += KeepTimeScaleForResume;
-        if (debugButton.Exists()) debugButton.SetActive(debugConsoleEnabled);
+        RefreshCornerButtons();
+    }
+
+    // The loading screen has nothing to pause or debug yet.
+    protected override void Update() => RefreshCornerButtons();
+
+    /// <summary>The corner buttons show outside the boot scene; while paused the overlay stands alone, without them.</summary>
+    public void RefreshCornerButtons()
+    {
+        bool booting = EngineContext.Current.Scenes.ActiveScene?.Name is null or SceneNames.Boot;
+        if (cornerButtons.Exists() && cornerButtons.ActiveSelf == booting) cornerButtons.SetActive(!booting);
+        if (pauseButton.Exists() && pauseButton.ActiveSelf == _paused) pauseButton.SetActive(!_paused);
+        bool debug = debugConsoleEnabled && !_paused;
+        if (debugButton.Exists() && debugButton.ActiveSelf != debug) debugButton.SetActive(debug);
     }
 
     protected override void OnDisable() => GameDebugOptions.Instance.OnTimeScaleChanged -= KeepTimeScaleForResume;
@@ -57,7 +72,7 @@ public sealed class DesktopShell : MonoSingleton<DesktopShell>
         Time.TimeScale = 0f;
         AudioSystem.For(EngineContext.Current).SetPaused(true);
         if (pauseOverlay.Exists()) pauseOverlay.Show();
-        if (pauseButton.Exists()) pauseButton.SetActive(false);
+        RefreshCornerButtons();
         Log.Info("Game paused.");
     }
 
@@ -68,7 +83,7 @@ public sealed class DesktopShell : MonoSingleton<DesktopShell>
         Time.TimeScale = _resumeTimeScale;
         AudioSystem.For(EngineContext.Current).SetPaused(false);
         if (pauseOverlay.Exists()) pauseOverlay.Hide();
-        if (pauseButton.Exists()) pauseButton.SetActive(true);
+        RefreshCornerButtons();
         Log.Info("Game resumed.");
     }
 

@@ -24,6 +24,19 @@ public sealed class DebugPageTests
     }
 
     [Fact]
+    public void The_corner_buttons_wait_for_the_game_behind_the_boot_screen()
+    {
+        using var game = new TestGame(desktopShell: true);
+        Assert.Equal(SceneNames.Boot, game.Context.Scenes.ActiveScene?.Name);
+        game.Step();
+        var corners = DesktopShell.Existing!.cornerButtons!;
+        Assert.False(corners.ActiveInHierarchy);
+        game.UntilReady();
+        game.Step();
+        Assert.True(corners.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Options_are_grouped_by_category_in_the_order_of_the_page()
     {
         var categories = GameDebugOptions.Instance.Options.Select(o => o.Category).Distinct();

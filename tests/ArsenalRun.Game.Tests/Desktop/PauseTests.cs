@@ -38,6 +38,28 @@ public sealed class PauseTests : IDisposable
     }
 
     [Fact]
+    public void The_corner_buttons_hide_while_paused_and_draw_under_the_panels_of_the_screens()
+    {
+        _game.Step();
+        Assert.True(Shell.cornerButtons!.ActiveSelf);
+        Assert.True(Shell.pauseButton!.ActiveSelf);
+        Assert.True(Shell.debugButton!.ActiveSelf);
+
+        Shell.Pause();
+        Assert.False(Shell.pauseButton.ActiveSelf);
+        Assert.False(Shell.debugButton.ActiveSelf);
+        Shell.Resume();
+        Assert.True(Shell.pauseButton.ActiveSelf);
+        Assert.True(Shell.debugButton.ActiveSelf);
+
+        // The upgrades, settings and quest panels dim from the menu's canvas, the weapon panels from the overlay's.
+        var corners = Shell.cornerButtons.GetComponent<Canvas>()!;
+        var screens = UIManager.Instance!;
+        Assert.True(corners.sortingOrder < screens.mainMenu!.Canvas!.sortingOrder);
+        Assert.True(corners.sortingOrder < screens.overlay!.Canvas!.sortingOrder);
+    }
+
+    [Fact]
     public void Losing_focus_pauses_with_the_same_overlay_which_stays_up_when_focus_returns_until_resume_is_pressed()
     {
         GameDebugOptions.Instance.TimeScale = 0.5f;

@@ -4,12 +4,17 @@ using ArsenalRun.Engine;
 namespace ArsenalRun.Game;
 
 /// <summary>
-/// The desktop shell's own canvas, drawn over every scene: the pause overlay, the controls page, the debug page
-/// and the small corner button that opens it.
+/// The desktop shell's own canvas, drawn over every scene: the pause overlay, the controls page, the debug page;
+/// and, on a canvas of their own under the game's panels, the small corner buttons that pause and open the debug page.
 /// </summary>
 public static class DesktopShellBuilder
 {
     public const int SortingOrder = 900;
+    /// <summary>
+    /// Under the screens (10 and up), whose panels dim everything behind them: the buttons sit in a corner the screens
+    /// leave empty, so only a panel's dim layer ever covers them.
+    /// </summary>
+    public const int CornerButtonsSortingOrder = 5;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Left = new(0f, 0.5f);
@@ -27,10 +32,14 @@ public static class DesktopShellBuilder
         shell.pauseOverlay = PauseOverlay(ui, root);
         shell.helpPage = HelpPage(ui, root);
         shell.debugPage = DebugPage(ui, root);
-        var pause = CornerButton(ui, root, "Pause Button", "II", 56, 0.75f, shell.Pause);
+        var corners = ui.Canvas("Desktop Corner Buttons", CornerButtonsSortingOrder);
+        corners.Transform.SetParent(root, false);
+        corners.RectTransform.Stretch();
+        shell.cornerButtons = corners.SceneObject;
+        var pause = CornerButton(ui, corners.Transform, "Pause Button", "II", 56, 0.75f, shell.Pause);
         pause.SceneObject.GetComponent<ButtonFeedback>()!.isAnimated = false;
         shell.pauseButton = pause.SceneObject;
-        var corner = CornerButton(ui, root, "Debug Button", "`", 146, 0.55f, shell.ToggleDebugPage);
+        var corner = CornerButton(ui, corners.Transform, "Debug Button", "`", 146, 0.55f, shell.ToggleDebugPage);
         corner.SceneObject.GetComponent<ButtonFeedback>()!.hasHaptic = false;
         shell.debugButton = corner.SceneObject;
         corner.SceneObject.SetActive(debugConsole);
