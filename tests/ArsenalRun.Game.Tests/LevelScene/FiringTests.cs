@@ -18,6 +18,19 @@ public sealed class FiringTests
     private static WeaponProjectileController Controller(RunGame run) => run.Weapons.Weapons[0].ProjectileController!;
 
     [Fact]
+    public void The_grenade_landing_marker_is_a_ring_that_leaves_the_track_under_it_visible()
+    {
+        using var run = Armed(MergeElementTypes.Grenade);
+        var template = run.Weapons.Weapons[0].Data!.ProjectileTemplate!;
+        var area = template.SceneObject.GetComponentInChildren<WeaponDamageEffectArea>(includeInactive: true)!;
+        var mesh = area.SceneObject.GetComponent<MeshRenderer>()!.mesh!;
+        float nearest = float.MaxValue;
+        foreach (var p in mesh.Positions) nearest = MathF.Min(nearest, new Vector2(p.X, p.Z).Length());
+        Assert.InRange(nearest, 0.3f, 0.5f);
+        Assert.True(area.SceneObject.GetComponent<MeshRenderer>()!.material!.color.a > 0.5f);
+    }
+
+    [Fact]
     public void The_fire_interval_is_read_at_every_shot_with_the_rate_bonus_and_the_first_shot_waits_one_interval()
     {
         using var run = new RunGame((MergeElementTypes.Pistol, 0, 1, 1)).Mounted();

@@ -95,10 +95,24 @@ public static class ProjectileTemplates
         return b.Build($"Bullet Projectile {length:0.00}");
     }
 
+    // A thin target ring where the grenade will land: a filled disc read as a pink stain lying on the track.
+    private const float MarkerOuterRadius = 0.5f;
+    private const float MarkerInnerRadius = 0.41f;
+    private const int MarkerSegments = 40;
+
     private static Mesh BlastMarker()
     {
         var b = new MeshBuilder();
-        b.AddCylinder(new Vector3(0, 0.03f, 0), 0.5f, 0.02f, Color.White);
+        for (int i = 0; i < MarkerSegments; i++)
+        {
+            float a0 = i * MathF.Tau / MarkerSegments, a1 = (i + 1) * MathF.Tau / MarkerSegments;
+            int p = RingVertex(b, a0, MarkerOuterRadius), q = RingVertex(b, a1, MarkerOuterRadius);
+            int r = RingVertex(b, a1, MarkerInnerRadius), t = RingVertex(b, a0, MarkerInnerRadius);
+            b.AddFacingQuad(p, q, r, t);
+        }
         return b.Build("Blast Marker");
     }
+
+    private static int RingVertex(MeshBuilder b, float angle, float radius)
+        => b.AddVertex(new Vector3(MathF.Cos(angle) * radius, 0.03f, MathF.Sin(angle) * radius), Vector3.UnitY, Color.White);
 }
