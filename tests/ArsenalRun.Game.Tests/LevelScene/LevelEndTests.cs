@@ -22,6 +22,22 @@ public sealed class LevelEndTests
         run.Movement.Enabled = true;
     }
 
+    [Theory]
+    [InlineData(10f)] // the first line, 12.5 units behind which the finish arch stands
+    [InlineData(11f)]
+    [InlineData(19f)]
+    [InlineData(46f)]
+    public void A_line_shot_is_taken_from_past_the_finish_arch_with_the_same_aim(float lineZ)
+    {
+        var offset = EndSectionBuilder.LineShotOffset(lineZ);
+        // The arch's crossbar ends 0.8 units into the section.
+        Assert.True(lineZ + offset.Z > 0.8f, $"camera at {lineZ + offset.Z}");
+        // Both the far shot and a nearer one look down 30 degrees onto the same spot of the floor.
+        float aim = offset.Z + offset.Y / MathF.Tan(30f * MathF.PI / 180f);
+        Assert.Equal(-12.5f + 9f / MathF.Tan(30f * MathF.PI / 180f), aim, 3);
+        if (lineZ - 12.5f >= 1.3f) Assert.Equal(new Vector3(0f, 9f, -12.5f), offset);
+    }
+
     [Fact]
     public void The_farthest_line_passed_plays_its_prize_and_the_level_completes_after_the_sequence()
     {

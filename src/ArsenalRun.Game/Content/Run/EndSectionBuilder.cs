@@ -78,13 +78,32 @@ public static class EndSectionBuilder
         t.outlineWidth = 6f;
 
         // Square on to the line from behind and above, so both prize towers and the rig are in the shot.
-        var shot = Child(lineObject, "Tower Line Virtual Camera", new Vector3(0f, 9f, -12.5f));
-        shot.Transform.LocalEulerAngles = new Vector3(30f, 0f, 0f);
+        var shot = Child(lineObject, "Tower Line Virtual Camera", LineShotOffset(z));
+        shot.Transform.LocalEulerAngles = new Vector3(LineShotPitch, 0f, 0f);
         var camera = shot.AddComponent<VirtualCamera>();
         camera.blendTime = 1f;
         camera.Priority = PlayerRigBuilder.LevelEndCameraPriority + 10;
         camera.Enabled = false;
         line.virtualCamera = camera;
+    }
+
+    private static readonly Vector3 LineShotBack = new(0f, 9f, -12.5f);
+    private const float LineShotPitch = 30f;
+    // The finish arch's crossbar stands at the section's start; the shot of a line must be taken from past it.
+    private const float ArchClearance = 1.3f;
+
+    /// <summary>
+    /// The line camera's place relative to a line at <paramref name="lineZ"/> in the section. From behind a line close
+    /// to the finish arch the crossbar would fill the bottom of the shot, so the camera moves in along its own view
+    /// until it stands past the arch: the same aim, only nearer.
+    /// </summary>
+    public static Vector3 LineShotOffset(float lineZ)
+    {
+        float lacking = ArchClearance - (lineZ + LineShotBack.Z);
+        if (lacking <= 0f) return LineShotBack;
+        float pitch = LineShotPitch * MathF.PI / 180f;
+        float along = lacking / MathF.Cos(pitch);
+        return LineShotBack + new Vector3(0f, -along * MathF.Sin(pitch), lacking);
     }
 
     private static Mesh FloorMesh(EndSectionLayout layout, Palette palette)
