@@ -179,7 +179,7 @@ public sealed class InterfaceRenderer : IDisposable
             var fill = t.color.WithAlpha(t.color.a * n.Alpha).ToRaylib();
             if (t.outlineWidth > 0f)
             {
-                var outline = t.outlineColor.WithAlpha(t.outlineColor.a * n.Alpha).ToRaylib();
+                var outline = t.outlineColor.WithAlpha(t.outlineColor.a * TextFade.EdgeAlpha(n.Alpha)).ToRaylib();
                 float pen = x;
                 for (int c = 0; c < chars.Length; c++)
                 {

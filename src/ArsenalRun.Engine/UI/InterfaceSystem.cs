@@ -373,9 +373,9 @@ public sealed class InterfaceSystem : EngineSystem
         item.Gradient = text.gradient;
         item.HasOutline = text.outline && text.outlineWidth > 0f;
         item.TextOutlineWidth = text.outlineWidth * s;
-        item.TextOutlineColor = text.outlineColor.WithAlpha(text.outlineColor.a * alpha);
+        item.TextOutlineColor = text.outlineColor.WithAlpha(text.outlineColor.a * TextFade.EdgeAlpha(alpha));
         item.HasTextShadow = text.shadow;
-        item.TextShadowColor = text.shadowColor.WithAlpha(text.shadowColor.a * alpha);
+        item.TextShadowColor = text.shadowColor.WithAlpha(text.shadowColor.a * TextFade.EdgeAlpha(alpha));
         item.TextShadowOffset = text.shadowOffset * s;
     }
 }
