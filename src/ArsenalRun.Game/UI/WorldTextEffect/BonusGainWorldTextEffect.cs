@@ -3,7 +3,7 @@ using ArsenalRun.Engine;
 
 namespace ArsenalRun.Game;
 
-/// <summary>The bonus a pole gave, such as "+3 Fire Rate", green for a gain and red for a loss.</summary>
+/// <summary>The bonus a pole gave, such as "++3 Fire Rate", green for a gain and red for a loss.</summary>
 public class BonusGainWorldTextEffect : WorldTextEffect
 {
     public TextGradient positiveGradient = TextGradient.Vertical(Color.White, Color.White);
@@ -15,8 +15,8 @@ public class BonusGainWorldTextEffect : WorldTextEffect
         if (!text.Exists()) return;
         text.useGradient = true;
         text.gradient = bonusValue < 0 ? negativeGradient : positiveGradient;
-        // The same signed value as the pole's own label; a negative number already carries its minus.
-        text.text = BonusPole.ValueText(bonusValue) + BonusName(bonusType);
+        // A negative value brings its own minus, so both signs read doubled.
+        text.text = (bonusValue >= 0 ? "++" : "-") + bonusValue.LargeIntToString() + BonusName(bonusType);
     }
 
     public static string BonusName(BonusTypes bonusType) => bonusType switch

@@ -155,11 +155,11 @@ public sealed class WorldTextEffectTests : IDisposable
     }
 
     [Theory]
-    [InlineData(BonusTypes.FireRate, 3, "+3 Fire Rate", true)]
-    [InlineData(BonusTypes.Damage, -2, "-2 Damage", false)]
-    [InlineData(BonusTypes.FireRange, 1500, "+1.5K Fire Range", true)]
-    [InlineData(BonusTypes.FireRate, 0, "+0 Fire Rate", true)]
-    [InlineData((BonusTypes)9, 4, "+4", true)]
+    [InlineData(BonusTypes.FireRate, 3, "++3 Fire Rate", true)]
+    [InlineData(BonusTypes.Damage, -2, "--2 Damage", false)]
+    [InlineData(BonusTypes.FireRange, 1500, "++1.5K Fire Range", true)]
+    [InlineData(BonusTypes.FireRate, 0, "++0 Fire Rate", true)]
+    [InlineData((BonusTypes)9, 4, "++4", true)]
     public void Bonus_texts_read_sign_value_and_stat_in_the_colours_of_gain_or_loss(BonusTypes type, int value, string expected, bool positive)
     {
         var bonus = _bench.Take<BonusGainWorldTextEffect>();
