@@ -13,7 +13,8 @@ internal sealed class BlobShadowPass : IDisposable
     private const float Lift = 0.015f;
     private const float ContactSlack = 0.05f;
     private readonly ShaderProgram _shader;
-    private readonly int _viewProj, _cameraPos, _color, _fog;
+    private readonly ViewUniforms _view;
+    private readonly int _color;
     private readonly InstancedQuad<ShadowInstance> _quad;
     private ShadowInstance[] _blobs = new ShadowInstance[64];
     private int _count;
@@ -21,10 +22,8 @@ internal sealed class BlobShadowPass : IDisposable
     public BlobShadowPass()
     {
         _shader = ShaderProgram.Load("blob shadow", ShaderSources.ShadowVertex, ShaderSources.ShadowFragment);
-        _viewProj = _shader.Location("uViewProj");
-        _cameraPos = _shader.Location("uCameraPos");
+        _view = new ViewUniforms(_shader, fogColor: false);
         _color = _shader.Location("uShadowColor");
-        _fog = _shader.Location("uFog");
         _quad = new(256, 4, 2);
     }
 
@@ -73,10 +72,8 @@ internal sealed class BlobShadowPass : IDisposable
         _quad.Upload(_blobs, _count);
 
         _shader.Bind();
-        _shader.Set(_viewProj, view.ViewProjection);
-        _shader.Set(_cameraPos, view.Position);
+        _view.Set(_shader, view, settings, fog);
         _shader.Set(_color, settings.shadowColor.Rgb());
-        _shader.Set(_fog, fog);
         _quad.Draw(_count);
     }
 

@@ -12,7 +12,8 @@ namespace ArsenalRun.Desktop.Rendering;
 internal sealed class ParticlePass : IDisposable
 {
     private readonly ShaderProgram _shader;
-    private readonly int _viewProj, _right, _up, _cameraPos, _fogColor, _fog;
+    private readonly ViewUniforms _view;
+    private readonly int _right, _up;
     private readonly InstancedQuad<ParticleInstance> _quad;
     private ParticleInstance[] _dots = new ParticleInstance[256];
     private int _count;
@@ -20,12 +21,9 @@ internal sealed class ParticlePass : IDisposable
     public ParticlePass()
     {
         _shader = ShaderProgram.Load("particle", ShaderSources.ParticleVertex, ShaderSources.ParticleFragment);
-        _viewProj = _shader.Location("uViewProj");
+        _view = new ViewUniforms(_shader);
         _right = _shader.Location("uRight");
         _up = _shader.Location("uUp");
-        _cameraPos = _shader.Location("uCameraPos");
-        _fogColor = _shader.Location("uFogColor");
-        _fog = _shader.Location("uFog");
         _quad = new(512, 4, 4);
     }
 
@@ -60,12 +58,9 @@ internal sealed class ParticlePass : IDisposable
         _quad.Upload(_dots, _count);
 
         _shader.Bind();
-        _shader.Set(_viewProj, view.ViewProjection);
+        _view.Set(_shader, view, settings, fog);
         _shader.Set(_right, camera.Transform.Right);
         _shader.Set(_up, camera.Transform.Up);
-        _shader.Set(_cameraPos, view.Position);
-        _shader.Set(_fogColor, settings.fogColor.Rgb());
-        _shader.Set(_fog, fog);
         _quad.Draw(_count);
     }
 
