@@ -32,9 +32,7 @@ internal sealed class AnimatorBenchmark : IBenchmark
         }
 
         double simulated = 0;
-        using var ctx = new EngineContext(new EngineOptions { Seed = 1, Preferences = new MemoryPreferenceStore(), RealClock = () => simulated });
-        ctx.Scenes.Register("Bench", () => Array.Empty<SceneObject>());
-        ctx.Scenes.LoadSceneNow("Bench");
+        using var ctx = EmptyBenchScene.Start(new EngineOptions { Seed = 1, Preferences = new MemoryPreferenceStore(), RealClock = () => simulated });
         var controller = BuildController();
         var animators = new Animator[Count];
         var receivers = new HitReceiver[Count];

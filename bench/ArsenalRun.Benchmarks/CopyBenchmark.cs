@@ -28,9 +28,7 @@ internal sealed class CopyBenchmark : IBenchmark
             }
         }
 
-        using var ctx = new EngineContext(new EngineOptions { Seed = 1, Preferences = new MemoryPreferenceStore() });
-        ctx.Scenes.Register("Bench", () => Array.Empty<SceneObject>());
-        ctx.Scenes.LoadSceneNow("Bench");
+        using var ctx = EmptyBenchScene.Start(new EngineOptions { Seed = 1, Preferences = new MemoryPreferenceStore() });
         var parent = new SceneObject("Pool");
         ctx.Scenes.ActiveScene!.Add(parent);
         var template = BuildTemplate();

@@ -93,9 +93,8 @@ internal sealed class PhysicsBenchmark : IBenchmark
 
     private static RunResult Measure(int steps, PhysicsSettings settings)
     {
-        using var ctx = new EngineContext(new EngineOptions { Seed = 5 });
-        ctx.Scenes.Register("Bench", () => Array.Empty<SceneObject>());
-        var scene = ctx.Scenes.LoadSceneNow("Bench");
+        using var ctx = EmptyBenchScene.Start(new EngineOptions { Seed = 5 });
+        var scene = ctx.Scenes.ActiveScene!;
         var world = ctx.AddSystem(new PhysicsWorld(settings));
         var random = new Random(5);
 

@@ -32,9 +32,7 @@ internal sealed class TweenStartBenchmark : IBenchmark
             }
         }
 
-        using var ctx = new EngineContext(new EngineOptions { Seed = 1, Preferences = new MemoryPreferenceStore() });
-        ctx.Scenes.Register("Bench", () => Array.Empty<SceneObject>());
-        ctx.Scenes.LoadSceneNow("Bench");
+        using var ctx = EmptyBenchScene.Start(new EngineOptions { Seed = 1, Preferences = new MemoryPreferenceStore() });
         var tweens = ctx.Tweens;
         tweens.Recycling = recycling;
         var transforms = new Transform[Targets];

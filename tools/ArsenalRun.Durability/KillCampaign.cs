@@ -20,30 +20,10 @@ public static class KillCampaign
         // How long the script plays in a child, from its Ready line to its exit: kills fall inside that span.
         var timing = Path.Combine(folder, "timing.db");
         SeededPlayer.WriteFile(timing);
-        var span = PlayOnce(timing, scriptPath, frames, seed, killAfter: null) ?? TimeSpan.FromSeconds(1);
+        var span = PlayOnce(ScriptArgs(timing, scriptPath, frames, seed), killAfter: null) ?? TimeSpan.FromSeconds(1);
         progress.WriteLine($"  the script plays for {span.TotalMilliseconds:0} ms in a child process");
 
-        int done = 0;
-        var random = new Random(seed);
-        var delays = Enumerable.Range(0, kills).Select(_ => TimeSpan.FromTicks((long)(random.NextDouble() * span.Ticks))).ToArray();
-        Parallel.For(0, Math.Max(1, jobs), new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, jobs) }, worker =>
-        {
-            var work = Path.Combine(folder, $"kill-{worker}.db");
-            for (int k = worker; k < kills; k += Math.Max(1, jobs))
-            {
-                SeededPlayer.WriteFile(work);
-                PlayOnce(work, scriptPath, frames, seed, delays[k]);
-                if (!Restart(work))
-                {
-                    tally.Count("restart failed", $"kill {k} after {delays[k].TotalMilliseconds:0} ms");
-                    continue;
-                }
-                QuitCampaign.Judge(work, legal, tally, $"kill {k} after {delays[k].TotalMilliseconds:0} ms");
-                int n = Interlocked.Increment(ref done);
-                if (n % 100 == 0) progress.WriteLine($"  ... {n} of {kills} kills");
-            }
-            SeededPlayer.Clear(work);
-        });
+        KillAtRandom(folder, prefs => ScriptArgs(prefs, scriptPath, frames, seed), span, legal, tally, kills, jobs, seed, progress);
         return tally;
     }
 
@@ -62,6 +42,18 @@ public static class KillCampaign
         var span = PlayOnce(Args(timing), killAfter: null) ?? TimeSpan.FromSeconds(1);
         progress.WriteLine($"  the {levels}-level autoplay plays for {span.TotalMilliseconds:0} ms in a child process; {legal.States.Count} saved states");
 
+        KillAtRandom(folder, Args, span, legal, tally, kills, jobs, seed, progress);
+        SeededPlayer.Clear(timing);
+        return tally;
+    }
+
+    /// <summary>
+    /// Kills children started with <paramref name="args"/> (given their preference file) at random moments within
+    /// <paramref name="span"/>, restarts each on the same file and judges what it holds against <paramref name="legal"/>.
+    /// </summary>
+    private static void KillAtRandom(string folder, Func<string, string[]> args, TimeSpan span, LegalStates legal, Tally tally,
+        int kills, int jobs, int seed, TextWriter progress)
+    {
         int done = 0;
         var random = new Random(seed);
         var delays = Enumerable.Range(0, kills).Select(_ => TimeSpan.FromTicks((long)(random.NextDouble() * span.Ticks))).ToArray();
@@ -71,7 +63,7 @@ public static class KillCampaign
             for (int k = worker; k < kills; k += Math.Max(1, jobs))
             {
                 SeededPlayer.WriteFile(work);
-                PlayOnce(Args(work), delays[k]);
+                PlayOnce(args(work), delays[k]);
                 if (!Restart(work))
                 {
                     tally.Count("restart failed", $"kill {k} after {delays[k].TotalMilliseconds:0} ms");
@@ -83,15 +75,14 @@ public static class KillCampaign
             }
             SeededPlayer.Clear(work);
         });
-        SeededPlayer.Clear(timing);
-        return tally;
     }
 
-    /// <summary>Plays the script in a child; with a delay, kills it that long after it is ready. Returns ready-to-exit time.</summary>
-    private static TimeSpan? PlayOnce(string prefsPath, string scriptPath, int frames, int seed, TimeSpan? killAfter)
-        => PlayOnce(["--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--prefs", prefsPath,
-            "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--script", scriptPath], killAfter);
+    /// <summary>The scripted play of one child on <paramref name="prefsPath"/>.</summary>
+    private static string[] ScriptArgs(string prefsPath, string scriptPath, int frames, int seed)
+        => ["--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--prefs", prefsPath,
+            "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--script", scriptPath];
 
+    /// <summary>Plays in a child; with a delay, kills it that long after it is ready. Returns ready-to-exit time.</summary>
     private static TimeSpan? PlayOnce(string[] args, TimeSpan? killAfter)
     {
         using var child = Start(args);

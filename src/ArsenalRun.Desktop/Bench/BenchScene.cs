@@ -11,24 +11,8 @@ internal static class BenchScene
     public static IReadOnlyList<SceneObject> Build(BenchItem[] items, (string Text, Vector2 Position)[] texts, int screenHeight, bool moving)
     {
         var roots = new List<SceneObject>();
-        var sun = new SceneObject("Sun");
-        sun.AddComponent<Light>().intensity = 0.62f;
-        sun.Transform.Forward = Vector3.Normalize(new Vector3(0.45f, -0.8f, 0.4f));
-        roots.Add(sun);
-
-        var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        cam.AddComponent<Camera>().fieldOfView = BenchLayout.FieldOfView;
-        cam.Transform.Position = BenchLayout.CameraPosition;
-        cam.Transform.EulerAngles = new Vector3(BenchLayout.CameraPitch, 0, 0);
-        roots.Add(cam);
-
-        var ground = Primitives.CreateObject(PrimitiveType.Plane, Color.FromHex("#F2D9A6"), "Ground");
-        ground.Transform.Position = new Vector3(0, 0, 8);
-        ground.Transform.LocalScale = new Vector3(12, 1, 30);
-        var groundRenderer = ground.GetComponent<MeshRenderer>()!;
-        groundRenderer.castShadow = false;
-        groundRenderer.receiveShadow = true;
-        roots.Add(ground);
+        BenchStage.AddSunAndCamera(roots, BenchLayout.FieldOfView, BenchLayout.CameraPosition, BenchLayout.CameraPitch);
+        BenchStage.AddGround(roots, "Ground", new Vector3(0, 0, 8), new Vector3(12, 1, 30));
 
         var field = new SceneObject("Objects");
         if (moving) field.AddComponent<BenchSpinner>();

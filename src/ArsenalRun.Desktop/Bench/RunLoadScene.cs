@@ -11,24 +11,8 @@ internal static class RunLoadScene
     public static IReadOnlyList<SceneObject> Build()
     {
         var roots = new List<SceneObject>();
-        var sun = new SceneObject("Sun");
-        sun.AddComponent<Light>().intensity = 0.62f;
-        sun.Transform.Forward = Vector3.Normalize(new Vector3(0.45f, -0.8f, 0.4f));
-        roots.Add(sun);
-
-        var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        cam.AddComponent<Camera>().fieldOfView = RunLoadLayout.FieldOfView;
-        cam.Transform.Position = RunLoadLayout.CameraPosition;
-        cam.Transform.EulerAngles = new Vector3(RunLoadLayout.CameraPitch, 0, 0);
-        roots.Add(cam);
-
-        var ground = Primitives.CreateObject(PrimitiveType.Plane, Color.FromHex("#F2D9A6"), "Track");
-        ground.Transform.Position = new Vector3(0, 0, 25);
-        ground.Transform.LocalScale = new Vector3(9, 1, 80);
-        var groundRenderer = ground.GetComponent<MeshRenderer>()!;
-        groundRenderer.castShadow = false;
-        groundRenderer.receiveShadow = true;
-        roots.Add(ground);
+        BenchStage.AddSunAndCamera(roots, RunLoadLayout.FieldOfView, RunLoadLayout.CameraPosition, RunLoadLayout.CameraPitch);
+        BenchStage.AddGround(roots, "Track", new Vector3(0, 0, 25), new Vector3(9, 1, 80));
 
         var obstacles = RunLoadLayout.Obstacles();
         var field = new SceneObject("Obstacles");

@@ -8,36 +8,23 @@ namespace ArsenalRun.Desktop.Rendering;
 /// Soft round shadows: one flat quad per casting object, laid on the highest shadow-receiving surface
 /// below it (or the ground plane), fading as the object rises. All blobs go out in one instanced draw.
 /// </summary>
-internal sealed unsafe class BlobShadowPass : IDisposable
+internal sealed class BlobShadowPass : IDisposable
 {
     private const float Lift = 0.015f;
     private const float ContactSlack = 0.05f;
     private readonly ShaderProgram _shader;
-    private readonly int _viewProj, _cameraPos, _color, _fog;
-    private readonly uint _vao, _quadBuffer, _indexBuffer;
-    private uint _instanceBuffer;
-    private int _capacity;
+    private readonly ViewUniforms _view;
+    private readonly int _color;
+    private readonly InstancedQuad<ShadowInstance> _quad;
     private ShadowInstance[] _blobs = new ShadowInstance[64];
     private int _count;
 
     public BlobShadowPass()
     {
         _shader = ShaderProgram.Load("blob shadow", ShaderSources.ShadowVertex, ShaderSources.ShadowFragment);
-        _viewProj = _shader.Location("uViewProj");
-        _cameraPos = _shader.Location("uCameraPos");
+        _view = new ViewUniforms(_shader, fogColor: false);
         _color = _shader.Location("uShadowColor");
-        _fog = _shader.Location("uFog");
-
-        _vao = Rlgl.LoadVertexArray();
-        Rlgl.EnableVertexArray(_vao);
-        Vector2* corners = stackalloc Vector2[4] { new(-1, -1), new(1, -1), new(1, 1), new(-1, 1) };
-        _quadBuffer = Rlgl.LoadVertexBuffer(corners, 4 * sizeof(Vector2), false);
-        Rlgl.SetVertexAttribute(0, 2, Rlgl.FLOAT, false, sizeof(Vector2), 0);
-        Rlgl.EnableVertexAttribute(0);
-        ushort* quad = stackalloc ushort[6] { 0, 1, 2, 0, 2, 3 };
-        _indexBuffer = Rlgl.LoadVertexBufferElement(quad, 6 * sizeof(ushort), false);
-        Grow(256);
-        Rlgl.DisableVertexArray();
+        _quad = new(256, 4, 2);
     }
 
     public int Count => _count;
@@ -82,42 +69,17 @@ internal sealed unsafe class BlobShadowPass : IDisposable
     public void Draw(in ViewSetup view, RenderSettings settings, Vector2 fog)
     {
         if (_count == 0) return;
-        Rlgl.EnableVertexArray(_vao);
-        if (_count > _capacity) Grow(Math.Max(_count, _capacity * 2));
-        fixed (ShadowInstance* b = _blobs) Rlgl.UpdateVertexBuffer(_instanceBuffer, b, _count * ShadowInstance.Size, 0);
+        _quad.Upload(_blobs, _count);
 
         _shader.Bind();
-        _shader.Set(_viewProj, view.ViewProjection);
-        _shader.Set(_cameraPos, view.Position);
+        _view.Set(_shader, view, settings, fog);
         _shader.Set(_color, settings.shadowColor.Rgb());
-        _shader.Set(_fog, fog);
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthMask();
-        Rlgl.DrawVertexArrayElementsInstanced(0, 6, null, _count);
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
-    }
-
-    /// <summary>Needs the pass's vertex array bound.</summary>
-    private void Grow(int capacity)
-    {
-        if (_instanceBuffer != 0) Rlgl.UnloadVertexBuffer(_instanceBuffer);
-        _capacity = capacity;
-        _instanceBuffer = Rlgl.LoadVertexBuffer(null, capacity * ShadowInstance.Size, true);
-        Rlgl.SetVertexAttribute(1, 4, Rlgl.FLOAT, false, ShadowInstance.Size, 0);
-        Rlgl.EnableVertexAttribute(1);
-        Rlgl.SetVertexAttributeDivisor(1, 1);
-        Rlgl.SetVertexAttribute(2, 2, Rlgl.FLOAT, false, ShadowInstance.Size, 16);
-        Rlgl.EnableVertexAttribute(2);
-        Rlgl.SetVertexAttributeDivisor(2, 1);
+        _quad.Draw(_count);
     }
 
     public void Dispose()
     {
-        Rlgl.UnloadVertexBuffer(_instanceBuffer);
-        Rlgl.UnloadVertexBuffer(_indexBuffer);
-        Rlgl.UnloadVertexBuffer(_quadBuffer);
-        Rlgl.UnloadVertexArray(_vao);
+        _quad.Dispose();
         _shader.Dispose();
     }
 }

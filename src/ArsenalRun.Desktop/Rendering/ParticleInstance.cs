@@ -7,7 +7,6 @@ namespace ArsenalRun.Desktop.Rendering;
 [StructLayout(LayoutKind.Sequential)]
 internal struct ParticleInstance
 {
-    public const int Size = 32;
     public Vector4 CenterSize;
     public Vector4 Color;
 }

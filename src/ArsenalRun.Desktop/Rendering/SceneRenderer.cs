@@ -16,7 +16,8 @@ public sealed class SceneRenderer : IDisposable
 {
     private const int UnusedFramesBeforeFree = 600;
     private readonly ShaderProgram _lit;
-    private readonly int _viewProj, _lightDir, _lightColor, _ambient, _cameraPos, _fogColor, _fog, _rim;
+    private readonly ViewUniforms _view;
+    private readonly int _lightDir, _lightColor, _ambient, _rim;
     private readonly SkyPass _sky;
     private readonly BlobShadowPass _shadows;
     private readonly ParticlePass _particles;
@@ -35,13 +36,10 @@ public sealed class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         _lit = ShaderProgram.Load("lit", ShaderSources.LitVertex, ShaderSources.LitFragment);
-        _viewProj = _lit.Location("uViewProj");
+        _view = new ViewUniforms(_lit);
         _lightDir = _lit.Location("uLightDir");
         _lightColor = _lit.Location("uLightColor");
         _ambient = _lit.Location("uAmbient");
-        _cameraPos = _lit.Location("uCameraPos");
-        _fogColor = _lit.Location("uFogColor");
-        _fog = _lit.Location("uFog");
         _rim = _lit.Location("uRim");
         _sky = new SkyPass();
         _shadows = new BlobShadowPass();
@@ -209,13 +207,10 @@ public sealed class SceneRenderer : IDisposable
         var lightDir = sun is not null ? sun.Transform.Forward : settings.defaultLightDirection;
         var lightColor = sun is not null ? sun.color.Rgb() * sun.intensity : settings.defaultLightColor.Rgb() * 0.75f;
         _lit.Bind();
-        _lit.Set(_viewProj, view.ViewProjection);
+        _view.Set(_lit, view, settings, fog);
         _lit.Set(_lightDir, Vector3.Normalize(lightDir));
         _lit.Set(_lightColor, lightColor);
         _lit.Set(_ambient, settings.ambientColor.Rgb() * settings.ambientIntensity);
-        _lit.Set(_cameraPos, view.Position);
-        _lit.Set(_fogColor, settings.fogColor.Rgb());
-        _lit.Set(_fog, fog);
         _lit.Set(_rim, settings.rimStrength);
     }
 
