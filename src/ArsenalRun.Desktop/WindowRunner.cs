@@ -18,6 +18,7 @@ public static class WindowRunner
         if (options.Bench == "merge") return MergeBench.Run(options);
         if (options.Bench == "run") return RunBench.Run(options);
         if (options.Bench == "drag") return DragBench.Run(options);
+        if (options.Bench == "hitch") return HitchBench.Run(options);
 
         using var autoplay = options.Autoplay is not null ? new AutoplaySession(options) : null;
         // The game starts first: its preference store holds where the window was last time.

@@ -41,6 +41,12 @@ public sealed class DesktopFrame : IDisposable
     /// <summary>PNG written at the last frame of <see cref="FrameLimit"/>.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>
+    /// Game time stepped per frame whatever the frame took (benchmarks, so every run plays the same frames); null
+    /// steps the real time of the frame before.
+    /// </summary>
+    public float? FixedStep { get; init; }
+
     /// <summary>Called with each frame's duration in seconds (benchmarks).</summary>
     public Action<double>? FrameTimed { get; init; }
 
@@ -62,7 +68,7 @@ public sealed class DesktopFrame : IDisposable
         int frames = 0;
         _clock.Restart();
         double last = 0;
-        float delta = 1f / 60f;
+        float delta = FixedStep ?? 1f / 60f;
         while (!_window.CloseRequested && !_host.QuitRequested)
         {
             double start = _clock.Elapsed.TotalSeconds;
@@ -90,7 +96,7 @@ public sealed class DesktopFrame : IDisposable
 
             double now = _clock.Elapsed.TotalSeconds;
             FrameTimed?.Invoke(now - start);
-            delta = (float)(now - last);
+            delta = FixedStep ?? (float)(now - last);
             last = now;
             if (FrameLimit is { } limit && frames >= limit) break;
         }

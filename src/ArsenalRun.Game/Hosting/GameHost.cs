@@ -95,7 +95,7 @@ public sealed class GameHost : IDisposable
             AudioSystem.For(context);
             PhysicsWorld.For(context);
             DataFiles.Directory = options.ContentDirectory ?? DataPaths.ContentDirectory;
-            GameContent.Register(context, dataDir);
+            GameContent.Register(context, dataDir, options.LevelFiles);
             var desktop = context.Resources.Load<DesktopSettings>(DesktopSettings.ResourcePath) ?? new DesktopSettings();
             bool console = DebugConsoleInitializer.RunTimeInitialize(options.InstallerPackage, options.AllowDebugConsole && desktop.debugConsole);
             context.Scenes.LoadSceneNow(SceneNames.Boot);
