@@ -87,6 +87,38 @@ public sealed class NewWeaponPanelTests : IDisposable
     }
 
     [Fact]
+    public void Unlocks_still_waiting_when_the_game_stops_are_shown_after_it_starts_again_and_not_after_they_are_closed()
+    {
+        var store = _bench.Game.Preferences;
+        var panel = _bench.NewWeapon;
+        panel.CheckShow(_bench.Piece(MergeElementTypes.Knife, 1), _bench.Piece(MergeElementTypes.Knife, 2));
+        panel.CheckShow(_bench.Piece(MergeElementTypes.Rifle, 1), _bench.Piece(MergeElementTypes.Rifle, 2));
+        _bench.Game.StepSeconds(0.8f);
+        panel.Close();
+        _bench.Game.StepSeconds(0.5f);
+        Assert.Equal("NEW RIFLE\nUNLOCKED!", panel.titleText!.text);
+        // The knife has been seen and closed; the rifle is open when the game is killed.
+        _bench.Dispose();
+
+        using (var again = new TestGame(preferences: store).UntilReady())
+        {
+            var reopened = UIManager.Instance!.overlay!.NewWeaponUnlockedUI!;
+            again.StepSeconds(1f);
+            Assert.True(reopened.IsOpen);
+            Assert.Equal("NEW RIFLE\nUNLOCKED!", reopened.titleText!.text);
+            Assert.Equal("Level 3", reopened.rightSideInfoGroup!.levelText!.text);
+            Assert.Equal("Level 2", reopened.leftSideInfoGroup!.levelText!.text);
+            reopened.Close();
+            again.StepSeconds(0.5f);
+            Assert.False(reopened.IsOpen);
+        }
+
+        using var third = new TestGame(preferences: store).UntilReady();
+        third.StepSeconds(1.5f);
+        Assert.False(UIManager.Instance!.overlay!.NewWeaponUnlockedUI!.IsOpen);
+    }
+
+    [Fact]
     public void Closing_shrinks_on_the_default_ease_without_swelling_first()
     {
         var panel = _bench.NewWeapon;
