@@ -28,6 +28,9 @@ public sealed class BasketLayout
     public float boardSideWallExtraHeight = 0.5f;
     [NonNegative]
     public int storageLimitWithoutIdleScene = 6;
+    /// <summary>Pieces wider than this diagonal, in cells, lie shrunk in the basket so they fit it; 0 keeps full sizes.</summary>
+    [NonNegative]
+    public float pieceFitDiagonalCells;
 
     /// <summary>The count label: its place, size in world units and the letter size on it.</summary>
     public Vector3 countLabelPosition = new(-2.2f, 0.9f, -1.35f);
