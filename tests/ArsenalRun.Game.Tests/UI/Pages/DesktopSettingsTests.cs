@@ -2,7 +2,7 @@ using System.Numerics;
 using ArsenalRun.Engine;
 using ArsenalRun.Game.Tests.UI.Upgrades;
 
-namespace ArsenalRun.Game.Tests.Desktop;
+namespace ArsenalRun.Game.Tests.UI.Pages;
 
 /// <summary>The desktop settings page: reached from the settings panel, stored under its own keys and applied at once.</summary>
 [Collection("Engine")]
