@@ -41,6 +41,9 @@ public sealed class DesktopFrame : IDisposable
     /// <summary>PNG written at the last frame of <see cref="FrameLimit"/>.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Termination signals, which end the loop as the close button does.</summary>
+    public QuitSignals? Signals { get; init; }
+
     /// <summary>Called with each frame's duration in seconds (benchmarks).</summary>
     public Action<double>? FrameTimed { get; init; }
 
@@ -66,6 +69,7 @@ public sealed class DesktopFrame : IDisposable
         while (!_window.CloseRequested && !_host.QuitRequested)
         {
             double start = _clock.Elapsed.TotalSeconds;
+            Signals?.Apply(context);
             _window.BeginFrame(context);
             for (int i = 0; i < _layers.Count; i++)
             {
