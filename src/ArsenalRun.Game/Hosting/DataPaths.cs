@@ -28,9 +28,6 @@ public static class DataPaths
         => new(CurrentSystem, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
             Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), Environment.GetEnvironmentVariable("XDG_DATA_HOME"));
 
-    /// <summary>The data folder of this user on this machine.</summary>
-    public static string DefaultDataDirectory() => DataDirectoryOf(Current());
-
     public static string DataDirectoryOf(UserFolders user) => user.System switch
     {
         HostSystem.Windows => Path.Combine(Rooted(user.AppData) ?? Path.Combine(user.Home, "AppData", "Roaming"), Engine.Application.ProductName),
