@@ -58,6 +58,7 @@ public static class WindowRunner
             FrameLimit = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             Signals = signals,
+            ScreenshotAfter = options.ScreenshotAfter,
             FrameTimed = autoplay is null ? null : seconds => autoplay.AfterFrame(host, seconds),
         })
         {
