@@ -55,6 +55,7 @@ public static class WindowRunner
         {
             FrameLimit = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
+            ScreenshotAfter = options.ScreenshotAfter,
             FrameTimed = autoplay is null ? null : seconds => autoplay.AfterFrame(host, seconds),
         })
         {

@@ -32,6 +32,14 @@ internal struct ScalePunch
         _running = true;
     }
 
+    /// <summary>Ends a running punch at once, back at the rest scale.</summary>
+    public void Stop(Transform target)
+    {
+        if (!_running) return;
+        target.LocalScale = _rest;
+        _running = false;
+    }
+
     public void Step(Transform target, float deltaTime)
     {
         if (!_running) return;
