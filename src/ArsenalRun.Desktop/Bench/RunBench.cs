@@ -65,7 +65,7 @@ public static class RunBench
         {
             Seed = options.Seed ?? 1,
             Preferences = RunBenchScenario.Preferences(),
-            DataDirectory = Path.Combine(Path.GetTempPath(), "arsenal-run-bench"),
+            DataDirectory = Directory.CreateTempSubdirectory("arsenal-run-bench-").FullName,
             WriteLogFile = false,
             LogToConsole = false,
             ScreenWidth = options.Width,
