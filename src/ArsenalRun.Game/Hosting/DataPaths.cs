@@ -9,7 +9,7 @@ public static class DataPaths
         var root = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
             ? xdg
             : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, Engine.Application.Identifier);
+        return Path.Combine(root, GameIdentity.Product.Identifier);
     }
 
     /// <summary>Folder of the data files shipped next to the program.</summary>

@@ -35,7 +35,7 @@ public sealed class GameHost : IDisposable
         string? prefsPath = null;
         if (preferences is null)
         {
-            prefsPath = Path.GetFullPath(options.PrefsPath ?? SqlitePreferenceStore.DefaultPath());
+            prefsPath = Path.GetFullPath(options.PrefsPath ?? SqlitePreferenceStore.DefaultPath(GameIdentity.Product.Identifier));
             if (PreferencePathCheck.Problem(prefsPath) is { } problem)
             {
                 if (options.PrefsPath is not null)
@@ -77,6 +77,7 @@ public sealed class GameHost : IDisposable
             RealClock = options.RealClock,
             Network = options.Network,
             Preferences = preferences,
+            Product = GameIdentity.Product,
         });
         // Ended tweens go back to their pools: the run starts a punch on every hit and must not allocate for it. Game
         // code holds tweens through handles that know the tween's life, so one kept past its end does nothing.
@@ -93,7 +94,7 @@ public sealed class GameHost : IDisposable
             FingerSystem.For(context);
             InterfaceSystem.For(context);
             AudioSystem.For(context);
-            PhysicsWorld.For(context);
+            PhysicsWorld.For(context, new PhysicsSettings { Layers = ProjectPhysicsLayers.Create() });
             DataFiles.Directory = options.ContentDirectory ?? DataPaths.ContentDirectory;
             GameContent.Register(context, dataDir);
             var desktop = context.Resources.Load<DesktopSettings>(DesktopSettings.ResourcePath) ?? new DesktopSettings();

@@ -85,14 +85,14 @@ public sealed class DamagedPreferenceFileTests : IDisposable
 
             var custom = Path.Combine(_folder.Folder, "data");
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", custom);
-            Assert.Equal(Path.Combine(custom, "arsenal-run", "prefs.db"), SqlitePreferenceStore.DefaultPath());
-            Assert.True(Directory.Exists(Path.Combine(custom, "arsenal-run")));
+            Assert.Equal(Path.Combine(custom, "some-game", "prefs.db"), SqlitePreferenceStore.DefaultPath("some-game"));
+            Assert.True(Directory.Exists(Path.Combine(custom, "some-game")));
 
-            var fallback = Path.Combine(_folder.Folder, ".local", "share", "arsenal-run", "prefs.db");
+            var fallback = Path.Combine(_folder.Folder, ".local", "share", "some-game", "prefs.db");
             foreach (var unusable in new[] { null, "", "relative/data" })
             {
                 Environment.SetEnvironmentVariable("XDG_DATA_HOME", unusable);
-                Assert.Equal(fallback, SqlitePreferenceStore.DefaultPath());
+                Assert.Equal(fallback, SqlitePreferenceStore.DefaultPath("some-game"));
             }
             Assert.True(Directory.Exists(Path.GetDirectoryName(fallback)));
         }
