@@ -50,8 +50,9 @@ public sealed class CommandLine
           --prefs FILE         preference database to use (default: $XDG_DATA_HOME/arsenal-run/prefs.db)
           --seed N             seed of the shared random generator
           --width N            window width in pixels (default 540)
-          --height N           window height in pixels (default 960)
-          --fullscreen         start in fullscreen (F11 toggles)
+          --height N           window height in pixels (default 960); without --width and --height the
+                               window reopens at the size and place it had when it was last closed
+          --fullscreen         start in fullscreen (F11 toggles; the desktop settings page remembers a choice)
           --screenshot FILE    write a PNG of frame N (see --frames) and quit
           --screenshot-after TEXT
                                write the screenshot on the frame after the game logs a line containing TEXT

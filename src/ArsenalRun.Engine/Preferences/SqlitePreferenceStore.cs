@@ -65,7 +65,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private bool _pendingClearsAll;
     private bool _doomed;
 
-    /// <param name="path">The database file (see <see cref="DefaultPath"/>).</param>
+    /// <param name="path">The database file (the game decides where its players' files live).</param>
     /// <param name="busyTimeout">How long a write waits for another program holding the file.</param>
     /// <param name="programName">What the player calls the program, for the refusal when another copy holds the file.</param>
     /// <exception cref="PreferencesInUseException">Another store holds the file.</exception>
@@ -82,21 +82,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
     /// <summary>False once the file could not be opened or started afresh; writes then go nowhere.</summary>
     public bool IsUsable => _connection is not null;
-
-    /// <summary>
-    /// <c>$XDG_DATA_HOME/&lt;programFolder&gt;/prefs.db</c>, or <c>~/.local/share/&lt;programFolder&gt;/prefs.db</c> when
-    /// the variable is unset, empty or relative. The folder is created when it can be.
-    /// </summary>
-    public static string DefaultPath(string programFolder)
-    {
-        var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrEmpty(dataHome) || !System.IO.Path.IsPathRooted(dataHome))
-            dataHome = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        var folder = System.IO.Path.Combine(dataHome, programFolder);
-        try { Directory.CreateDirectory(folder); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        return System.IO.Path.Combine(folder, "prefs.db");
-    }
 
     public int GetInt(string key, int defaultValue = 0)
         => TryGet(key, out var s) && s.Kind == PreferenceKind.Int && s.Integer is >= int.MinValue and <= int.MaxValue ? (int)s.Integer : defaultValue;
