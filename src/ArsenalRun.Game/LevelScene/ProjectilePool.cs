@@ -34,6 +34,17 @@ public sealed class ProjectilePool : Behaviour
         return made;
     }
 
+    /// <summary>Copies <paramref name="count"/> more idle projectiles of a template now, so firing later copies none.</summary>
+    public void Prewarm(WeaponProjectile template, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var made = Instantiate(template, Transform.Position, System.Numerics.Quaternion.Identity, Transform);
+            made.Bind(this, template);
+            Return(made, template);
+        }
+    }
+
     public void Return(WeaponProjectile projectile, WeaponProjectile template)
     {
         projectile.SceneObject.SetActive(false);
