@@ -38,7 +38,9 @@ public static class WindowRunner
         });
         var stored = options.Demo || options.SizeGiven ? null : WindowPlacement.Load();
         var desktop = host.Context.Resources.Load<DesktopSettings>(DesktopSettings.ResourcePath) ?? new DesktopSettings();
-        var windowOptions = WindowOptions.From(options) with { PortraitAspect = desktop.portraitAspect };
+        // Given on the command line, the display settings hold for this sitting; the settings page can still change them.
+        DisplayOptions.For(host.Context).Override(options.RenderScale, options.PortraitFrame ? true : null);
+        var windowOptions = WindowOptions.From(options) with { PortraitAspect = desktop.portraitAspect, RenderScale = null, PortraitFrame = null };
         if (stored is { } last)
             windowOptions = windowOptions with { Width = last.Width, Height = last.Height, Position = last.HasPosition ? (last.X, last.Y) : null };
 

@@ -1,4 +1,5 @@
 using ArsenalRun.Engine;
+using ArsenalRun.Game;
 using Raylib_cs;
 
 namespace ArsenalRun.Desktop;
@@ -9,8 +10,9 @@ namespace ArsenalRun.Desktop;
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
-    private const int MinWidth = 180;
-    private const int MinHeight = 320;
+    /// <summary>The smallest window the game lays out in; the system keeps the window at least this big.</summary>
+    public const int MinWidth = 180;
+    public const int MinHeight = 320;
     private readonly WindowOptions _options;
     private int _appliedFrameRate = int.MinValue;
     private bool _hadFocus;
@@ -24,8 +26,11 @@ public sealed class GameWindow : IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>Where the game's portrait frame sits in the window this frame.</summary>
+    /// <summary>Where the game sits in the window this frame: the whole window, or its portrait frame.</summary>
     public PortraitFrame Frame { get; private set; }
+
+    /// <summary>True when the window's OpenGL is drawn by the processor (llvmpipe and the like), not a graphics card.</summary>
+    public bool SoftwareGl { get; private set; }
 
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
@@ -59,7 +64,7 @@ public sealed class GameWindow : IDisposable
             PrintNoWindow("the window or its OpenGL 3.3 context could not be created");
             return null;
         }
-        var window = new GameWindow(options);
+        var window = new GameWindow(options) { SoftwareGl = GlInfo.IsSoftware() };
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         WindowIcon.Apply();
         if (options.Position is { } at) PlaceOnScreen(at.X, at.Y, options.Width, options.Height);
@@ -118,11 +123,17 @@ public sealed class GameWindow : IDisposable
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (w > 0 && h > 0)
         {
-            Frame = PortraitFrame.For(w, h, _options.PortraitAspect);
+            bool portrait = _options.PortraitFrame ?? DisplayOptions.Find(context)?.PortraitFrame ?? false;
+            Frame = portrait ? PortraitFrame.For(w, h, _options.PortraitAspect) : PortraitFrame.Whole(w, h);
             context.Screen.Width = Frame.Width;
             context.Screen.Height = Frame.Height;
+            context.Screen.FramingAspect = _options.PortraitAspect;
         }
     }
+
+    /// <summary>The scale the 3D picture of a <paramref name="width"/>×<paramref name="height"/> frame is drawn at now.</summary>
+    public float RenderScaleFor(EngineContext context, int width, int height)
+        => RenderScale.Resolve(_options.RenderScale ?? DisplayOptions.Find(context)?.RenderScale ?? DisplayOptions.Auto, width, height, SoftwareGl);
 
     public void Dispose()
     {
