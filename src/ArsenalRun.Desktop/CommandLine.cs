@@ -33,6 +33,16 @@ public sealed class CommandLine
     public bool PortraitFrame { get; private set; }
     /// <summary>Levels the player bot is to complete (0: until stopped), or null when a person plays.</summary>
     public int? Autoplay { get; private set; }
+    /// <summary>Seeded new players of the balance run, or null when none is asked for.</summary>
+    public int? Balance { get; private set; }
+    /// <summary>Levels each balance player plays.</summary>
+    public int? Levels { get; private set; }
+    /// <summary>Where the balance run writes its table, summary and plot.</summary>
+    public string? OutPath { get; private set; }
+    /// <summary>Players the balance run plays at once, each in its own process.</summary>
+    public int Jobs { get; private set; } = 4;
+    /// <summary>Set in the balance run's own player processes: the one player (1-based) this process plays.</summary>
+    public int? BalancePlayer { get; private set; }
 
     public const string Usage = """
         Usage: arsenal-run [options]
@@ -60,6 +70,8 @@ public sealed class CommandLine
           --no-debug           release build: no debug console (backquote does nothing)
           --autoplay N         a bot plays N levels through the real touch path (0: until stopped) and prints a summary;
                                without --prefs it plays a fresh game in memory
+          --balance PLAYERS    with --headless --levels N --out DIR: seeded new players each play levels 1..N with the
+                               autoplay; writes DIR/balance.csv, balance.md and balance.png (--jobs N players at once, default 4)
           --help               show this help
         """;
 
@@ -138,6 +150,27 @@ public sealed class CommandLine
                     o.Autoplay = NextInt();
                     if (o.Autoplay is null or < 0) { error = "--autoplay needs a number of levels (0 plays until stopped)."; return o; }
                     break;
+                case "--balance":
+                    o.Balance = NextInt();
+                    if (o.Balance is null or < 1) { error = "--balance needs a number of players (1 or more)."; return o; }
+                    break;
+                case "--balance-player":
+                    o.BalancePlayer = NextInt();
+                    if (o.BalancePlayer is null or < 1) { error = "--balance-player needs a player number (1 or more)."; return o; }
+                    break;
+                case "--levels":
+                    o.Levels = NextInt();
+                    if (o.Levels is null or < 1) { error = "--levels needs a number of levels (1 or more)."; return o; }
+                    break;
+                case "--jobs":
+                    var jobs = NextInt();
+                    if (jobs is null or < 1) { error = "--jobs needs a number of processes (1 or more)."; return o; }
+                    o.Jobs = jobs.Value;
+                    break;
+                case "--out":
+                    o.OutPath = Next();
+                    if (string.IsNullOrWhiteSpace(o.OutPath)) { error = "--out needs a folder."; return o; }
+                    break;
                 case "--script":
                     o.ScriptPath = Next();
                     if (string.IsNullOrWhiteSpace(o.ScriptPath)) { error = "--script needs a file path."; return o; }
@@ -147,7 +180,13 @@ public sealed class CommandLine
                     return o;
             }
         }
-        if (o.Headless && o.Frames is null && o.Autoplay is null) error = "--headless needs --frames N (or --autoplay N).";
+        if (o.Balance is not null || o.BalancePlayer is not null)
+        {
+            if (!o.Headless || o.Levels is null || o.OutPath is null) error = "--balance needs --headless, --levels N and --out DIR.";
+            else if (o.Autoplay is not null || o.ScriptPath is not null || o.PrefsPath is not null || o.Frames is not null) error = "--balance plays fresh games by itself; leave out --autoplay, --script, --prefs and --frames.";
+        }
+        else if (o.Levels is not null || o.OutPath is not null) error = "--levels and --out belong to --balance.";
+        else if (o.Headless && o.Frames is null && o.Autoplay is null) error = "--headless needs --frames N (or --autoplay N).";
         else if (o.Autoplay is not null && (o.ScriptPath is not null || o.Demo || o.Bench is not null || o.Scene is not null)) error = "--autoplay plays the game by itself; leave out --script, --demo, --bench and --scene.";
         else if (o.Headless && (o.Demo || o.Bench is not null || o.Scene is not null)) error = "--demo, --bench and --scene need a window; leave out --headless.";
         else if (o.Headless && o.ScreenshotPath is not null) error = "--screenshot needs a window: leave out --headless (scripts/xvfb-run.sh gives a window on a machine without a display).";

@@ -15,6 +15,9 @@ public sealed class InteractiveSignal : IDesktopLayer
 
     private bool _signalled;
 
+    /// <summary>True once the line was logged.</summary>
+    public bool Signalled => _signalled;
+
     public void AfterFrame(EngineContext context)
     {
         if (_signalled || !GameManager.HasInstance || GameManager.Existing?.GameState != GameState.Ready) return;

@@ -15,6 +15,7 @@ if (options.ShowHelp)
 }
 try
 {
+    if (options.Balance is not null || options.BalancePlayer is not null) return BalanceCommand.Run(options);
     return options.Headless ? HeadlessRunner.Run(options) : WindowRunner.Run(options);
 }
 catch (Exception e) when (e is UnusablePreferencePathException or PreferencesInUseException)

@@ -24,6 +24,13 @@ public sealed class DurabilityTests
         var output = new StringWriter();
         int exit = DurabilityCommand.Run(options, output);
         Assert.True(exit == 0, output.ToString());
-        Assert.Contains("passed", output.ToString());
+        // The last line is the one a script reads: every outcome counted, nothing but runs and ok above 0.
+        var last = output.ToString().TrimEnd().Split('\n')[^1];
+        var match = System.Text.RegularExpressions.Regex.Match(last,
+            @"^durability (kill|quit|fuzz) runs=(\d+) ok=(\d+) lost=0 duplicated=0 unpaid=0 free=0 level=0 crashes=0 hangs=0 overwritten=0 unnamed=0$");
+        Assert.True(match.Success, last);
+        Assert.Equal(options.Mode, match.Groups[1].Value);
+        Assert.True(int.Parse(match.Groups[2].Value) > 0);
+        Assert.Equal(match.Groups[2].Value, match.Groups[3].Value);
     }
 }

@@ -105,4 +105,21 @@ public sealed class ProgramTests
         // The bot merged its way through the new player's basket, which always holds pairs.
         Assert.DoesNotContain("merges: 0,", Summary(first));
     }
+
+    [Fact]
+    public void A_balance_run_plays_its_players_in_processes_of_their_own_and_writes_table_summary_and_plot()
+    {
+        var dir = Path.Combine(GameProcess.FreshFolder(), "balance");
+        var run = GameProcess.Run(new[] { "--headless", "--balance", "2", "--levels", "1", "--seed", "3", "--out", dir, "--jobs", "2" });
+        Assert.Equal(0, run.ExitCode);
+        var lines = File.ReadAllLines(Path.Combine(dir, "balance.csv"));
+        Assert.StartsWith("player,level,", lines[0]);
+        Assert.Equal(new[] { "1,1,", "2,1," }, lines.Skip(1).Select(l => l[..4]));
+        Assert.True(new FileInfo(Path.Combine(dir, "balance.png")).Length > 100);
+        Assert.Contains("| 1 |", File.ReadAllText(Path.Combine(dir, "balance.md")));
+        Assert.False(Directory.Exists(Path.Combine(dir, "players")));
+
+        var refused = GameProcess.Run(new[] { "--headless", "--balance", "2", "--out", dir });
+        Assert.Equal(2, refused.ExitCode);
+    }
 }

@@ -7,6 +7,7 @@ public static class DurabilityCommand
     {
         var folder = options.Folder ?? Path.Combine(Path.GetTempPath(), "arsenal-run-durability-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
+        var workspace = Workspace.Make(folder);
         var script = Path.GetFullPath(options.Script ?? Path.Combine(RepositoryRoot(), "docs", "scripts", "merge-loop.txt"));
         Tally tally;
         string title;
@@ -14,26 +15,26 @@ public static class DurabilityCommand
         {
             case "kill" when options.Autoplay is { } levels:
                 title = $"Kill mode: {options.Kills} kills over a {levels}-level autoplay, {options.Jobs} at a time";
-                tally = KillCampaign.RunAutoplay(folder, levels, options.Kills, options.Jobs, options.Seed, output);
+                tally = KillCampaign.RunAutoplay(workspace, levels, options.Kills, options.Jobs, options.Seed, output);
                 break;
             case "quit" when options.Autoplay is { } levels:
                 title = $"Quit mode: closed at every save moment and every {options.Every}th frame of a {levels}-level autoplay";
-                tally = QuitCampaign.RunAutoplay(folder, levels, AutoplayFrameCap(levels), options.Every, options.Seed, output);
+                tally = QuitCampaign.RunAutoplay(workspace, levels, AutoplayFrameCap(levels), options.Every, options.Seed, output);
                 break;
             case "kill":
                 title = $"Kill mode: {options.Kills} kills over {options.Frames} frames of {Path.GetFileName(script)}, {options.Jobs} at a time";
-                tally = KillCampaign.Run(folder, script, options.Frames, options.Kills, options.Jobs, options.Seed, output);
+                tally = KillCampaign.Run(workspace, script, options.Frames, options.Kills, options.Jobs, options.Seed, output);
                 break;
             case "quit":
                 title = $"Quit mode: closed after every {(options.Every == 1 ? "" : options.Every + "th ")}frame of {options.Frames} of {Path.GetFileName(script)}";
-                tally = QuitCampaign.Run(folder, script, options.Frames, options.Every, options.Seed, output);
+                tally = QuitCampaign.Run(workspace, script, options.Frames, options.Every, options.Seed, output);
                 break;
             default:
                 title = $"Fuzz mode: {options.Records} damaged records, {options.Content} damaged data files";
-                tally = FuzzCampaign.Run(folder, options.Records, options.Content, options.Seed, output);
+                tally = FuzzCampaign.Run(workspace, options.Records, options.Content, options.Seed, output);
                 break;
         }
-        tally.Print(output, title);
+        tally.Print(output, title, options.Mode);
         if (options.Folder is null)
         {
             try { Directory.Delete(folder, recursive: true); }

@@ -22,22 +22,20 @@ public static partial class FuzzCampaign
     private const int BoardEntries = 3;
     private const int BasketEntries = 4;
 
-    public static Tally Run(string folder, int records, int contents, int seed, TextWriter progress)
+    public static Tally Run(Workspace workspace, int records, int contents, int seed, TextWriter progress)
     {
-        var tally = new Tally()
-            .Row("record cases", false).Row("content cases", false)
-            .Row("crashes", true).Row("hangs", true).Row("overwritten originals", true).Row("unnamed bad entries", true);
+        var tally = new Tally().Row("record cases", false).Row("content cases", false);
         var random = new Random(seed);
         for (int i = 0; i < records; i++)
         {
-            RecordCase(i, random, tally);
+            Case(tally, () => RecordCase(workspace, i, random, tally));
             if ((i + 1) % 500 == 0) progress.WriteLine($"  ... {i + 1} of {records} records");
         }
 
-        var content = Path.Combine(folder, "content");
+        var content = Path.Combine(workspace.Folder, "content");
         for (int i = 0; i < contents; i++)
         {
-            ContentCase(i, content, random, tally);
+            Case(tally, () => ContentCase(workspace, i, content, random, tally));
             if ((i + 1) % 100 == 0) progress.WriteLine($"  ... {i + 1} of {contents} content files");
         }
         try { Directory.Delete(content, recursive: true); }
@@ -45,7 +43,16 @@ public static partial class FuzzCampaign
         return tally;
     }
 
-    private static void RecordCase(int index, Random random, Tally tally)
+    /// <summary>One case is one run: ok when it added no failure.</summary>
+    private static void Case(Tally tally, Action run)
+    {
+        long before = tally.Failures;
+        run();
+        tally.Count("runs");
+        if (tally.Failures == before) tally.Count("ok");
+    }
+
+    private static void RecordCase(Workspace workspace, int index, Random random, Tally tally)
     {
         tally.Count("record cases");
         bool onBoard = random.Next(2) == 0;
@@ -58,33 +65,33 @@ public static partial class FuzzCampaign
         store.SetString(PlayerSnapshot.BoardKey, onBoard ? damaged : Board);
         store.SetString(PlayerSnapshot.BasketKey, onBoard ? Basket : damaged);
         var logs = new MemoryLogSink();
-        if (!Play(store, null, logs, name, tally)) return;
+        if (!Play(workspace, store, null, logs, name, tally)) return;
 
         // The original must survive: either the game read it whole (and wrote every entry back), or it is kept beside the record.
         string after = store.GetString(key);
         bool kept = store.Keys.Any(k => k.StartsWith(key + MergeRecordReader.DamagedSuffix, StringComparison.Ordinal) && store.GetString(k) == damaged);
         bool readWhole = !MergeRecordReader.ReadBoardOrBasket(onBoard, damaged).IsDamaged;
-        if (after != damaged && !kept && !readWhole) tally.Count("overwritten originals", name);
+        if (after != damaged && !kept && !readWhole) tally.Count("overwritten", name);
 
         int entries = Count(store.GetString(PlayerSnapshot.BoardKey), "ElementLevel") + Count(store.GetString(PlayerSnapshot.BasketKey), "ElementLevel");
         int named = Named(logs, key, out bool restNamed);
         int lost = BoardEntries + BasketEntries - entries;
-        if (!mayAdd && !restNamed && lost > named) tally.Count("unnamed bad entries", $"{name}: {lost} entries gone, {named} named");
+        if (!mayAdd && !restNamed && lost > named) tally.Count("unnamed", $"{name}: {lost} entries gone, {named} named");
     }
 
-    private static void ContentCase(int index, string folder, Random random, Tally tally)
+    private static void ContentCase(Workspace workspace, int index, string folder, Random random, Tally tally)
     {
         tally.Count("content cases");
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         Directory.CreateDirectory(folder);
         // The whole content folder, level files included.
-        foreach (var file in Directory.GetFiles(DataPaths.ContentDirectory, "*.json", SearchOption.AllDirectories))
+        foreach (var file in Directory.GetFiles(workspace.ContentDirectory, "*.json", SearchOption.AllDirectories))
         {
-            var copy = Path.Combine(folder, Path.GetRelativePath(DataPaths.ContentDirectory, file));
+            var copy = Path.Combine(folder, Path.GetRelativePath(workspace.ContentDirectory, file));
             Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
             File.Copy(file, copy);
         }
-        var files = ContentMutator.Files(DataPaths.ContentDirectory);
+        var files = ContentMutator.Files(workspace.ContentDirectory);
         string target = files[random.Next(files.Length)];
         string kind = ContentMutator.Kinds[random.Next(ContentMutator.Kinds.Length)];
         var path = Path.Combine(folder, target);
@@ -98,18 +105,18 @@ public static partial class FuzzCampaign
         store.SetInt("Currency", 100);
         // A damaged level is played as the player's current one; quests are played for a level, to be counted and claimed.
         bool played = target.StartsWith("Levels/", StringComparison.Ordinal) || target == "quests.json";
-        int levelIndex = Array.IndexOf(LevelFiles(), target);
+        int levelIndex = Array.IndexOf(LevelFiles(workspace), target);
         if (levelIndex >= 0) store.SetInt(DataManager.CurrentLevelIndexKey, levelIndex);
         var before = Pieces(store);
         var logs = new MemoryLogSink();
         // Into the level too, so the files only a level reads (drops, the rig, the end section) are read.
-        if (!Play(store, folder, logs, name, tally, pressPlay: true, playLevel: played)) return;
+        if (!Play(workspace, store, folder, logs, name, tally, pressPlay: true, playLevel: played)) return;
 
         // Whatever the content lacked, the player's pieces are all written back (a played level changes them itself).
-        if (!played && !Pieces(store).SequenceEqual(before)) tally.Count("overwritten originals", $"{name}: the records lost pieces");
+        if (!played && !Pieces(store).SequenceEqual(before)) tally.Count("lost", $"{name}: the records lost pieces");
         if (ContentMutator.MustBeNamed(kind) && !logs.Entries.Any(e => e.Level >= LogLevel.Warning && e.Message.Contains(Path.GetFileName(target), StringComparison.Ordinal)))
         {
-            tally.Count("unnamed bad entries", name);
+            tally.Count("unnamed", name);
             if (Environment.GetEnvironmentVariable("FUZZ_DEBUG") is not null) foreach (var e in logs.Entries.Where(e => e.Level >= LogLevel.Warning || e.Message.Contains("evel"))) Console.WriteLine("    LOG " + e.Level + " " + e.Message.Split('\n')[0]);
         }
     }
@@ -118,12 +125,12 @@ public static partial class FuzzCampaign
     /// Starts, plays and closes the game; with <paramref name="pressPlay"/> it goes into the level, with
     /// <paramref name="playLevel"/> the autoplay plays a whole level. False when it crashed or hung (counted).
     /// </summary>
-    private static bool Play(IPreferenceStore store, string? content, MemoryLogSink logs, string name, Tally tally, bool pressPlay = false, bool playLevel = false)
+    private static bool Play(Workspace workspace, IPreferenceStore store, string? content, MemoryLogSink logs, string name, Tally tally, bool pressPlay = false, bool playLevel = false)
     {
         var clock = Stopwatch.StartNew();
         try
         {
-            using var game = new ScriptedGame(null, null, 1, store, content, logs, autoplayLevels: playLevel ? 1 : null);
+            using var game = new ScriptedGame(workspace, null, null, 1, store, content, logs, autoplayLevels: playLevel ? 1 : null);
             if (playLevel) game.PlayOut(PlayedLevelFrames);
             else
             {
@@ -154,11 +161,11 @@ public static partial class FuzzCampaign
     }
 
     /// <summary>The level files in play order, as the content folder lists them ("Levels/level-01.json", ...).</summary>
-    private static string[] LevelFiles()
+    private static string[] LevelFiles(Workspace workspace)
     {
         try
         {
-            var root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(DataPaths.ContentDirectory, "levels.json")));
+            var root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(workspace.ContentDirectory, "levels.json")));
             return root?["levelFiles"]?.AsArray().Select(n => n?.GetValue<string>() ?? "").Where(f => f.Length > 0).ToArray() ?? [];
         }
         catch (Exception e) when (e is IOException or System.Text.Json.JsonException or InvalidOperationException)

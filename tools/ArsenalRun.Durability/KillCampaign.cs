@@ -1,29 +1,33 @@
 using System.Diagnostics;
+using System.Globalization;
 using ArsenalRun.Desktop;
+using ArsenalRun.Engine;
 
 namespace ArsenalRun.Durability;
 
 /// <summary>
-/// Runs the real program headless on one preference file, kills it with SIGKILL at a random moment of the script,
-/// starts it again on the same file, and judges what the store holds. Several workers run side by side, each on its
-/// own file.
+/// Runs the program headless on one preference file, kills it with SIGKILL at a random moment of the script, starts
+/// it again on the same file until it has built its scene, and judges what the store holds. Several workers run side
+/// by side, each on its own file. The children run the campaign's copy of the program.
 /// </summary>
 public static class KillCampaign
 {
     private const string ReadyLine = "Game State is : Ready";
+    private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(60);
 
-    public static Tally Run(string folder, string scriptPath, int frames, int kills, int jobs, int seed, TextWriter progress)
+    public static Tally Run(Workspace workspace, string scriptPath, int frames, int kills, int jobs, int seed, TextWriter progress)
     {
-        var tally = QuitCampaign.NewTally().Row("restart failed", true);
-        var legal = ReferenceRun.Record(Path.Combine(folder, "reference.db"), scriptPath, frames, seed);
+        var tally = new Tally();
+        var legal = ReferenceRun.Record(workspace, Path.Combine(workspace.Folder, "reference.db"), scriptPath, frames, seed);
 
         // How long the script plays in a child, from its Ready line to its exit: kills fall inside that span.
-        var timing = Path.Combine(folder, "timing.db");
+        var timing = Path.Combine(workspace.Folder, "timing.db");
         SeededPlayer.WriteFile(timing);
-        var span = PlayOnce(ScriptArgs(timing, scriptPath, frames, seed), killAfter: null) ?? TimeSpan.FromSeconds(1);
+        if (!PlayOnce(workspace, ScriptArgs(timing, scriptPath, frames, seed), killAfter: null, out var span)) throw new InvalidOperationException("The game never became ready in a child process.");
         progress.WriteLine($"  the script plays for {span.TotalMilliseconds:0} ms in a child process");
 
-        KillAtRandom(folder, prefs => ScriptArgs(prefs, scriptPath, frames, seed), span, legal, tally, kills, jobs, seed, progress);
+        KillAtRandom(workspace, prefs => ScriptArgs(prefs, scriptPath, frames, seed), span, legal, tally, kills, jobs, seed, progress);
+        SeededPlayer.Clear(timing);
         return tally;
     }
 
@@ -31,18 +35,18 @@ public static class KillCampaign
     /// The autoplay over several levels in a child (level drops, mid-level stops, level ends, quest claims and upgrades
     /// all write their save moments), killed at random moments of it.
     /// </summary>
-    public static Tally RunAutoplay(string folder, int levels, int kills, int jobs, int seed, TextWriter progress)
+    public static Tally RunAutoplay(Workspace workspace, int levels, int kills, int jobs, int seed, TextWriter progress)
     {
-        var tally = QuitCampaign.NewTally().Row("restart failed", true);
-        var legal = ReferenceRun.RecordAutoplay(Path.Combine(folder, "reference.db"), levels, DurabilityCommand.AutoplayFrameCap(levels), seed, out _, new List<int>());
-        string[] Args(string prefs) => ["--headless", "--autoplay", levels.ToString(System.Globalization.CultureInfo.InvariantCulture), "--prefs", prefs, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture)];
+        var tally = new Tally();
+        var legal = ReferenceRun.RecordAutoplay(workspace, Path.Combine(workspace.Folder, "reference.db"), levels, DurabilityCommand.AutoplayFrameCap(levels), seed, out _, new List<int>());
+        string[] Args(string prefs) => ["--headless", "--autoplay", levels.ToString(CultureInfo.InvariantCulture), "--prefs", prefs, "--seed", seed.ToString(CultureInfo.InvariantCulture)];
 
-        var timing = Path.Combine(folder, "timing.db");
+        var timing = Path.Combine(workspace.Folder, "timing.db");
         SeededPlayer.WriteFile(timing);
-        var span = PlayOnce(Args(timing), killAfter: null) ?? TimeSpan.FromSeconds(1);
+        if (!PlayOnce(workspace, Args(timing), killAfter: null, out var span)) throw new InvalidOperationException("The game never became ready in a child process.");
         progress.WriteLine($"  the {levels}-level autoplay plays for {span.TotalMilliseconds:0} ms in a child process; {legal.States.Count} saved states");
 
-        KillAtRandom(folder, Args, span, legal, tally, kills, jobs, seed, progress);
+        KillAtRandom(workspace, Args, span, legal, tally, kills, jobs, seed, progress);
         SeededPlayer.Clear(timing);
         return tally;
     }
@@ -51,7 +55,7 @@ public static class KillCampaign
     /// Kills children started with <paramref name="args"/> (given their preference file) at random moments within
     /// <paramref name="span"/>, restarts each on the same file and judges what it holds against <paramref name="legal"/>.
     /// </summary>
-    private static void KillAtRandom(string folder, Func<string, string[]> args, TimeSpan span, LegalStates legal, Tally tally,
+    private static void KillAtRandom(Workspace workspace, Func<string, string[]> args, TimeSpan span, LegalStates legal, Tally tally,
         int kills, int jobs, int seed, TextWriter progress)
     {
         int done = 0;
@@ -59,17 +63,25 @@ public static class KillCampaign
         var delays = Enumerable.Range(0, kills).Select(_ => TimeSpan.FromTicks((long)(random.NextDouble() * span.Ticks))).ToArray();
         Parallel.For(0, Math.Max(1, jobs), new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, jobs) }, worker =>
         {
-            var work = Path.Combine(folder, $"kill-{worker}.db");
+            var work = Path.Combine(workspace.Folder, $"kill-{worker}.db");
             for (int k = worker; k < kills; k += Math.Max(1, jobs))
             {
+                string when = $"kill {k} after {delays[k].TotalMilliseconds:0} ms";
                 SeededPlayer.WriteFile(work);
-                PlayOnce(args(work), delays[k]);
-                if (!Restart(work))
+                if (!PlayOnce(workspace, args(work), delays[k], out _))
                 {
-                    tally.Count("restart failed", $"kill {k} after {delays[k].TotalMilliseconds:0} ms");
-                    continue;
+                    tally.Count("runs");
+                    tally.Count("hangs", $"{when}: the game never became ready");
                 }
-                QuitCampaign.Judge(work, legal, tally, $"kill {k} after {delays[k].TotalMilliseconds:0} ms");
+                else if (Restart(workspace, work, out string? failure) is { } outcome)
+                {
+                    tally.Count("runs");
+                    tally.Count(outcome, $"{when}: {failure}");
+                }
+                else
+                {
+                    JudgeFile(work, legal, tally, when);
+                }
                 int n = Interlocked.Increment(ref done);
                 if (n % 100 == 0) progress.WriteLine($"  ... {n} of {kills} kills");
             }
@@ -79,52 +91,105 @@ public static class KillCampaign
 
     /// <summary>The scripted play of one child on <paramref name="prefsPath"/>.</summary>
     private static string[] ScriptArgs(string prefsPath, string scriptPath, int frames, int seed)
-        => ["--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--prefs", prefsPath,
-            "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--script", scriptPath];
+        => ["--headless", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--prefs", prefsPath,
+            "--seed", seed.ToString(CultureInfo.InvariantCulture), "--script", scriptPath];
 
-    /// <summary>Plays in a child; with a delay, kills it that long after it is ready. Returns ready-to-exit time.</summary>
-    private static TimeSpan? PlayOnce(string[] args, TimeSpan? killAfter)
+    /// <summary>
+    /// Plays in a child; with a delay, kills it that long after it is ready. False when it never became ready;
+    /// <paramref name="span"/> is its ready-to-exit time when it was not killed.
+    /// </summary>
+    private static bool PlayOnce(Workspace workspace, string[] args, TimeSpan? killAfter, out TimeSpan span)
     {
-        using var child = Start(args);
+        span = TimeSpan.Zero;
+        using var child = Start(workspace, args);
         var ready = new ManualResetEventSlim();
         child.OutputDataReceived += (_, e) => { if (e.Data?.Contains(ReadyLine, StringComparison.Ordinal) == true) ready.Set(); };
         child.BeginOutputReadLine();
         child.BeginErrorReadLine();
-        if (!ready.Wait(TimeSpan.FromSeconds(60)))
+        if (!ready.Wait(StartLimit))
         {
             Kill(child);
-            return null;
+            return false;
         }
         var clock = Stopwatch.StartNew();
         if (killAfter is { } delay)
         {
             if (!child.WaitForExit(delay)) Kill(child);
             child.WaitForExit();
-            return null;
+            return true;
         }
         child.WaitForExit();
-        return clock.Elapsed;
+        span = clock.Elapsed;
+        return true;
     }
 
-    private static bool Restart(string prefsPath)
+    /// <summary>
+    /// Starts the program again on the file and lets it run until it says its merge scene is ready for the player
+    /// (the currency still in flight is paid by then), then kills it. Null when it got there; otherwise the outcome
+    /// to count ("crashes" or "hangs") and why.
+    /// </summary>
+    private static string? Restart(Workspace workspace, string prefsPath, out string? failure)
     {
-        using var child = Start("--headless", "--frames", "30", "--prefs", prefsPath);
+        failure = null;
+        using var child = Start(workspace, "--headless", "--frames", QuitCampaign.RestartFrameLimit.ToString(CultureInfo.InvariantCulture), "--prefs", prefsPath);
+        var built = new ManualResetEventSlim();
+        var errors = new List<string>();
+        child.OutputDataReceived += (_, e) => { if (e.Data?.Contains(InteractiveSignal.LinePrefix, StringComparison.Ordinal) == true) built.Set(); };
+        child.ErrorDataReceived += (_, e) => { if (e.Data is { Length: > 0 } line) lock (errors) if (errors.Count < 3) errors.Add(line); };
         child.BeginOutputReadLine();
         child.BeginErrorReadLine();
-        if (!child.WaitForExit(TimeSpan.FromSeconds(60)))
+        var clock = Stopwatch.StartNew();
+        while (!built.Wait(50) && !child.HasExited && clock.Elapsed < StartLimit) { }
+        // The line may have come just before the exit.
+        if (child.HasExited) child.WaitForExit();
+        if (built.IsSet)
         {
             Kill(child);
-            return false;
+            child.WaitForExit();
+            return null;
         }
-        return child.ExitCode == 0;
+        if (!child.HasExited)
+        {
+            Kill(child);
+            child.WaitForExit();
+            failure = "the restart never built its scene";
+            return "hangs";
+        }
+        child.WaitForExit();
+        lock (errors) failure = $"the restart ended with exit code {child.ExitCode} before its scene was built{(errors.Count > 0 ? ": " + string.Join(" | ", errors) : "")}";
+        return "crashes";
     }
 
-    private static Process Start(params string[] args)
+    /// <summary>Opens the store as the next start would and judges it, with no currency counted that the game has not paid.</summary>
+    private static void JudgeFile(string prefsPath, LegalStates legal, Tally tally, string when)
     {
-        var program = Path.Combine(Path.GetDirectoryName(typeof(HeadlessRunner).Assembly.Location)!, "arsenal-run.dll");
+        PlayerSnapshot found;
+        try
+        {
+            using var store = new SqlitePreferenceStore(prefsPath);
+            if (!store.IsUsable)
+            {
+                tally.Count("runs");
+                tally.Count("lost", $"{when}: the store does not open");
+                return;
+            }
+            found = PlayerSnapshot.Read(store, countInFlight: false);
+        }
+        catch (Exception e)
+        {
+            tally.Count("runs");
+            tally.Count("lost", $"{when}: the store does not open: {e.Message}");
+            return;
+        }
+        QuitCampaign.Judge(found, legal, tally, when);
+    }
+
+    private static Process Start(Workspace workspace, params string[] args)
+    {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(program);
+        info.ArgumentList.Add(workspace.ProgramPath);
         foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment["XDG_DATA_HOME"] = workspace.DataHome;
         return Process.Start(info) ?? throw new InvalidOperationException("The game could not be started.");
     }
 

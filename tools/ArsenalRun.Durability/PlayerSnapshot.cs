@@ -7,15 +7,21 @@ namespace ArsenalRun.Durability;
 /// <summary>
 /// What the store holds of the player's things, reduced to what no legal change can alter without a save moment:
 /// the merge weight of each kind across board and basket (a piece of level L weighs 2^L, so merges keep it), the
-/// currency including what is still flying to the counter, and the upgrade levels with the claimed quests.
+/// currency, the upgrade levels with the claimed quests, the level index and the unlock flags.
 /// </summary>
-public sealed record PlayerSnapshot(string Weights, long Money, string Levels, long TotalWeight, bool Parses, string? Fault)
+public sealed record PlayerSnapshot(string Weights, long Money, string Levels, int LevelIndex, string Unlocks, long TotalWeight, bool Parses, string? Fault)
 {
     public const string BoardKey = MergeBoardSave.KeyPrefix + "Idle";
     public const string BasketKey = DropBasketSave.KeyPrefix + "Idle";
     private static readonly string[] UpgradeIds = ["MergeBoard", "Storage"];
+    private const int MaxQuests = 64;
+    private const int MaxPieceLevel = 24;
 
-    public static PlayerSnapshot Read(IPreferenceStore store)
+    /// <param name="countInFlight">
+    /// Counts the currency still flying to the counter as the player's: right for states a running game wrote, which
+    /// owe it. A store read after the game started again counts only what the game has paid.
+    /// </param>
+    public static PlayerSnapshot Read(IPreferenceStore store, bool countInFlight = true)
     {
         var weights = new SortedDictionary<int, long>();
         bool parses = true;
@@ -40,11 +46,11 @@ public sealed record PlayerSnapshot(string Weights, long Money, string Levels, l
                 foreach (var e in k.ElementSaves ?? new()) Add(e.ElementTypeEnumIndex, e.ElementLevel);
             else { parses = false; fault = $"basket record does not parse: {error}"; }
         }
-        long money = (long)store.GetInt(DataManager.CurrencyKey) + Math.Max(0, store.GetInt(CurrencyInFlight.Key));
+        long money = store.GetInt(DataManager.CurrencyKey) + (countInFlight ? Math.Max(0, store.GetInt(CurrencyInFlight.Key)) : 0L);
         string levels = string.Join(",", UpgradeIds.Select(id => store.GetInt(id + UpgradeData.LevelKeySuffix).ToString(CultureInfo.InvariantCulture)))
             + " quests " + ClaimedQuests(store);
         string text = string.Join(" ", weights.Select(w => $"{w.Key}:{w.Value}"));
-        return new PlayerSnapshot(text, money, levels, weights.Values.Sum(), parses, fault);
+        return new PlayerSnapshot(text, money, levels, store.GetInt(DataManager.CurrentLevelIndexKey), UnlockFlags(store), weights.Values.Sum(), parses, fault);
     }
 
     /// <summary>
@@ -54,10 +60,16 @@ public sealed record PlayerSnapshot(string Weights, long Money, string Levels, l
     private static string ClaimedQuests(IPreferenceStore store)
         => string.Join(",", Enumerable.Range(0, MaxQuests).Where(i => store.GetInt($"{Quest.KeyPrefix}0_Quest_{i}{Quest.ClaimedKeySuffix}") == 1));
 
-    private const int MaxQuests = 64;
+    /// <summary>Every kind and level the player has ever owned ("Knife0 Pistol2"), in a fixed order.</summary>
+    private static string UnlockFlags(IPreferenceStore store)
+        => string.Join(" ", Enum.GetValues<MergeElementTypes>().SelectMany(kind => Enumerable.Range(0, MaxPieceLevel).Select(level => $"{kind}{level}"))
+            .Where(name => store.GetInt(name + "Unlocked") == 1));
 
-    /// <summary>The same player's things: what a completed save could have written.</summary>
-    public bool SameThingsAs(PlayerSnapshot other) => Weights == other.Weights && Money == other.Money && Levels == other.Levels;
+    public IEnumerable<string> UnlockSet => Unlocks.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 
-    public override string ToString() => $"pieces [{Weights}], money {Money}, upgrades {Levels}";
+    /// <summary>The same player's things apart from the unlock flags, which are judged as a growing set.</summary>
+    public bool SameThingsAs(PlayerSnapshot other)
+        => Weights == other.Weights && Money == other.Money && Levels == other.Levels && LevelIndex == other.LevelIndex;
+
+    public override string ToString() => $"pieces [{Weights}], money {Money}, upgrades {Levels}, level index {LevelIndex}, unlocked [{Unlocks}]";
 }

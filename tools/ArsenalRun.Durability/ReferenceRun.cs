@@ -2,21 +2,28 @@ using ArsenalRun.Game;
 
 namespace ArsenalRun.Durability;
 
-/// <summary>Plays the script once without interruption and keeps every state a completed save moment left in the store.</summary>
+/// <summary>
+/// Plays once without interruption and keeps every state the store held: after every completed save moment and at
+/// the end of every frame (the store only changes by whole writes, so each is a state a kill may leave).
+/// </summary>
 public static class ReferenceRun
 {
-    public static LegalStates Record(string prefsPath, string scriptPath, int frames, int seed)
+    public static LegalStates Record(Workspace workspace, string prefsPath, string scriptPath, int frames, int seed)
     {
         SeededPlayer.WriteFile(prefsPath);
         var legal = new LegalStates();
-        var game = new ScriptedGame(prefsPath, scriptPath, seed);
+        var game = new ScriptedGame(workspace, prefsPath, scriptPath, seed);
         var store = game.Host.Context.Preferences;
         legal.Add(PlayerSnapshot.Read(store));
         void OnCommitted(string _) => legal.Add(PlayerSnapshot.Read(store));
         SaveMoment.OnCommitted += OnCommitted;
         try
         {
-            game.Step(frames);
+            for (int f = 0; f < frames && !game.Host.QuitRequested; f++)
+            {
+                game.Step(1);
+                legal.Add(PlayerSnapshot.Read(store));
+            }
         }
         finally
         {
@@ -28,14 +35,13 @@ public static class ReferenceRun
 
     /// <summary>
     /// Lets the autoplay play its levels once from the seeded player, keeping every completed save's state and the
-    /// store's state after every frame; also the
-    /// frames it took and the frames in which a save moment completed.
+    /// store's state after every frame; also the frames it took and the frames in which a save moment completed.
     /// </summary>
-    public static LegalStates RecordAutoplay(string prefsPath, int levels, int maxFrames, int seed, out int frames, List<int> saveFrames)
+    public static LegalStates RecordAutoplay(Workspace workspace, string prefsPath, int levels, int maxFrames, int seed, out int frames, List<int> saveFrames)
     {
         SeededPlayer.WriteFile(prefsPath);
         var legal = new LegalStates();
-        var game = new ScriptedGame(prefsPath, null, seed, autoplayLevels: levels);
+        var game = new ScriptedGame(workspace, prefsPath, null, seed, autoplayLevels: levels);
         var store = game.Host.Context.Preferences;
         legal.Add(PlayerSnapshot.Read(store));
         void OnCommitted(string _)
@@ -47,8 +53,6 @@ public static class ReferenceRun
         SaveMoment.OnCommitted += OnCommitted;
         try
         {
-            // In a level the store also changes outside save moments (coins from drops are credited as they land):
-            // whatever it holds at the end of any frame of the uninterrupted run is a state the player may find.
             frames = game.PlayOut(maxFrames, () => legal.Add(PlayerSnapshot.Read(store)));
             if (game.Bot is { StuckReason: { } stuck }) throw new InvalidOperationException("The reference autoplay got " + stuck);
         }

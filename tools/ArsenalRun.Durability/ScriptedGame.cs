@@ -12,14 +12,15 @@ public sealed class ScriptedGame : IDisposable
 {
     private double _simulated;
 
-    public ScriptedGame(string? prefsPath, string? scriptPath, int seed, IPreferenceStore? store = null, string? contentDirectory = null, ILogSink? logs = null, int? autoplayLevels = null)
+    public ScriptedGame(Workspace workspace, string? prefsPath, string? scriptPath, int seed, IPreferenceStore? store = null, string? contentDirectory = null, ILogSink? logs = null, int? autoplayLevels = null)
     {
         var options = new GameHostOptions
         {
             Seed = seed,
             PrefsPath = prefsPath,
             Preferences = store,
-            ContentDirectory = contentDirectory,
+            ContentDirectory = contentDirectory ?? workspace.ContentDirectory,
+            DataDirectory = workspace.DataHome,
             Platform = RuntimePlatform.Headless,
             RealClock = () => _simulated,
             LogToConsole = false,
@@ -53,6 +54,21 @@ public sealed class ScriptedGame : IDisposable
             afterFrame?.Invoke();
         }
         return FramesPlayed;
+    }
+
+    /// <summary>
+    /// Steps until the game has built its scene and says so, as the program does after its first frame ready for the
+    /// player; false when that never came within <paramref name="maxFrames"/>.
+    /// </summary>
+    public bool StepUntilInteractive(int maxFrames)
+    {
+        var signal = new InteractiveSignal();
+        for (int i = 0; i < maxFrames && !Host.QuitRequested && !signal.Signalled; i++)
+        {
+            Step(1);
+            signal.AfterFrame(Host.Context);
+        }
+        return signal.Signalled;
     }
 
     public void Step(int frames)

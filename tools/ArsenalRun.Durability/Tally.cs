@@ -1,11 +1,25 @@
+using System.Globalization;
+
 namespace ArsenalRun.Durability;
 
-/// <summary>Counts of named outcomes, printed as a two-column table; a campaign fails when any counted failure is above 0.</summary>
+/// <summary>
+/// Counts of named outcomes, printed as a two-column table and as one summary line a script can read. Every
+/// campaign counts the same outcomes (<see cref="Outcomes"/>); a campaign fails when any of them but runs and ok is
+/// above 0. Extra rows (such as the kinds of cases) are only shown in the table.
+/// </summary>
 public sealed class Tally
 {
+    /// <summary>The outcomes of the summary line, in its order.</summary>
+    public static readonly string[] Outcomes = ["runs", "ok", "lost", "duplicated", "unpaid", "free", "level", "crashes", "hangs", "overwritten", "unnamed"];
+
     private readonly List<(string Name, bool IsFailure)> _rows = new();
     private readonly Dictionary<string, long> _counts = new();
     private readonly List<string> _examples = new();
+
+    public Tally()
+    {
+        foreach (var name in Outcomes) Row(name, name is not ("runs" or "ok"));
+    }
 
     public Tally Row(string name, bool isFailure)
     {
@@ -23,16 +37,24 @@ public sealed class Tally
         }
     }
 
-    public long this[string name] => _counts[name];
+    public long this[string name] { get { lock (_counts) return _counts[name]; } }
 
-    public bool Failed => _rows.Any(r => r.IsFailure && _counts[r.Name] > 0);
+    /// <summary>All failures counted so far, to tell whether one case added any.</summary>
+    public long Failures { get { lock (_counts) return _rows.Where(r => r.IsFailure).Sum(r => _counts[r.Name]); } }
 
-    public void Print(TextWriter output, string title)
+    public bool Failed => Failures > 0;
+
+    /// <summary>"durability kill runs=1000 ok=1000 lost=0 …".</summary>
+    public string Summary(string mode)
+        => $"durability {mode} " + string.Join(" ", Outcomes.Select(o => string.Create(CultureInfo.InvariantCulture, $"{o}={this[o]}")));
+
+    public void Print(TextWriter output, string title, string mode)
     {
         output.WriteLine(title);
         int width = _rows.Max(r => r.Name.Length);
         foreach (var (name, _) in _rows) output.WriteLine($"  {name.PadRight(width)}  {_counts[name],8}");
         foreach (var example in _examples) output.WriteLine("  e.g. " + example);
         output.WriteLine(Failed ? "FAILED" : "passed");
+        output.WriteLine(Summary(mode));
     }
 }

@@ -5,13 +5,18 @@ namespace ArsenalRun.Desktop;
 
 /// <summary>
 /// Sound through raylib. Each clip is loaded once as a sound; overlapping plays use aliases of it (each with
-/// its own volume and pitch), up to a few per clip, after which the oldest is cut. Looping voices are music
-/// streams, which raylib loops without a gap. Without a sound device everything here is a quiet no-op.
+/// its own volume and pitch), up to a few per clip, after which the oldest is cut. Looping voices and long clips
+/// (the theme) are music streams: raylib loops those without a gap, and a stream keeps only a small buffer in the
+/// device's format where a loaded sound would hold minutes of it. Without a sound device everything here is a
+/// quiet no-op.
 /// </summary>
 public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     /// <summary>Simultaneous plays of one clip; a burst of hits beyond this cuts the oldest rather than piling up.</summary>
     public const int MaxVoicesPerClip = 8;
+
+    /// <summary>Clips longer than this play from a stream rather than a loaded sound.</summary>
+    public const float StreamAboveSeconds = 20f;
 
     private readonly Dictionary<AudioClip, ClipSounds> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Voice> _voices = new();
@@ -43,7 +48,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         var sounds = SoundsFor(clip);
         if (sounds is null) return;
 
-        Voice voice = loop ? StartLoop(sounds, gain, pitch) : StartOneShot(sounds, gain, pitch);
+        Voice voice = loop || clip.Length > StreamAboveSeconds ? StartStream(sounds, gain, pitch, loop) : StartOneShot(sounds, gain, pitch);
         _voices[voiceId] = voice;
     }
 
@@ -99,6 +104,13 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         if (_clips.TryGetValue(clip, out var sounds)) return sounds;
         if (_unloadable.Contains(clip)) return null;
+        if (clip.Length > StreamAboveSeconds)
+        {
+            // Only ever streamed: no loaded sound, which would hold the whole clip in the device's format.
+            sounds = new ClipSounds(clip, null);
+            _clips[clip] = sounds;
+            return sounds;
+        }
         var wav = WavEncoder.Encode(clip);
         var wave = Raylib.LoadWaveFromMemory(".wav", wav);
         Sound sound = default;
@@ -128,9 +140,10 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         return voice;
     }
 
-    private static Voice StartLoop(ClipSounds sounds, float gain, float pitch)
+    private static Voice StartStream(ClipSounds sounds, float gain, float pitch, bool loop)
     {
         var stream = sounds.TakeLoop();
+        stream.Music.Looping = loop;
         var voice = new LoopVoice(stream);
         stream.Owner = voice;
         voice.Start(gain, pitch);
@@ -220,7 +233,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         protected override bool KeepGoing()
         {
             Raylib.UpdateMusicStream(stream.Music);
-            return true;
+            return stream.Music.Looping || Raylib.IsMusicStreamPlaying(stream.Music);
         }
 
         protected override void Release()
@@ -240,16 +253,17 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     private sealed class LoopStream(Music music, byte[] file)
     {
-        public Music Music { get; } = music;
+        // A field, not a property: whether it loops is set on the stream itself for each play.
+        public Music Music = music;
         // raylib reads the stream straight out of this buffer, so it lives (pinned) as long as the stream.
         public byte[] File { get; } = file;
         public LoopVoice? Owner { get; set; }
     }
 
-    /// <summary>The loaded sound of one clip, its aliases and its looping streams.</summary>
-    private sealed class ClipSounds(AudioClip clip, Sound sound)
+    /// <summary>The loaded sound of one clip, its aliases and its streams.</summary>
+    private sealed class ClipSounds(AudioClip clip, Sound? sound)
     {
-        private readonly List<SoundSlot> _slots = [new SoundSlot(sound, false)];
+        private readonly List<SoundSlot> _slots = sound is { } loaded ? [new SoundSlot(loaded, false)] : [];
         private readonly List<LoopStream> _loops = new();
         private long _starts;
 
@@ -294,7 +308,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             // Aliases share the base sound's samples, so they go first.
             foreach (var s in _slots)
                 if (s.IsAlias) Raylib.UnloadSoundAlias(s.Sound);
-            Raylib.UnloadSound(_slots[0].Sound);
+            if (_slots.Count > 0) Raylib.UnloadSound(_slots[0].Sound);
             _slots.Clear();
         }
     }

@@ -11,6 +11,9 @@ public sealed class SynthBuffer
     // Samples rendered per step; filter sweeps and envelopes are recomputed once per block (under 1.5 ms).
     private const int Block = 64;
 
+    /// <summary>Steepest low-pass a note can ask for.</summary>
+    public const int MaxPoles = 4;
+
     private readonly float[] _samples;
 
     public SynthBuffer(float seconds, int sampleRate, bool wrap = false)
@@ -45,7 +48,8 @@ public sealed class SynthBuffer
         float cutoff = tone.Cutoff;
         float endCutoff = tone.EndCutoff > 0f ? tone.EndCutoff : tone.Cutoff;
         float cutoffRatio = filtered ? MathF.Pow(endCutoff / cutoff, Block / (float)count) : 1f;
-        float lowPassed = 0f;
+        int poles = Math.Clamp(tone.Poles, 1, MaxPoles);
+        Span<float> stages = stackalloc float[MaxPoles];
         var noise = new SynthNoise(tone.Seed);
         double phase = 0.0;
         float re = 1f, im = 0f;
@@ -106,10 +110,16 @@ public sealed class SynthBuffer
             if (filtered)
             {
                 float alpha = FilterAlpha(cutoff, sr);
-                for (int i = 0; i < n; i++)
+                // Each pole is one more one-pole stage over the block, 6 dB an octave steeper.
+                for (int p = 0; p < poles; p++)
                 {
-                    lowPassed += alpha * (block[i] - lowPassed);
-                    block[i] = lowPassed;
+                    float y = stages[p];
+                    for (int i = 0; i < n; i++)
+                    {
+                        y += alpha * (block[i] - y);
+                        block[i] = y;
+                    }
+                    stages[p] = y;
                 }
                 cutoff *= cutoffRatio;
             }
@@ -162,6 +172,14 @@ public sealed class SynthBuffer
         if (stem.SampleRate != SampleRate || stem._samples.Length != _samples.Length)
             throw new ArgumentException("A stem must match the mix's rate and length.", nameof(stem));
         for (int i = 0; i < _samples.Length; i++) _samples[i] += stem._samples[i];
+    }
+
+    /// <summary>Adds a stem of the same rate into this buffer from sample <paramref name="offset"/> on; what runs past the end is dropped.</summary>
+    public void MixAt(SynthBuffer stem, int offset)
+    {
+        if (stem.SampleRate != SampleRate) throw new ArgumentException("A stem must match the mix's rate.", nameof(stem));
+        int count = Math.Min(stem._samples.Length, _samples.Length - offset);
+        for (int i = Math.Max(0, -offset); i < count; i++) _samples[offset + i] += stem._samples[i];
     }
 
     /// <summary>Scales the mix so its loudest sample sits at <paramref name="peak"/>; a silent mix stays silent.</summary>

@@ -13,6 +13,9 @@ public readonly record struct SynthTone(SynthWaveform Wave, float Frequency, flo
     /// <summary>Low-pass cutoff in hertz at the start; 0 leaves the tone unfiltered.</summary>
     public float Cutoff { get; init; }
 
+    /// <summary>Poles of the low-pass (1 to 4): 1 rolls off at 6 dB an octave, each more pole 6 dB steeper, for noise and square waves that must not hiss.</summary>
+    public int Poles { get; init; } = 1;
+
     /// <summary>Cutoff at the end of the note; 0 keeps <see cref="Cutoff"/>.</summary>
     public float EndCutoff { get; init; }
 

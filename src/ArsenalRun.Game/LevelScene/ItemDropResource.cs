@@ -35,6 +35,9 @@ public sealed class ItemDropResource : Behaviour
 
     public bool IsDropped => _isDropped;
 
+    /// <summary>The drop has been handed on: credited, stored in the basket or put on the mid-level conveyor.</summary>
+    public bool IsCollected => _isCollected;
+
     public void SetTargetRarityLevel(int value) => targetRarityLevel = value;
 
     protected override void Start()

@@ -103,12 +103,20 @@ public sealed class GameManager : MonoSingleton<GameManager>
             Log.Error("Game State is not Gameplay", this);
             return;
         }
-        GameState = isSuccess ? GameState.Complete : GameState.Fail;
-        if (isSuccess)
+        // What the level-end handlers save (prizes, quest counters) and the next level's index land in one save
+        // moment: a kill in between would restart the completed level with its rewards already kept.
+        int completed = -1;
+        using (var moment = isSuccess ? SaveMoment.Begin("level complete") : null)
         {
-            DataManager.CurrentLevelIndex += 1;
-            PublisherAnalytics.Instance.NewProgressionEvent(ProgressionStatus.Complete, ProgressionName(DataManager.CurrentLevelIndex - 1), -1);
+            GameState = isSuccess ? GameState.Complete : GameState.Fail;
+            if (isSuccess)
+            {
+                completed = DataManager.CurrentLevelIndex;
+                DataManager.CurrentLevelIndex = completed + 1;
+            }
+            moment?.Commit();
         }
+        if (isSuccess) PublisherAnalytics.Instance.NewProgressionEvent(ProgressionStatus.Complete, ProgressionName(completed), -1);
         AnalyticsManager.OnLevelFinish(isSuccess ? EndType.Success : EndType.Fail);
     }
 

@@ -38,7 +38,7 @@ public sealed class GameSoundSetTests
     {
         var clip = Named(name);
         bool isMusic = clip == Sounds.Music;
-        if (isMusic) Assert.InRange(clip.Length, 8f, 16f);
+        if (isMusic) Assert.InRange(clip.Length, 180f, 300f);
         else Assert.InRange(clip.Length, 0.03f, 1f);
 
         float peak = Peak(clip);
@@ -57,6 +57,93 @@ public sealed class GameSoundSetTests
             Assert.True(LoudestWindow(clip) <= LoudestWindow(Sounds.Music), $"{name} reads louder than the music");
         }
     }
+
+    /// <summary>
+    /// Share of a 256-sample window's power above 9 kHz, at its worst window of the clip, against the power of the
+    /// clip's loudest window: a click or a hiss shows as broadband energy in the window it sits in.
+    /// </summary>
+    private static double WorstTopBandShare(AudioClip clip)
+    {
+        const int N = 256;
+        var s = clip.Samples;
+        int firstBin = (int)Math.Ceiling(9000.0 * N / clip.SampleRate);
+        double loudest = 1e-12, worst = 0;
+        var window = new double[N];
+        for (int start = 0; start + N <= s.Length; start += N / 2)
+        {
+            double total = 0;
+            for (int i = 0; i < N; i++)
+            {
+                window[i] = s[start + i] * (0.5 - 0.5 * Math.Cos(2 * Math.PI * i / (N - 1)));
+                total += window[i] * window[i];
+            }
+            loudest = Math.Max(loudest, total);
+            double top = 0;
+            for (int k = firstBin; k <= N / 2; k++)
+            {
+                double re = 0, im = 0;
+                for (int i = 0; i < N; i++)
+                {
+                    double a = 2 * Math.PI * k * i / N;
+                    re += window[i] * Math.Cos(a);
+                    im -= window[i] * Math.Sin(a);
+                }
+                top += (re * re + im * im) * 2 / N;
+            }
+            worst = Math.Max(worst, top);
+        }
+        return worst / loudest;
+    }
+
+    public static TheoryData<string> EffectNames => new(Sounds.Effects.Select(c => c.Name));
+
+    [Theory]
+    [MemberData(nameof(EffectNames))]
+    public void Every_effect_opens_soft_and_never_fizzes_up_to_the_top_of_the_band(string name)
+    {
+        var clip = Named(name);
+        double share = WorstTopBandShare(clip);
+        Assert.True(share < 1e-3, $"{name}: the top band reaches {10 * Math.Log10(share):0.0} dB of the loudest window (at most -30 dB)");
+    }
+
+    [Fact]
+    public void The_theme_runs_for_minutes_and_its_sections_sing_different_tunes()
+    {
+        var arrangement = MusicArrangement.Load();
+        Assert.InRange(arrangement.LengthSeconds, 180f, 300f);
+        Assert.True(arrangement.sections.Count >= 6);
+        var tunes = arrangement.sections.Where(s => s.melody != MusicMelody.None)
+            .Select(s => string.Join(",", MelodyWriter.Write(s).Take(8).Select(n => n.Note - s.transpose))).ToList();
+        Assert.True(tunes.Count >= 5);
+        Assert.Equal(tunes.Count, tunes.Distinct().Count());
+        // More than one key and more than one groove: a section change must be heard, not only seen in the file.
+        Assert.True(arrangement.sections.Select(s => s.transpose).Distinct().Count() >= 2);
+        Assert.True(arrangement.sections.Select(s => s.drums).Distinct().Count() >= 3);
+    }
+
+    [Theory]
+    [InlineData("""{"tempo":0,"sections":[{"chords":["C","G"]}]}""", "tempo")]
+    [InlineData("""{"tempo":500,"sections":[{"chords":["C","G"]}]}""", "tempo")]
+    [InlineData("""{"sections":[{"chords":["C","H7","Gm"]}]}""", "sections[0].chords[1]")]
+    [InlineData("""{"sections":[{"chords":["C"],"transpose":40}]}""", "sections[0].transpose")]
+    public void A_faulty_arrangement_is_named_and_still_plays(string text, string field)
+    {
+        var arrangement = ContentValidator.Parse<MusicArrangement>(MusicArrangement.FileName, text, out var issues);
+        Assert.Contains(issues, i => i.StartsWith($"music.json: {field}:", StringComparison.Ordinal));
+        Assert.InRange(arrangement.tempo, 40f, 240f);
+        Assert.All(arrangement.sections, s => Assert.All(s.chords, c => Assert.True(ChordName.TryParse(c, out _))));
+        Assert.True(MusicTheme.Render(SynthSettings.Default with { MusicSampleRate = 8000 }, arrangement).Length > 1f);
+    }
+
+    [Theory]
+    [InlineData("C", 0, new[] { 55, 60, 64 })]
+    [InlineData("Am", 0, new[] { 57, 60, 64 })]
+    [InlineData("F#m", 0, new[] { 57, 61, 66 })]
+    [InlineData("Bb", 0, new[] { 58, 62, 65 })]
+    [InlineData("G7", 0, new[] { 55, 59, 62, 65 })]
+    [InlineData("C", 2, new[] { 57, 62, 66 })]
+    public void Chord_names_are_voiced_close_around_middle_C(string name, int transpose, int[] notes)
+        => Assert.Equal(notes, ChordName.Voicing(name, transpose));
 
     [Fact]
     public void The_coin_has_distinct_variants_and_synthesis_is_deterministic()

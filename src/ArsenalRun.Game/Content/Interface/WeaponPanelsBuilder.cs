@@ -65,7 +65,8 @@ public static class WeaponPanelsBuilder
 
         var group = body.SceneObject.AddComponent<WeaponsInfoUIGroup>();
         group.tierColors = tiers;
-        IconFrame(ui, body.Transform, new Vector2(340, 340), new Vector2(-270, -370), 36f, out group.iconFrame, out group.iconImage);
+        var infoIcon = IconFrame(ui, body.Transform, new Vector2(340, 340), new Vector2(-270, -370), 36f, out group.iconFrame, out group.iconImage);
+        group.footprintDiagram = FootprintBadge(ui, infoIcon, 150f);
 
         var description = ui.Box(body.Transform, "Description", Top, new Vector2(500, 300), new Vector2(205, -370));
         panel.descriptionText = ui.Label(description, "", UiFactory.BodySize, TextAnchor.MiddleLeft, ui.Palette["textDark"], outline: false);
@@ -202,7 +203,8 @@ public static class WeaponPanelsBuilder
 
         var level = ui.Box(card.Transform, "Level", Top, new Vector2(360, 80), new Vector2(0, -58));
         group.levelText = ui.Label(level, "Level 1", 48f, color: ui.Palette["textDark"], outline: false);
-        IconFrame(ui, card.Transform, new Vector2(280, 280), new Vector2(0, -240), 32f, out group.iconFrame, out group.iconImage);
+        var cardIcon = IconFrame(ui, card.Transform, new Vector2(280, 280), new Vector2(0, -240), 32f, out group.iconFrame, out group.iconImage);
+        group.footprintDiagram = FootprintBadge(ui, cardIcon, 130f);
 
         group.damageStatUIElement = StatRow(ui, card.Transform, "DAMAGE", "", -430f);
         group.rateStatUIElement = StatRow(ui, card.Transform, "FIRE RATE", "s", -505f);
@@ -239,6 +241,21 @@ public static class WeaponPanelsBuilder
 
         icon = ui.Icon(ui.Fill(box.Transform, "Icon", inset), null);
         return box;
+    }
+
+    /// <summary>A small white card on the icon frame's lower right corner with the cells the piece covers.</summary>
+    private static FootprintDiagram FootprintBadge(UiFactory ui, RectTransform iconFrame, float side)
+    {
+        var badge = ui.Box(iconFrame.Transform, "Footprint", new Vector2(1f, 0f), new Vector2(side, side), new Vector2(-side * 0.2f, side * 0.2f));
+        var face = ui.Panel(badge, "panelLight", radius: side * 0.2f);
+        face.color = Color.White;
+        face.outlineWidth = 5f;
+        face.outlineColor = ui.Palette["textDark"].WithAlpha(0.35f);
+        face.raycastTarget = false;
+        var area = ui.Fill(badge.Transform, "Cells", side * 0.13f);
+        var diagram = area.SceneObject.AddComponent<FootprintDiagram>();
+        diagram.maxPitch = side * 0.3f;
+        return diagram;
     }
 
     private static void CloseButton(UiFactory ui, Transform parent, Action onClick)

@@ -94,5 +94,6 @@ public sealed class NewWeaponsUnlockedUI : Behaviour, INewWeaponsUnlockedPanel
         if (!group.Exists()) return;
         group.Initialize(data.Icon, weapon.Damage, weapon.FireRate, weapon.FireRange);
         group.ShowLevel(data.Level);
+        group.ShowFootprint(data.PatternCoordinates);
     }
 }

@@ -17,6 +17,8 @@ public sealed class WeaponsInfoUIGroup : Behaviour
     public WeaponsStatUIElement? arcHeightStatUIElement;
     public Image? iconFrame;
     public Text? levelText;
+    public FootprintDiagram? footprintDiagram;
+    public Color footprintColor = Color.FromHex("#3FA9F5");
     public TierColors tierColors = new();
 
     public void Initialize(Sprite? icon, float damage, float rate, float range)
@@ -45,6 +47,12 @@ public sealed class WeaponsInfoUIGroup : Behaviour
     {
         if (iconFrame.Exists()) WeaponIconFrames.Paint(iconFrame, tierColors.For(level));
         if (levelText.Exists()) levelText.text = "Level " + (level + 1).LargeIntToString();
+    }
+
+    /// <summary>Draws the cells the piece covers on the board, when the group has a footprint drawing.</summary>
+    public void ShowFootprint(IReadOnlyList<Vector2Int> pattern)
+    {
+        if (footprintDiagram.Exists()) footprintDiagram.Show(pattern, footprintColor);
     }
 
     private static void Set(WeaponsStatUIElement? element, float value)

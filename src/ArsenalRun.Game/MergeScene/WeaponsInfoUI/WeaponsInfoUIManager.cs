@@ -46,6 +46,7 @@ public sealed class WeaponsInfoUIManager : Behaviour, IWeaponsInfoPanel
             weaponInfoUIGroup.Initialize(elementData.PatternCoordinates.Count, elementData.Icon, weaponData.Damage, weaponData.CritChance,
                 weaponData.FireRate, weaponData.FireRange, weaponData.MovementArcHeight);
             weaponInfoUIGroup.ShowLevel(elementData.Level);
+            weaponInfoUIGroup.ShowFootprint(elementData.PatternCoordinates);
         }
 
         int targetIndex = FillStrip(elementData);

@@ -4,9 +4,9 @@ namespace ArsenalRun.Game.Tests.MergeScene.Flow;
 
 /// <summary>
 /// The player's things as the store holds them: the pieces of board and basket as a sorted list, the currency with
-/// what is still flying to the counter, and the two upgrade levels.
+/// what is still flying to the counter, the two upgrade levels and the level index.
 /// </summary>
-internal sealed record PlayerThings(string Pieces, int Money, int BoardLevel, int StorageLevel)
+internal sealed record PlayerThings(string Pieces, int Money, int BoardLevel, int StorageLevel, int LevelIndex)
 {
     public static PlayerThings Of(IPreferenceStore store)
     {
@@ -19,7 +19,8 @@ internal sealed record PlayerThings(string Pieces, int Money, int BoardLevel, in
             pieces.AddRange(JsonRecords.FromJson<DropBasketSave>(basket)!.ElementSaves.Select(Name));
         pieces.Sort(StringComparer.Ordinal);
         return new PlayerThings(string.Join(", ", pieces), store.GetInt(DataManager.CurrencyKey) + store.GetInt(CurrencyInFlight.Key),
-            store.GetInt("MergeBoard" + UpgradeData.LevelKeySuffix), store.GetInt("Storage" + UpgradeData.LevelKeySuffix));
+            store.GetInt("MergeBoard" + UpgradeData.LevelKeySuffix), store.GetInt("Storage" + UpgradeData.LevelKeySuffix),
+            store.GetInt(DataManager.CurrentLevelIndexKey));
     }
 
     private static string Name(MergeBoardElementSave e) => $"{(MergeElementTypes)e.ElementTypeEnumIndex} {e.ElementLevel}";

@@ -48,6 +48,33 @@ public sealed class SaveMomentTests
     }
 
     [Fact]
+    public void A_kill_as_a_level_completes_finds_the_level_end_saves_and_the_next_level_index_together()
+    {
+        var store = new KillPointStore();
+        using var game = new TestGame(preferences: store, seedPreferences: p => p.SetInt(DataManager.CurrentLevelIndexKey, 4)).UntilReady();
+        game.Game.LevelStart();
+        var before = PlayerThings.Of(store.Inner);
+        int indexSeenByTheHandler = -1;
+        // What a level-end handler saves (a prize, a quest counter) belongs to the completed level.
+        game.Game.OnGameStateChanged += () =>
+        {
+            if (game.Game.GameState != GameState.Complete) return;
+            indexSeenByTheHandler = DataManager.CurrentLevelIndex;
+            SaveMoment.Run("prize", () => DataManager.Currency += 60);
+        };
+        store.KillPoints.Clear();
+
+        game.Game.LevelFinish(true);
+
+        Assert.Equal(4, indexSeenByTheHandler);
+        var after = before with { Money = before.Money + 60, LevelIndex = 5 };
+        Assert.Equal(after, PlayerThings.Of(store.Inner));
+        Assert.All(store.KillPoints, point => Assert.Contains(point, new[] { before, after }));
+        var lines = game.Logs.Entries.Select(e => e.Message).ToList();
+        Assert.True(lines.IndexOf("Game State is : Complete") >= 0);
+    }
+
+    [Fact]
     public void Closing_the_game_while_two_pieces_merge_keeps_the_merged_piece()
     {
         var store = new MemoryPreferenceStore();
@@ -83,7 +110,7 @@ public sealed class SaveMomentTests
             IdleSceneManager.Instance!.SwitchedToGameScene();
             bench.Game.StepSeconds(0.6f);
 
-            var expected = new PlayerThings("Grenade 1, Knife 0, Knife 1, Knife 2, Pistol 1, Pistol 1", 100 + prices, 0, 0);
+            var expected = new PlayerThings("Grenade 1, Knife 0, Knife 1, Knife 2, Pistol 1, Pistol 1", 100 + prices, 0, 0, 0);
             Assert.Equal(expected, PlayerThings.Of(store));
         }
         Assert.Equal("Grenade 1, Knife 0, Knife 1, Knife 2, Pistol 1, Pistol 1", PlayerThings.Of(store).Pieces);

@@ -25,6 +25,8 @@ public sealed class WeaponInfoPanelTests
         Assert.Equal("15.0", group.rangeStatUIElement!.valueText!.text);
         Assert.Equal("0.0", group.arcHeightStatUIElement!.valueText!.text);
         Assert.Same(bench.Data(MergeElementTypes.Pistol, 2).Icon, group.iconImage!.sprite);
+        Assert.Equal(bench.Data(MergeElementTypes.Pistol, 2).PatternCoordinates.OrderBy(c => c.x).ThenBy(c => c.y),
+            group.footprintDiagram!.ShownCells.OrderBy(c => c.x).ThenBy(c => c.y));
 
         var cells = info.UpgradesListUIElements;
         Assert.Equal(9, cells.Count);
