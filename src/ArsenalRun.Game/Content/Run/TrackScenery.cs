@@ -16,20 +16,33 @@ public static class TrackScenery
     // Chunky low-poly balls suit the toy look and keep the roadside's vertex count small.
     private static readonly Lazy<Mesh> Ball = new(() => Primitives.CreateSphere(0.5f, 9, 6));
 
+    /// <summary>
+    /// The outer band of trees and rocks that a wide window shows past the roadside: from here out to
+    /// <see cref="OuterBandEnd"/>, sparser than the roadside, one mesh per side and stretch so a narrow view culls it.
+    /// </summary>
+    public const float OuterBandStart = 13f;
+    public const float OuterBandEnd = 26f;
+
     public static SceneObject Build(string levelName, float fromZ, float toZ, Palette palette)
     {
         var random = new Random(StableSeed(levelName));
+        // Its own sequence, so the roadside nearer the track stays as it always was.
+        var outerRandom = new Random(StableSeed(levelName) ^ 0x5EED);
         var scenery = new SceneObject("Scenery");
         var b = new MeshBuilder();
+        var left = new MeshBuilder();
+        var right = new MeshBuilder();
         float stretchEnd = fromZ + StretchLength;
         int stretch = 0;
         for (float z = fromZ; z < toZ; z += 5f + (float)random.NextDouble() * 4f)
         {
             if (z >= stretchEnd)
             {
-                Flush(scenery, b, levelName, stretch++);
+                Flush(scenery, b, left, right, levelName, stretch++);
                 stretchEnd += StretchLength;
             }
+            Outer(left, -1f, z, outerRandom, palette);
+            Outer(right, 1f, z, outerRandom, palette);
             foreach (float side in new[] { -1f, 1f })
             {
                 float x = side * (TrackHalfWidth + 2.2f + (float)random.NextDouble() * 6f);
@@ -49,15 +62,72 @@ public static class TrackScenery
                 }
             }
         }
-        Flush(scenery, b, levelName, stretch);
+        Flush(scenery, b, left, right, levelName, stretch);
         return scenery;
     }
 
-    private static void Flush(SceneObject scenery, MeshBuilder b, string levelName, int stretch)
+    /// <summary>
+    /// A band of trees and rocks on both sides from <paramref name="fromX"/> out to <see cref="OuterBandEnd"/>, as a
+    /// wide window shows it beside the merge scene's stretch of track; a portrait view sees none of it.
+    /// </summary>
+    public static SceneObject BuildBand(string name, float fromZ, float toZ, float fromX, Palette palette)
+    {
+        var random = new Random(StableSeed(name));
+        var band = new SceneObject(name);
+        var left = new MeshBuilder();
+        var right = new MeshBuilder();
+        // The merge camera looks steeply down, so a tree would show as a trunk cut by the window's top: low bushes and rocks.
+        for (float z = fromZ; z < toZ; z += 1.6f + (float)random.NextDouble() * 1.6f)
+        {
+            Low(left, -1f, z, random, palette, fromX);
+            Low(right, 1f, z, random, palette, fromX);
+        }
+        Flush(band, left, "Left", name);
+        Flush(band, right, "Right", name);
+        return band;
+    }
+
+    private static void Outer(MeshBuilder b, float side, float z, Random random, Palette palette, float fromX = OuterBandStart)
+    {
+        float x = side * (fromX + (float)random.NextDouble() * (OuterBandEnd - fromX));
+        float jitter = (float)random.NextDouble() * 4f;
+        int pick = random.Next(10);
+        if (pick < 5) Tree(b, new Vector3(x, 0, z + jitter), 1.1f + (float)random.NextDouble() * 0.8f, palette, pick % 2 == 0);
+        else if (pick < 7) Sphere(b, new Vector3(x, 0.25f, z + jitter), 0.6f + (float)random.NextDouble() * 0.5f, palette["rock"]);
+    }
+
+    private static void Low(MeshBuilder b, float side, float z, Random random, Palette palette, float fromX)
+    {
+        var at = new Vector3(side * (fromX + (float)random.NextDouble() * (OuterBandEnd - fromX)), 0f, z + (float)random.NextDouble() * 2f);
+        int pick = random.Next(10);
+        float size = 0.5f + (float)random.NextDouble() * 0.5f;
+        if (pick < 5)
+        {
+            Sphere(b, at + new Vector3(0, 0.35f * size, 0), size, pick % 2 == 0 ? palette["treeLeaves"] : palette["treeLeavesLight"]);
+            Sphere(b, at + new Vector3(0.45f * size, 0.25f * size, 0.2f), size * 0.7f, palette["treeLeavesLight"]);
+        }
+        else if (pick < 7)
+        {
+            Sphere(b, at + new Vector3(0, 0.15f, 0), size * 0.8f, palette["rock"]);
+        }
+        else if (pick == 7)
+        {
+            Flag(b, at, random.Next(2) == 0 ? palette["flagRed"] : palette["flagBlue"]);
+        }
+    }
+
+    private static void Flush(SceneObject scenery, MeshBuilder b, MeshBuilder left, MeshBuilder right, string levelName, int stretch)
+    {
+        Flush(scenery, b, $"Scenery {stretch + 1}", levelName);
+        Flush(scenery, left, $"Scenery {stretch + 1} Far Left", levelName);
+        Flush(scenery, right, $"Scenery {stretch + 1} Far Right", levelName);
+    }
+
+    private static void Flush(SceneObject scenery, MeshBuilder b, string name, string levelName)
     {
         if (b.VertexCount == 0) return;
-        var part = SceneParts.Child(scenery, $"Scenery {stretch + 1}");
-        SceneParts.AddMeshRenderer(part, b.Build($"{levelName} Scenery {stretch + 1}"), castShadow: false, receiveShadow: false);
+        var part = SceneParts.Child(scenery, name);
+        SceneParts.AddMeshRenderer(part, b.Build($"{levelName} {name}"), castShadow: false, receiveShadow: false);
         b.Clear();
     }
 

@@ -33,6 +33,12 @@ public sealed class StageLayout
     public float trackWidth = 7f;
     [Positive]
     public float trackLength = 150f;
+    /// <summary>Width of the grass on each side of the rails: past what a 21:9 window shows beside the track.</summary>
+    public float grassWidth = 150f;
+    /// <summary>The merge scene's surroundings: trees and rocks from this far out beside the track...</summary>
+    public float surroundingsFromX = 8f;
+    /// <summary>...up to where a level's own roadside begins.</summary>
+    public float surroundingsEndZ = 12f;
     public float trackStartZ = -14f;
     public List<float> obstacleRowsZ = new();
 }
