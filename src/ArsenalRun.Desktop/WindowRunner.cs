@@ -57,6 +57,7 @@ public static class WindowRunner
         {
             FrameLimit = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
+            ScreenshotAfter = options.ScreenshotAfter,
             FrameTimed = autoplay is null ? null : seconds => autoplay.AfterFrame(host, seconds),
         })
         {

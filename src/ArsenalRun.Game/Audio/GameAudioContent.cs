@@ -25,13 +25,13 @@ public static class GameAudioContent
         return mixer;
     }
 
-    /// <summary>Fills the manager's clips from the synthesized set (built once per process).</summary>
-    public static void AssignClips(AudioManager manager) => AssignClips(manager, GameSoundSet.Shared);
+    /// <summary>Fills the manager's clips from the synthesized set (built once per process) and the game's theme.</summary>
+    public static void AssignClips(AudioManager manager) => AssignClips(manager, GameSoundSet.Shared, ThemeCache.For(MusicArrangement.Load(), SynthSettings.Default));
 
-    public static void AssignClips(AudioManager manager, GameSoundSet sounds)
+    public static void AssignClips(AudioManager manager, GameSoundSet sounds, AudioClip music)
     {
         manager.pop = sounds.Pop;
-        manager.music = sounds.Music;
+        manager.music = music;
         manager.dragStart = sounds.DragStart;
         manager.dragEnd = sounds.DragEnd;
         manager.merge = sounds.Merge;
