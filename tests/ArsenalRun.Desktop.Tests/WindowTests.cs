@@ -115,8 +115,7 @@ public sealed class WindowTests
     [Fact]
     public void A_landscape_window_with_the_portrait_frame_shows_the_game_centred_with_the_sky_to_its_sides()
     {
-        var prefs = Path.Combine(GameProcess.FreshFolder(), "prefs.db");
-        var (image, _) = WindowRun(prefs, "--width", "1280", "--height", "720", "--portrait-frame");
+        var image = WindowRun.When(GameStates.Interactive, WindowRun.FreshPrefs(), "--width", "1280", "--height", "720", "--portrait-frame").Image;
         Assert.Equal((1280, 720), (image.Width, image.Height));
         int frameWidth = (int)MathF.Round(720 * 9f / 16f), left = (1280 - frameWidth) / 2;
         // Both sides are sky from top to bottom: no ground, no track edge, no black.
