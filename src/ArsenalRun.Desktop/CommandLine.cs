@@ -54,8 +54,9 @@ public sealed class CommandLine
           --prefs FILE         preference database to use (default: $XDG_DATA_HOME/arsenal-run/prefs.db)
           --seed N             seed of the shared random generator
           --width N            window width in pixels (default 540; 180 or more)
-          --height N           window height in pixels (default 960; 320 or more)
-          --fullscreen         start in fullscreen (F11 toggles)
+          --height N           window height in pixels (default 960; 320 or more); without --width and --height the
+                               window reopens at the size and place it had when it was last closed
+          --fullscreen         start in fullscreen (F11 toggles; the desktop settings page remembers a choice)
           --render-scale S     draw the 3D picture at S percent of the window's pixels (50-100) or auto, for this sitting
           --portrait-frame     show the game in a centred 9:16 frame instead of filling the window, for this sitting
           --screenshot FILE    write a PNG of frame N (see --frames) and quit

@@ -132,7 +132,7 @@ public sealed class DesktopFrame : IDisposable
         Raylib.BeginDrawing();
         // The 3D picture may be drawn at a fraction of the window's pixels and scaled up; the interface is drawn
         // over it at full size. A portrait frame draws the whole game into its own picture, shown centred on the sky.
-        float scale = _window.RenderScaleFor(context, frame.Width, frame.Height);
+        float scale = _window.RenderScaleFor(frame.Width, frame.Height);
         var (sceneWidth, sceneHeight) = RenderScale.Size(frame.Width, frame.Height, scale);
         bool scaled = scale < 1f && _scene.Ensure(sceneWidth, sceneHeight);
         LastRenderScale = scaled ? scale : 1f;

@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace ArsenalRun.Desktop;
 
 /// <summary>
-/// The raylib window: opening it (or explaining why it could not be), fullscreen on F11, and keeping the
+/// The raylib window: opening it (or explaining why it could not be), fullscreen, and keeping the
 /// game's screen size, frame-rate cap and pause state in line with the window each frame.
 /// </summary>
 public sealed class GameWindow : IDisposable
@@ -15,6 +15,11 @@ public sealed class GameWindow : IDisposable
     public const int MinHeight = 320;
     private readonly WindowOptions _options;
     private int _appliedFrameRate = int.MinValue;
+    private bool? _appliedVSync;
+    private int _appliedSettings;
+    private FramePacing _pacing = FramePacing.VSync;
+    private int _renderScale = DesktopPreferences.AutoRenderScale;
+    private bool _portraitFrame;
     private bool _hadFocus;
     private bool _closed;
 
@@ -54,7 +59,7 @@ public sealed class GameWindow : IDisposable
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
-        if (options.PaceFrames) flags |= ConfigFlags.VSyncHint;
+        if (options.PaceFrames && (!options.FollowDesktopSettings || DesktopPreferences.FramePacing == FramePacing.VSync)) flags |= ConfigFlags.VSyncHint;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, WindowOptions.Title);
@@ -72,6 +77,12 @@ public sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         if (!options.PaceFrames) Raylib.SetTargetFPS(0);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        // What the settings said at the start is already in the options; only later changes are applied.
+        window._appliedSettings = DesktopPreferences.Version;
+        if (options.FollowDesktopSettings) window._pacing = DesktopPreferences.FramePacing;
+        // The command line's choice holds until the settings page changes something.
+        window._renderScale = options.RenderScale ?? (options.FollowDesktopSettings ? DesktopPreferences.RenderScale : DesktopPreferences.AutoRenderScale);
+        window._portraitFrame = options.PortraitFrame ?? (options.FollowDesktopSettings && DesktopPreferences.PortraitFrame);
         return window;
     }
 
@@ -95,21 +106,29 @@ public sealed class GameWindow : IDisposable
         Console.Error.WriteLine("  scripts/xvfb-run.sh dotnet run --project src/ArsenalRun.Desktop -c Release -- [options]");
     }
 
-    /// <summary>Start of a frame: fullscreen key, screen size, frame-rate cap and focus.</summary>
+    /// <summary>Flips between a window and borderless fullscreen (F11); the settings page shows the new mode.</summary>
+    public void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        if (!_options.FollowDesktopSettings) return;
+        DesktopPreferences.WindowMode = IsFullscreen ? DesktopWindowMode.BorderlessFullscreen : DesktopWindowMode.Windowed;
+        _appliedSettings = DesktopPreferences.Version;
+    }
+
+    /// <summary>Start of a frame: the settings page's window mode, screen size, frame pacing and focus.</summary>
     public void BeginFrame(EngineContext context)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        SyncScreen(context);
-
-        if (_options.PaceFrames)
+        if (_options.FollowDesktopSettings && _appliedSettings != DesktopPreferences.Version)
         {
-            int wanted = context.Time.TargetFrameRate > 0 ? context.Time.TargetFrameRate : _options.DefaultFrameRate;
-            if (wanted != _appliedFrameRate)
-            {
-                Raylib.SetTargetFPS(wanted);
-                _appliedFrameRate = wanted;
-            }
+            _appliedSettings = DesktopPreferences.Version;
+            _pacing = DesktopPreferences.FramePacing;
+            _renderScale = DesktopPreferences.RenderScale;
+            _portraitFrame = DesktopPreferences.PortraitFrame;
+            bool fullscreen = DesktopPreferences.WindowMode == DesktopWindowMode.BorderlessFullscreen;
+            if (fullscreen != IsFullscreen) Raylib.ToggleBorderlessWindowed();
         }
+        SyncScreen(context);
+        if (_options.PaceFrames) PaceFrames(context);
 
         // A window that never had focus (a virtual display without a window manager) is not "in the background".
         bool focused = Raylib.IsWindowFocused();
@@ -118,13 +137,37 @@ public sealed class GameWindow : IDisposable
         context.SetPaused(away);
     }
 
+    // The game's own frame rate under vsync, or the settings page's cap, or none at all.
+    private void PaceFrames(EngineContext context)
+    {
+        var pacing = _pacing;
+        bool vsync = pacing == FramePacing.VSync;
+        int wanted = vsync
+            ? context.Time.TargetFrameRate > 0 ? context.Time.TargetFrameRate : _options.DefaultFrameRate
+            : DesktopPreferences.FrameCap(pacing);
+        if (vsync != _appliedVSync)
+        {
+            // The first frame keeps the hint the window opened with.
+            if (_appliedVSync is not null)
+            {
+                if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+                else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+            _appliedVSync = vsync;
+        }
+        if (wanted != _appliedFrameRate)
+        {
+            Raylib.SetTargetFPS(wanted);
+            _appliedFrameRate = wanted;
+        }
+    }
+
     public void SyncScreen(EngineContext context)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (w > 0 && h > 0)
         {
-            bool portrait = _options.PortraitFrame ?? DisplayOptions.Find(context)?.PortraitFrame ?? false;
-            Frame = portrait ? PortraitFrame.For(w, h, _options.PortraitAspect) : PortraitFrame.Whole(w, h);
+            Frame = _portraitFrame ? PortraitFrame.For(w, h, _options.PortraitAspect) : PortraitFrame.Whole(w, h);
             context.Screen.Width = Frame.Width;
             context.Screen.Height = Frame.Height;
             context.Screen.FramingAspect = _options.PortraitAspect;
@@ -132,8 +175,7 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>The scale the 3D picture of a <paramref name="width"/>×<paramref name="height"/> frame is drawn at now.</summary>
-    public float RenderScaleFor(EngineContext context, int width, int height)
-        => RenderScale.Resolve(_options.RenderScale ?? DisplayOptions.Find(context)?.RenderScale ?? DisplayOptions.Auto, width, height, SoftwareGl);
+    public float RenderScaleFor(int width, int height) => RenderScale.Resolve(_renderScale, width, height, SoftwareGl);
 
     public void Dispose()
     {

@@ -92,8 +92,8 @@ public sealed class Canvas : Behaviour
         if (EngineContext.HasCurrent) EngineContext.Current.GetSystem<InterfaceSystem>()?.Unregister(this);
     }
 
-    /// <summary>Fits a screen canvas to the screen: pose, scale and rectangle.</summary>
-    internal void FitToScreen(ScreenInfo screen)
+    /// <summary>Fits a screen canvas to the screen: pose, scale (times <paramref name="interfaceScale"/>) and rectangle.</summary>
+    internal void FitToScreen(ScreenInfo screen, float interfaceScale = 1f)
     {
         var rt = RectTransform;
         if (renderMode == RenderMode.WorldSpace)
@@ -105,6 +105,7 @@ public sealed class Canvas : Behaviour
         float s = Math.Max(1, screen.Height) / refH;
         // A screen narrower than the reference keeps the reference width instead, so nothing is cut at the sides.
         if (referenceResolution.X > 0f) s = Math.Min(s, Math.Max(1, screen.Width) / referenceResolution.X);
+        s *= interfaceScale > 0f ? interfaceScale : 1f;
         ScaleFactor = s;
         var size = new Vector2(Math.Max(1, screen.Width) / s, Math.Max(1, screen.Height) / s);
         if (rt.SizeDelta != size) rt.SizeDelta = size;
