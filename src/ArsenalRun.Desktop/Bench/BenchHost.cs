@@ -15,7 +15,7 @@ internal static class BenchHost
         {
             Seed = seed,
             Preferences = preferences,
-            DataDirectory = Path.Combine(Path.GetTempPath(), "arsenal-run-bench"),
+            DataDirectory = Directory.CreateTempSubdirectory("arsenal-run-bench-").FullName,
             WriteLogFile = false,
             LogToConsole = logToConsole,
             Platform = RuntimePlatform.LinuxPlayer,

@@ -35,7 +35,7 @@ public static class RunBench
         {
             Seed = options.Seed ?? 1,
             Preferences = Prepared(options),
-            DataDirectory = Path.Combine(Path.GetTempPath(), "arsenal-run-bench"),
+            DataDirectory = Directory.CreateTempSubdirectory("arsenal-run-bench-").FullName,
             WriteLogFile = false,
             LogToConsole = false,
             ScreenWidth = options.Width,
@@ -116,7 +116,7 @@ public static class RunBench
         {
             Seed = options.Seed ?? 1,
             Preferences = new MemoryPreferenceStore(),
-            DataDirectory = Path.Combine(Path.GetTempPath(), "arsenal-run-bench"),
+            DataDirectory = Directory.CreateTempSubdirectory("arsenal-run-bench-").FullName,
             WriteLogFile = false,
             LogToConsole = false,
         });

@@ -45,6 +45,9 @@ public sealed class DesktopFrame : IDisposable
     /// <summary>PNG written at the last frame of <see cref="FrameLimit"/>, or once <see cref="ScreenshotAfter"/> was logged.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Termination signals, which end the loop as the close button does.</summary>
+    public QuitSignals? Signals { get; init; }
+
     /// <summary>
     /// Text of a logged line: the screenshot is of the frame after it, and the run ends there. The frame limit then only
     /// caps the wait.
@@ -78,6 +81,7 @@ public sealed class DesktopFrame : IDisposable
         while (!_window.CloseRequested && !_host.QuitRequested)
         {
             double start = _clock.Elapsed.TotalSeconds;
+            Signals?.Apply(context);
             _window.BeginFrame(context);
             for (int i = 0; i < _layers.Count; i++)
             {

@@ -64,12 +64,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private bool _pendingClearsAll;
     private bool _doomed;
 
-    /// <param name="path">The database file; <see cref="DefaultPath"/> when null.</param>
+    /// <param name="path">The database file (the game decides where its players' files live).</param>
     /// <param name="busyTimeout">How long a write waits for another program holding the file.</param>
     /// <exception cref="PreferencesInUseException">Another store holds the file.</exception>
-    public SqlitePreferenceStore(string? path = null, TimeSpan? busyTimeout = null)
+    public SqlitePreferenceStore(string path, TimeSpan? busyTimeout = null)
     {
-        FilePath = System.IO.Path.GetFullPath(path ?? DefaultPath());
+        FilePath = System.IO.Path.GetFullPath(path);
         _busyTimeout = busyTimeout ?? DefaultBusyTimeout;
         AcquireLock();
         lock (_gate) TryOpen();
@@ -79,21 +79,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
     /// <summary>False once the file could not be opened or started afresh; writes then go nowhere.</summary>
     public bool IsUsable => _connection is not null;
-
-    /// <summary>
-    /// <c>$XDG_DATA_HOME/arsenal-run/prefs.db</c>, or <c>~/.local/share/arsenal-run/prefs.db</c> when the
-    /// variable is unset, empty or relative. The folder is created when it can be.
-    /// </summary>
-    public static string DefaultPath()
-    {
-        var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrEmpty(dataHome) || !System.IO.Path.IsPathRooted(dataHome))
-            dataHome = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        var folder = System.IO.Path.Combine(dataHome, "arsenal-run");
-        try { Directory.CreateDirectory(folder); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        return System.IO.Path.Combine(folder, "prefs.db");
-    }
 
     public int GetInt(string key, int defaultValue = 0)
         => TryGet(key, out var s) && s.Kind == PreferenceKind.Int && s.Integer is >= int.MinValue and <= int.MaxValue ? (int)s.Integer : defaultValue;

@@ -24,18 +24,29 @@ public sealed class GameHost : IDisposable
 
     public static GameHost Start(GameHostOptions options)
     {
-        var dataDir = options.DataDirectory ?? DataPaths.DefaultDataDirectory();
-        try { Directory.CreateDirectory(dataDir); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"The data folder {dataDir} cannot be made ({e.Message})."); }
-
         // The preference file first: a path that cannot hold it, or a file another game holds, is refused before
         // anything (the log included) is touched; the default path plays on with a warning instead.
         Log.CaptureEarlyLines();
+        // Everything the game writes goes beside a preference file that was named; otherwise into the user's data folder.
+        string dataDir;
+        if (options.DataDirectory is not null) dataDir = options.DataDirectory;
+        else if (options.PrefsPath is not null && options.Preferences is null) dataDir = Path.GetDirectoryName(Path.GetFullPath(options.PrefsPath))!;
+        else
+        {
+            dataDir = DataPaths.ResolveDataDirectory(DataPaths.Current(), out var moveNote);
+            if (moveNote is not null) Log.Info(moveNote);
+        }
+        if (options.PrefsPath is null || options.DataDirectory is not null)
+        {
+            try { Directory.CreateDirectory(dataDir); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"The data folder {dataDir} cannot be made ({e.Message})."); }
+        }
+
         var preferences = options.Preferences;
         string? prefsPath = null;
         if (preferences is null)
         {
-            prefsPath = Path.GetFullPath(options.PrefsPath ?? SqlitePreferenceStore.DefaultPath());
+            prefsPath = Path.GetFullPath(options.PrefsPath ?? Path.Combine(dataDir, DataPaths.PreferenceFileName));
             if (PreferencePathCheck.Problem(prefsPath) is { } problem)
             {
                 if (options.PrefsPath is not null)
@@ -51,7 +62,7 @@ public sealed class GameHost : IDisposable
             {
                 try
                 {
-                    preferences = PreferenceStoreFactory.Open(prefsPath);
+                    preferences = new SqlitePreferenceStore(prefsPath);
                 }
                 catch (PreferencesInUseException)
                 {

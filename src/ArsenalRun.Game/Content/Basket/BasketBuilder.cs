@@ -22,6 +22,7 @@ public static class BasketBuilder
         var basket = basketRoot.AddComponent<ElementDropBasket>();
         basket.id = layout.id;
         basket.storageLimitWithoutIdleScene = layout.storageLimitWithoutIdleScene;
+        basket.recordCapacity = layout.recordCapacity;
         basket.pieceFitDiagonalCells = layout.pieceFitDiagonalCells;
         basket.initialElements = InitialElements(layout);
 

@@ -32,6 +32,10 @@ public sealed class BasketLayout
     [NonNegative]
     public float pieceFitDiagonalCells;
 
+    /// <summary>The most pieces a saved record brings into the basket; a damaged record holding more is cut there.</summary>
+    [Positive]
+    public int recordCapacity = 64;
+
     /// <summary>The count label: its place, size in world units and the letter size on it.</summary>
     public Vector3 countLabelPosition = new(-2.2f, 0.9f, -1.35f);
     public Vector2 countLabelSize = new(1.3f, 0.55f);
