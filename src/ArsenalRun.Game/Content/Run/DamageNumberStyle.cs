@@ -7,9 +7,13 @@ public sealed class DamageNumberStyle
 {
     public string color = "#FFFFFF";
     public string outline = "#1E2A44";
+    [Range(0, 1000)]
     public float worldSize = 0.5f;
+    [Range(0, 1000)]
     public float riseDistance = 0.9f;
+    [Range(0, 60)]
     public float lifetime = 0.9f;
+    [Range(0, 1000)]
     public float popScale = 1.6f;
     public string prefix = "";
 
