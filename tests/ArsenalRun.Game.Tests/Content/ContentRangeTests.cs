@@ -6,6 +6,7 @@ using ArsenalRun.Engine;
 namespace ArsenalRun.Game.Tests.Content;
 
 /// <summary>Every number of every data file has a range in the content validator, and a value outside it is named with its file and field.</summary>
+[Collection("Engine")]
 public sealed class ContentRangeTests
 {
     /// <summary>Each shipped data file (the level files have their own reader) and the record it is read into.</summary>

@@ -5,7 +5,9 @@ namespace ArsenalRun.Game;
 /// <summary>One popup number's look (Data/damage-numbers.json): colours as hex text, sizes in world units.</summary>
 public sealed class DamageNumberStyle
 {
+    [HexColor]
     public string color = "#FFFFFF";
+    [HexColor]
     public string outline = "#1E2A44";
     [Range(0, 1000)]
     public float worldSize = 0.5f;
