@@ -11,7 +11,9 @@ namespace ArsenalRun.Game;
 /// </summary>
 public sealed class ScreenLayout
 {
+    [Range(0, 100000)]
     public Vector2 playColumn = new(1080f, 1920f);
+    [Range(0, 100000)]
     public Vector2 cornerReach = new(3414f, 0f);
 
     public static ScreenLayout Load() => DataFiles.Load<ScreenLayout>("screen-layout.json") ?? new ScreenLayout();
