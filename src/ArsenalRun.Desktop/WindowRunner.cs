@@ -18,6 +18,7 @@ public static class WindowRunner
         if (options.Bench == "merge") return MergeBench.Run(options);
         if (options.Bench == "run") return RunBench.Run(options);
         if (options.Bench == "drag") return DragBench.Run(options);
+        if (options.Bench == "hitch") return HitchBench.Run(options);
 
         // Listening before the game starts: a signal during start-up still ends the run through the quit path.
         using var signals = new QuitSignals();

@@ -10,7 +10,7 @@ internal static class BenchHost
     public static GameWindow? OpenWindow(CommandLine options) => GameWindow.Open(WindowOptions.From(options) with { PaceFrames = false });
 
     /// <summary>A game at the window's size that keeps nothing: given preferences, a scratch data folder and no log file.</summary>
-    public static GameHost Start(GameWindow window, IPreferenceStore preferences, int? seed = null, bool logToConsole = true)
+    public static GameHost Start(GameWindow window, IPreferenceStore preferences, int? seed = null, bool logToConsole = true, IReadOnlyList<string>? levelFiles = null)
         => GameHost.Start(new GameHostOptions
         {
             Seed = seed,
@@ -21,5 +21,6 @@ internal static class BenchHost
             Platform = RuntimePlatform.LinuxPlayer,
             ScreenWidth = window.Width,
             ScreenHeight = window.Height,
+            LevelFiles = levelFiles,
         });
 }

@@ -50,6 +50,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
     private readonly object _gate = new();
     private readonly TimeSpan _busyTimeout;
+    private readonly string _programName;
     private readonly Dictionary<string, Stored> _cache = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private FileStream? _lock;
@@ -66,11 +67,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
     /// <param name="path">The database file (the game decides where its players' files live).</param>
     /// <param name="busyTimeout">How long a write waits for another program holding the file.</param>
+    /// <param name="programName">What the player calls the program, for the refusal when another copy holds the file.</param>
     /// <exception cref="PreferencesInUseException">Another store holds the file.</exception>
-    public SqlitePreferenceStore(string path, TimeSpan? busyTimeout = null)
+    public SqlitePreferenceStore(string path, TimeSpan? busyTimeout = null, string programName = "program")
     {
         FilePath = System.IO.Path.GetFullPath(path);
         _busyTimeout = busyTimeout ?? DefaultBusyTimeout;
+        _programName = programName;
         AcquireLock();
         lock (_gate) TryOpen();
     }
@@ -443,7 +446,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         }
         catch (IOException) when (File.Exists(lockPath))
         {
-            throw new PreferencesInUseException(FilePath);
+            throw new PreferencesInUseException(FilePath, _programName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -586,7 +589,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private static void CheckSchema(SqliteConnection conn)
     {
         long appId = Convert.ToInt64(Scalar(conn, "PRAGMA application_id;"), CultureInfo.InvariantCulture);
-        if (appId != ApplicationId) throw new UnreadablePreferencesException("it is not an Arsenal Run preferences database");
+        if (appId != ApplicationId) throw new UnreadablePreferencesException("its header marks another program's database");
         long version = Convert.ToInt64(Scalar(conn, "PRAGMA user_version;"), CultureInfo.InvariantCulture);
         if (version != SchemaVersion) throw new UnreadablePreferencesException($"unknown layout version {version}");
 

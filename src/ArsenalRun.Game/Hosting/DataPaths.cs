@@ -30,8 +30,8 @@ public static class DataPaths
 
     public static string DataDirectoryOf(UserFolders user) => user.System switch
     {
-        HostSystem.Windows => Path.Combine(Rooted(user.AppData) ?? Path.Combine(user.Home, "AppData", "Roaming"), Engine.Application.ProductName),
-        HostSystem.MacOS => Path.Combine(user.Home, "Library", "Application Support", Engine.Application.ProductName),
+        HostSystem.Windows => Path.Combine(Rooted(user.AppData) ?? Path.Combine(user.Home, "AppData", "Roaming"), GameIdentity.Product.Name),
+        HostSystem.MacOS => Path.Combine(user.Home, "Library", "Application Support", GameIdentity.Product.Name),
         _ => XdgFolder(user),
     };
 
@@ -56,7 +56,7 @@ public static class DataPaths
     public static string ContentDirectory => Path.Combine(AppContext.BaseDirectory, "Data");
 
     private static string XdgFolder(UserFolders user)
-        => Path.Combine(Rooted(user.XdgDataHome) ?? Path.Combine(user.Home, ".local", "share"), Engine.Application.Identifier);
+        => Path.Combine(Rooted(user.XdgDataHome) ?? Path.Combine(user.Home, ".local", "share"), GameIdentity.Product.Identifier);
 
     // An unset, empty or relative variable is not a folder to trust.
     private static string? Rooted(string? path) => !string.IsNullOrWhiteSpace(path) && Path.IsPathRooted(path) ? path : null;

@@ -62,7 +62,7 @@ public sealed class GameHost : IDisposable
             {
                 try
                 {
-                    preferences = new SqlitePreferenceStore(prefsPath);
+                    preferences = new SqlitePreferenceStore(prefsPath, programName: GameIdentity.Product.Name);
                 }
                 catch (PreferencesInUseException)
                 {
@@ -76,7 +76,7 @@ public sealed class GameHost : IDisposable
         if (options.LogToConsole) sinks.Add(new ConsoleLogSink());
         // The log lives beside the preference file it belongs to (prefs.db → prefs.log, the run before in prefs.1.log).
         if (options.WriteLogFile)
-            sinks.Add(new FileLogSink(prefsPath is not null ? Path.ChangeExtension(prefsPath, ".log") : Path.Combine(dataDir, "arsenal-run.log"), keepPrevious: true));
+            sinks.Add(new FileLogSink(prefsPath is not null ? Path.ChangeExtension(prefsPath, ".log") : Path.Combine(dataDir, GameIdentity.Product.Identifier + ".log"), keepPrevious: true));
         foreach (var s in options.ExtraLogSinks) sinks.Add(s);
         sinks.Add(new RecentLogSink());
 
@@ -88,6 +88,7 @@ public sealed class GameHost : IDisposable
             RealClock = options.RealClock,
             Network = options.Network,
             Preferences = preferences,
+            Product = GameIdentity.Product,
         });
         // Ended tweens go back to their pools: the run starts a punch on every hit and must not allocate for it. Game
         // code holds tweens through handles that know the tween's life, so one kept past its end does nothing.
@@ -104,9 +105,9 @@ public sealed class GameHost : IDisposable
             FingerSystem.For(context);
             InterfaceSystem.For(context);
             AudioSystem.For(context);
-            PhysicsWorld.For(context);
+            PhysicsWorld.For(context, new PhysicsSettings { Layers = ProjectPhysicsLayers.Create() });
             DataFiles.Directory = options.ContentDirectory ?? DataPaths.ContentDirectory;
-            GameContent.Register(context, dataDir);
+            GameContent.Register(context, dataDir, options.LevelFiles);
             var desktop = context.Resources.Load<DesktopSettings>(DesktopSettings.ResourcePath) ?? new DesktopSettings();
             bool console = DebugConsoleInitializer.RunTimeInitialize(options.InstallerPackage, options.AllowDebugConsole && desktop.debugConsole);
             context.Scenes.LoadSceneNow(SceneNames.Boot);
