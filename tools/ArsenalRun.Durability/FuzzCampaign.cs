@@ -34,6 +34,11 @@ public static partial class FuzzCampaign
         }
 
         var content = Path.Combine(workspace.Folder, "content");
+        if (contents > 0)
+        {
+            int shipped = ContentMutator.Files(workspace.ContentDirectory).Length;
+            progress.WriteLine($"  {shipped} shipped data files, damaged in turn: {(contents >= shipped ? "every one" : $"the first {contents}")}");
+        }
         for (int i = 0; i < contents; i++)
         {
             Case(tally, () => ContentCase(workspace, i, content, random, tally));
@@ -112,7 +117,8 @@ public static partial class FuzzCampaign
             File.Copy(file, copy);
         }
         var files = ContentMutator.Files(workspace.ContentDirectory);
-        string target = files[random.Next(files.Length)];
+        // Round the files in turn, so every shipped data file is damaged in a campaign of at least as many cases.
+        string target = files[index % files.Length];
         string kind = ContentMutator.Kinds[random.Next(ContentMutator.Kinds.Length)];
         var path = Path.Combine(folder, target);
         var (text, field) = ContentMutator.Mutate(File.ReadAllText(path), kind, random);
