@@ -68,8 +68,6 @@ public static partial class FuzzCampaign
         string name = RecordMutator.Describe(kind, index);
 
         var store = new MemoryPreferenceStore();
-        store.SetString(PlayerSnapshot.BoardKey, onBoard ? damaged : Board);
-        store.SetString(PlayerSnapshot.BasketKey, onBoard ? Basket : damaged);
         object? wrongKind = null;
         if (kind == "wrong kind")
         {
@@ -78,6 +76,11 @@ public static partial class FuzzCampaign
             if (wrongKind is int i) store.SetInt(key, i);
             else store.SetFloat(key, (float)wrongKind);
         }
+        else
+        {
+            store.SetString(key, damaged);
+        }
+        store.SetString(onBoard ? PlayerSnapshot.BasketKey : PlayerSnapshot.BoardKey, onBoard ? Basket : Board);
         var logs = new MemoryLogSink();
         var clock = Stopwatch.StartNew();
         if (!Play(workspace, store, null, logs, name, tally)) return;
