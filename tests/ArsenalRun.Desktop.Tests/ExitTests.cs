@@ -8,13 +8,7 @@ namespace ArsenalRun.Desktop.Tests;
 /// </summary>
 public sealed class ExitTests
 {
-    private static string SeededPrefs()
-    {
-        var prefs = Path.Combine(GameProcess.FreshFolder(), "prefs.db");
-        using var store = new SqlitePreferenceStore(prefs);
-        store.SetString(GameProcess.IdleBoardKey, GameProcess.OneKnifeBoard);
-        return prefs;
-    }
+    private static string SeededPrefs() => WindowRun.FreshPrefs(WindowRun.OneKnifeOnTheBoard);
 
     [Theory]
     [InlineData(RunningGame.SigTerm, "SIGTERM", true)]
@@ -65,7 +59,7 @@ public sealed class ExitTests
         var environment = new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = null };
         using (var game = new RunningGame(["--prefs", prefs], windowed: true, environment))
         {
-            game.WaitForLine("Merge scene interactive");
+            game.WaitForLine(GameStates.Interactive);
             game.Signal(RunningGame.SigTerm);
             Assert.True(game.WaitForExit() == 0, game.Output);
         }
