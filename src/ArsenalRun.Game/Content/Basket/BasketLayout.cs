@@ -49,6 +49,8 @@ public sealed class BasketLayout
     [Positive]
     public float dragMovementSpeed = 10f;
     public float screenDeltaMagnitudeToDampedOscillation = 1f;
+    public float mouseAimHeight = 0.1f;
+    public float mouseCarryHeight = 0.9f;
 
     /// <summary>World box whose top is the surface carried pieces follow.</summary>
     public Vector3 dragAreaCenter = new(0f, 1.5f, 0f);

@@ -10,4 +10,10 @@ public sealed class DesktopSettings
 
     /// <summary>Shape of the game's frame; a wider window shows it centred with the sky to its sides.</summary>
     public float portraitAspect = 9f / 16f;
+
+    /// <summary>World units per second the rig slides while a steering key is held (or the stick is fully over).</summary>
+    public float keySteerSpeed = 6f;
+
+    /// <summary>Seconds a steering key takes to reach full speed, and to stop after it is let go.</summary>
+    public float keySteerEaseSeconds = 0.15f;
 }
