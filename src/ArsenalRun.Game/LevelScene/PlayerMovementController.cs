@@ -37,6 +37,9 @@ public sealed class PlayerMovementController : Behaviour
 
     public bool IsStartedToMovement => _isStartedToMovement;
 
+    /// <summary>Subscribed to the touches: before that (while the board flies in) a first touch does nothing.</summary>
+    public bool IsListening => _subscribedTo is not null;
+
     /// <summary>How far the rig may go to each side: the track's limits, narrowed by the loadout's outermost weapons.</summary>
     public (float Lower, float Upper) SideLimits
         => (horizontalMovementLimit.X + MathF.Abs(AdditionalNegativeHorizontalOffset.X),

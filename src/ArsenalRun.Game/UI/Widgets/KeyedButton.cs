@@ -55,6 +55,8 @@ public sealed class KeyedButton : Behaviour
         int bestOrder = int.MinValue;
         var events = EventSystem.Current;
         if (events is null) return null;
+        // A page opened or closed this frame counts already.
+        Canvas.ForceUpdateCanvases();
         foreach (var keyed in Shown)
         {
             if (!(closing ? keyed.closes : keyed.primary) || !keyed.IsActiveAndEnabled) continue;
