@@ -104,7 +104,7 @@ public sealed class CommandLine
                 case "--no-debug": o.NoDebug = true; break;
                 case "--bench":
                     o.Bench = Next();
-                    if (o.Bench is not ("render" or "run-load" or "labels" or "merge" or "run" or "drag")) { error = "--bench needs the name of a benchmark: render, run-load, labels, merge, run or drag."; return o; }
+                    if (o.Bench is not ("render" or "run-load" or "labels" or "merge" or "run" or "drag" or "hitch")) { error = "--bench needs the name of a benchmark: render, run-load, labels, merge, run, drag or hitch."; return o; }
                     break;
                 case "--scene":
                     o.Scene = Next();

@@ -18,7 +18,10 @@ public static class WindowRunner
         if (options.Bench == "merge") return MergeBench.Run(options);
         if (options.Bench == "run") return RunBench.Run(options);
         if (options.Bench == "drag") return DragBench.Run(options);
+        if (options.Bench == "hitch") return HitchBench.Run(options);
 
+        // Listening before the game starts: a signal during start-up still ends the run through the quit path.
+        using var signals = new QuitSignals();
         using var autoplay = options.Autoplay is not null ? new AutoplaySession(options) : null;
         // The game starts first: its preference store holds where the window was last time.
         using var host = GameHost.Start(new GameHostOptions
@@ -63,6 +66,7 @@ public static class WindowRunner
         {
             FrameLimit = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
+            Signals = signals,
             ScreenshotAfter = options.ScreenshotAfter,
             FrameTimed = autoplay is null ? null : seconds => autoplay.AfterFrame(host, seconds),
         })

@@ -28,6 +28,7 @@ public sealed class EngineContext : IDisposable
                 if (sink is not ConsoleLogSink) sink.Write(early);
         Platform = options.Platform;
         Network = options.Network ?? new FixedNetworkStatus();
+        Product = options.Product;
         Sequences = new SequenceScheduler(Time);
         Destroyer = new Destroyer(Time);
         Preferences = options.Preferences ?? new MemoryPreferenceStore();
@@ -40,6 +41,7 @@ public sealed class EngineContext : IDisposable
     public List<ILogSink> LogSinks { get; }
     public RuntimePlatform Platform { get; }
     public INetworkStatus Network { get; }
+    public ProductIdentity Product { get; }
     public SceneManager Scenes { get; } = new();
     public ResourceRegistry Resources { get; } = new();
     public LayerTable Layers { get; } = new();
