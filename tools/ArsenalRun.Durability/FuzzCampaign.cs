@@ -136,7 +136,8 @@ public static partial class FuzzCampaign
         // Whatever the content lacked, the player's pieces are all written back (a played level changes them itself).
         if (!played && !Pieces(store).SequenceEqual(before)) tally.Count("lost", $"{name}: the records lost pieces");
         // An error nobody traced to a data file (the physics refusing a collider, say) is a bad value that went unnamed.
-        if (logs.Entries.Where(e => e.Level >= LogLevel.Error && !e.Message.Contains(".json", StringComparison.Ordinal)).Select(e => e.Message).FirstOrDefault() is { } stray)
+        bool fileNamed = logs.Entries.Any(e => e.Level >= LogLevel.Warning && e.Message.Contains(Path.GetFileName(target), StringComparison.Ordinal));
+        if (!fileNamed && logs.Entries.Where(e => e.Level >= LogLevel.Error && !e.Message.Contains(".json", StringComparison.Ordinal)).Select(e => e.Message).FirstOrDefault() is { } stray)
             tally.Count("unnamed", $"{name}: \"{stray.Split('\n')[0]}\" names no file");
         if (ContentMutator.MustBeNamed(kind, field) && !logs.Entries.Any(e => e.Level >= LogLevel.Warning && e.Message.Contains(Path.GetFileName(target), StringComparison.Ordinal)))
         {
@@ -169,7 +170,8 @@ public static partial class FuzzCampaign
             else
             {
                 game.Step(Frames);
-                if (pressPlay && IdleSceneManager.Instance is { } idle)
+                // Content may skip the menu and start the level by itself; play is only pressed where there is a menu.
+                if (pressPlay && IdleSceneManager.Instance is { } idle && GameManager.Existing?.GameState == GameState.Ready)
                 {
                     idle.SwitchedToGameScene();
                     game.Step(LevelFrames);

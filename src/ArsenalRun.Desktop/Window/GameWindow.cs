@@ -56,7 +56,11 @@ public sealed class GameWindow : IDisposable
         if (options.PaceFrames && (!options.FollowDesktopSettings || DesktopPreferences.FramePacing == FramePacing.VSync)) flags |= ConfigFlags.VSyncHint;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, WindowOptions.Title);
+        WindowStartGuard.Start(() => Raylib.InitWindow(options.Width, options.Height, WindowOptions.Title), reason =>
+        {
+            PrintNoWindow(reason);
+            Log.Flush();
+        });
         if (!Raylib.IsWindowReady())
         {
             // Past this point raylib would crash on the first draw, so stop here with a clear message.
@@ -93,6 +97,8 @@ public sealed class GameWindow : IDisposable
     private static void PrintNoWindow(string problem)
     {
         Console.Error.WriteLine($"Could not open a window: {problem}.");
+        // The virtual display is the way out on a Linux machine without a screen; elsewhere the reason is all there is.
+        if (!OperatingSystem.IsLinux()) return;
         Console.Error.WriteLine("Run with --headless --frames N for the game without a window, or start it under a virtual display:");
         Console.Error.WriteLine("  scripts/xvfb-run.sh dotnet run --project src/ArsenalRun.Desktop -c Release -- [options]");
     }
