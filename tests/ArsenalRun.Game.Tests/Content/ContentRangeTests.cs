@@ -27,6 +27,7 @@ public sealed class ContentRangeTests
         ["palette.json"] = typeof(Dictionary<string, string>),
         ["player.json"] = typeof(PlayerRigLayout),
         ["quests.json"] = typeof(QuestsFile),
+        ["screen-layout.json"] = typeof(ScreenLayout),
         ["sell-area.json"] = typeof(SellAreaLayout),
         ["stage.json"] = typeof(StageLayout),
         ["upgrades.json"] = typeof(UpgradeTables),

@@ -42,13 +42,15 @@ public static class DesktopShellBuilder
         corners.Transform.SetParent(root, false);
         corners.RectTransform.Stretch();
         shell.cornerButtons = corners.SceneObject;
-        var pause = CornerButton(ui, corners.Transform, "Pause Button", "II", 56, 0.75f, shell.Pause);
+        // Under the coin counter, which stays within the corner reach of a wide window.
+        var corner = ui.Corners(corners.Transform);
+        var pause = CornerButton(ui, corner.Transform, "Pause Button", "II", 56, 0.75f, shell.Pause);
         pause.SceneObject.GetComponent<ButtonFeedback>()!.isAnimated = false;
         shell.pauseButton = pause.SceneObject;
-        var corner = CornerButton(ui, corners.Transform, "Debug Button", "`", 146, 0.55f, shell.ToggleDebugPage);
-        corner.SceneObject.GetComponent<ButtonFeedback>()!.hasHaptic = false;
-        shell.debugButton = corner.SceneObject;
-        corner.SceneObject.SetActive(debugConsole);
+        var debugButton = CornerButton(ui, corner.Transform, "Debug Button", "`", 146, 0.55f, shell.ToggleDebugPage);
+        debugButton.SceneObject.GetComponent<ButtonFeedback>()!.hasHaptic = false;
+        shell.debugButton = debugButton.SceneObject;
+        debugButton.SceneObject.SetActive(debugConsole);
         return shell;
     }
 

@@ -17,10 +17,17 @@ public sealed class UiFactory
     private const float CornerRadius = 24f;
 
     private readonly Palette _palette;
+    private ScreenLayout? _layout;
 
-    public UiFactory(Palette palette) => _palette = palette;
+    public UiFactory(Palette palette, ScreenLayout? layout = null)
+    {
+        _palette = palette;
+        _layout = layout;
+    }
 
     public Palette Palette => _palette;
+
+    public ScreenLayout Layout => _layout ??= ScreenLayout.Load();
 
     public Canvas Canvas(string name, int sortingOrder)
     {
@@ -45,6 +52,21 @@ public sealed class UiFactory
     {
         var rt = RectTransform.Create(name, parent);
         rt.Stretch(inset);
+        return rt;
+    }
+
+    /// <summary>The whole parent for the corner controls, but no wider (or taller) than the layout's corner reach, centred.</summary>
+    public RectTransform Corners(Transform parent, string name = "Corners") => Limited(Fill(parent, name), Layout.cornerReach);
+
+    /// <summary>The controls that belong to the board: the portrait layout's own rectangle, centred in the parent.</summary>
+    public RectTransform PlayColumn(Transform parent, string name = "Play Column") => Limited(Fill(parent, name), Layout.playColumn);
+
+    /// <summary>Keeps a stretched rectangle within the corner reach.</summary>
+    public RectTransform WithinCornerReach(RectTransform rt) => Limited(rt, Layout.cornerReach);
+
+    private static RectTransform Limited(RectTransform rt, Vector2 maxSize)
+    {
+        rt.MaxSize = maxSize;
         return rt;
     }
 
