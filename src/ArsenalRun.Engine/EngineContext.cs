@@ -92,6 +92,17 @@ public sealed class EngineContext : IDisposable
     private void NotifyPause(bool paused)
         => Behaviours.ForEachAwake(b => Lifecycle.Guard(b, "OnApplicationPause", () => b.OnApplicationPause(paused)));
 
+    /// <summary>Writes out the lines the sinks hold (a sink that fails keeps the game going).</summary>
+    internal void FlushLogs()
+    {
+        var sinks = LogSinks;
+        for (int i = 0; i < sinks.Count; i++)
+        {
+            try { sinks[i].Flush(); }
+            catch (IOException) { }
+        }
+    }
+
     public void Dispose()
     {
         if (_current != this) return;

@@ -62,12 +62,7 @@ public sealed class GameLoop
         _ctx.Destroyer.Flush();
         _ctx.Scenes.ProcessPendingLoad();
 
-        var sinks = _ctx.LogSinks;
-        for (int i = 0; i < sinks.Count; i++)
-        {
-            try { sinks[i].Flush(); }
-            catch (IOException) { }
-        }
+        _ctx.FlushLogs();
     }
 
     private void RunFixedSteps(GameTime time)

@@ -46,7 +46,9 @@ public sealed class WeaponProjectileController : Behaviour
         if (template is null || levelRoot is null || _weapon is null) return;
         float interval = MathF.Max(0.05f, _weapon.FireRate * 0.5f);
         int inFlight = Math.Clamp((int)MathF.Ceiling((baseProjectileMovementDuration + 0.1f) / interval) + 1, 2, 24);
-        ProjectilePool.For(levelRoot).Prewarm(template, inFlight);
+        // Weapons of one kind share a template, so each adds its own to what is already waiting.
+        var pool = ProjectilePool.For(levelRoot);
+        pool.Prewarm(template, pool.IdleCount(template) + inFlight);
     }
 
     public Vector3 CalculateFireReachPosition()
