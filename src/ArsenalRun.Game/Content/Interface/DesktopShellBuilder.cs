@@ -34,6 +34,7 @@ public static class DesktopShellBuilder
         shell.helpPage = HelpPage(ui, root);
         shell.debugPage = DebugPage(ui, root);
         shell.settingsPage = DesktopSettingsPageBuilder.Build(ui, root);
+        shell.hoverTip = HoverTipBuilder.Build(ui, root);
         var desktop = EngineContext.Current.Resources.Load<DesktopSettings>(DesktopSettings.ResourcePath) ?? new DesktopSettings();
         shell.steering = canvas.SceneObject.AddComponent<DesktopSteering>();
         shell.steering.speed = desktop.keySteerSpeed;
