@@ -11,5 +11,6 @@ public sealed class LevelSettings
     public List<string> damageableBoxColorsByRarityLevel = new();
 
     /// <summary>Level files relative to the Data folder; the game cycles through them in this order.</summary>
+    [NotEmpty]
     public List<string> levelFiles = new();
 }
