@@ -117,6 +117,9 @@ public sealed class FiringTests
         var damage = run.Weapons.Weapons[0].Damage;
 
         var pool = ProjectilePool.For(run.Level.Transform);
+        // The run's start copied the projectiles the weapon keeps in the air; each shot takes one and gives it back.
+        int idle = pool.IdleCount(run.Weapons.Weapons[0].Data!.ProjectileTemplate!);
+        Assert.True(idle > 0);
         run.Game.StepUntil(() => controller.ShotCount == 1, 200);
         controller.Enabled = false;
         run.Game.StepUntil(() => Lost(first) + Lost(second) > 0f, 60);
@@ -126,7 +129,7 @@ public sealed class FiringTests
         Assert.True(taken == damage || taken == damage * 3f, $"one hit of {damage} (or a critical), took {taken}");
         Assert.True(Lost(first) == 0f || Lost(second) == 0f, "only one of the two obstacles in reach is damaged");
         Assert.Equal(0f, Lost(passed));
-        Assert.Equal(1, pool.IdleCount(run.Weapons.Weapons[0].Data!.ProjectileTemplate!));
+        Assert.Equal(idle, pool.IdleCount(run.Weapons.Weapons[0].Data!.ProjectileTemplate!));
 
         // The hit popped one number, grouped by the obstacle's number ("Crit" added for a critical one).
         var hitOne = Lost(first) > 0f ? first : second;
@@ -144,6 +147,7 @@ public sealed class FiringTests
         var spawn = controller.projectileSpawnPoint!.Position;
         var template = run.Weapons.Weapons[0].Data!.ProjectileTemplate!;
         var pool = ProjectilePool.For(run.Level.Transform);
+        int idle = pool.IdleCount(template);
 
         // Nothing in the way: the shot flies its whole flight and goes back to the pool there.
         run.Game.StepUntil(() => controller.ShotCount == 1, 200);
@@ -155,7 +159,7 @@ public sealed class FiringTests
         run.Game.StepSeconds(0.15f);
         Assert.False(shot.IsFlying);
         Assert.True(Vector3.Distance(target, shot.Transform.Position) < 0.01f);
-        Assert.Equal(1, pool.IdleCount(template));
+        Assert.Equal(idle, pool.IdleCount(template));
 
         var pole = TrackProps.Pole(run, new Vector3(spawn.X, spawn.Y, spawn.Z + 3f), BonusTypes.FireRate, -3);
         var behind = TrackProps.Obstacle(run, new Vector3(spawn.X, spawn.Y, spawn.Z + 4.5f));
@@ -181,10 +185,12 @@ public sealed class FiringTests
         blocker.Transform.SetParent(run.Level.Transform, false);
         blocker.Transform.Position = new Vector3(spawn.X, 0f, spawn.Z + 2.5f);
         var behind = TrackProps.Obstacle(run, new Vector3(spawn.X, spawn.Y, spawn.Z + 4.5f));
+        var pool = ProjectilePool.For(run.Level.Transform);
+        int idle = pool.IdleCount(run.Weapons.Weapons[0].Data!.ProjectileTemplate!);
         OneShot(run, controller);
         OneShot(run, controller);
         Assert.Equal(0f, Lost(behind));
-        Assert.Equal(1, ProjectilePool.For(run.Level.Transform).IdleCount(run.Weapons.Weapons[0].Data!.ProjectileTemplate!));
+        Assert.Equal(idle, pool.IdleCount(run.Weapons.Weapons[0].Data!.ProjectileTemplate!));
     }
 
     // Fires the next shot, holds the trigger and lets the shot finish its flight.
