@@ -37,6 +37,9 @@ public sealed class PlayerMovementController : Behaviour
 
     public bool IsStartedToMovement => _isStartedToMovement;
 
+    /// <summary>True once the touch handlers are subscribed: from then on a touch sets the rig off.</summary>
+    public bool IsListening => _subscribedTo is not null;
+
     public Vector3 CollisionVelocity => _collisionVelocity;
 
     /// <summary>Subscribes the touch handlers; however often it is called each stays subscribed once.</summary>

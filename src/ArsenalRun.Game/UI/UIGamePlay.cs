@@ -25,7 +25,8 @@ public sealed class UIGamePlay : Behaviour
         // Parked at a mid-level stop the player merges; a touch there is not the one that sets off again.
         bool atStop = game?.levelManager?.currentLevel?.MidLevelScene is { IsInitialized: true, IsCompleted: false };
         // The rig is away while the stop's notice shows; the hint waits for it to come back.
-        bool waiting = !atStop && game?.PlayerManager?.MovementController is { IsStartedToMovement: false } rig
+        // While the board flies in and the weapons are mounted, touches are not listened to yet: no hint then.
+        bool waiting = !atStop && game?.PlayerManager?.MovementController is { IsStartedToMovement: false, IsListening: true } rig
             && rig.SceneObject.ActiveInHierarchy;
         if (touchHint.ActiveSelf != waiting) touchHint.SetActive(waiting);
     }

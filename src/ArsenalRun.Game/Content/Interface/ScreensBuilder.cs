@@ -119,9 +119,16 @@ public static class ScreensBuilder
         var level = ui.Box(canvas.Transform, "Level", new Vector2(1f, 1f), new Vector2(380, 104), new Vector2(-230, -90));
         ui.Panel(level, "panelDark", radius: 52f);
         screen.levelText = ui.Label(level, "LEVEL 1", 56);
-        // Where the menu's bottom row was: clear of the basket and its count.
-        var hint = ui.Box(canvas.Transform, "Hint", Bottom, new Vector2(900, 90), new Vector2(0, 170));
-        ui.Label(hint, "Touch to run, drag to steer", UiFactory.BodySize).outline = true;
+        // In the middle of the screen until the first touch: a big hand that presses and drags, and one line under it.
+        var hint = ui.Box(canvas.Transform, "Hint", Centre, new Vector2(900, 520), new Vector2(0, -60));
+        var hand = ui.Box(hint.Transform, "Hand", Top, new Vector2(300, 300), new Vector2(0, -150));
+        hand.Pivot = new Vector2(0.51f, 0.97f);
+        hand.AnchoredPosition = new Vector2(0, -10);
+        ui.Icon(hand, Sprite.Procedural(SpriteShapes.Hand, Color.White, ui.Palette["textDark"]));
+        hand.SceneObject.AddComponent<TouchAndSteerHand>();
+        var line = ui.Box(hint.Transform, "Line", Bottom, new Vector2(820, 112), new Vector2(0, 56));
+        ui.Panel(line, "panelDark", radius: 56f).raycastTarget = false;
+        ui.Label(line, "Touch to run, drag to steer", UiFactory.BodySize + 8f).raycastTarget = false;
         screen.touchHint = hint.SceneObject;
         var proceed = ui.Button(canvas.Transform, "Mid Level Continue Button", "CONTINUE", "primaryButton", Bottom, new Vector2(560, 160), new Vector2(0, 150));
         proceed.SceneObject.SetActive(false);
