@@ -50,8 +50,9 @@ public sealed class CommandLine
           --prefs FILE         preference database to use (default: $XDG_DATA_HOME/arsenal-run/prefs.db)
           --seed N             seed of the shared random generator
           --width N            window width in pixels (default 540)
-          --height N           window height in pixels (default 960)
-          --fullscreen         start in fullscreen (F11 toggles)
+          --height N           window height in pixels (default 960); without --width and --height the
+                               window reopens at the size and place it had when it was last closed
+          --fullscreen         start in fullscreen (F11 toggles; the desktop settings page remembers a choice)
           --screenshot FILE    write a PNG of frame N (see --frames) and quit
           --screenshot-after TEXT
                                write the screenshot on the frame after the game logs a line containing TEXT
@@ -103,7 +104,7 @@ public sealed class CommandLine
                 case "--no-debug": o.NoDebug = true; break;
                 case "--bench":
                     o.Bench = Next();
-                    if (o.Bench is not ("render" or "run-load" or "labels" or "merge" or "run" or "drag")) { error = "--bench needs the name of a benchmark: render, run-load, labels, merge, run or drag."; return o; }
+                    if (o.Bench is not ("render" or "run-load" or "labels" or "merge" or "run" or "drag" or "hitch")) { error = "--bench needs the name of a benchmark: render, run-load, labels, merge, run, drag or hitch."; return o; }
                     break;
                 case "--scene":
                     o.Scene = Next();

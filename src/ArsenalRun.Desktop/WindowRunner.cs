@@ -18,7 +18,10 @@ public static class WindowRunner
         if (options.Bench == "merge") return MergeBench.Run(options);
         if (options.Bench == "run") return RunBench.Run(options);
         if (options.Bench == "drag") return DragBench.Run(options);
+        if (options.Bench == "hitch") return HitchBench.Run(options);
 
+        // Listening before the game starts: a signal during start-up still ends the run through the quit path.
+        using var signals = new QuitSignals();
         using var autoplay = options.Autoplay is not null ? new AutoplaySession(options) : null;
         // The game starts first: its preference store holds where the window was last time.
         using var host = GameHost.Start(new GameHostOptions
@@ -38,7 +41,15 @@ public static class WindowRunner
         });
         var stored = options.Demo || options.SizeGiven ? null : WindowPlacement.Load();
         var desktop = host.Context.Resources.Load<DesktopSettings>(DesktopSettings.ResourcePath) ?? new DesktopSettings();
-        var windowOptions = WindowOptions.From(options) with { PortraitAspect = desktop.portraitAspect };
+        // The player's desktop settings page decides what the command line leaves open.
+        bool follow = !options.Demo && autoplay is null;
+        var windowOptions = WindowOptions.From(options) with
+        {
+            PortraitAspect = desktop.portraitAspect,
+            FollowDesktopSettings = follow,
+            Msaa = options.Msaa || (follow && DesktopPreferences.Msaa),
+            Fullscreen = options.Fullscreen || (follow && DesktopPreferences.WindowMode == DesktopWindowMode.BorderlessFullscreen),
+        };
         if (stored is { } last)
             windowOptions = windowOptions with { Width = last.Width, Height = last.Height, Position = last.HasPosition ? (last.X, last.Y) : null };
 
@@ -55,19 +66,20 @@ public static class WindowRunner
         {
             FrameLimit = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
+            Signals = signals,
             ScreenshotAfter = options.ScreenshotAfter,
             FrameTimed = autoplay is null ? null : seconds => autoplay.AfterFrame(host, seconds),
         })
         {
             frame.Add(new PointerLayer(window));
-            frame.Add(new ShortcutLayer(frame, host.DataDirectory));
+            frame.Add(new ShortcutLayer(frame, window, host.DataDirectory));
             frame.Add(new AudioLayer(host.Context));
             frame.Add(new InterfaceLayer(host.Context));
             frame.Add(new InteractiveSignal());
             if (options.Demo) frame.Add(new DemoOverlay(renderer));
             code = frame.Run();
         }
-        // Fullscreen is a choice for one sitting; the window's own place is what comes back.
+        // The window's own place is what comes back; fullscreen is the settings' window mode.
         if (!options.Demo && autoplay is null && !window.IsFullscreen) window.Placement.Save();
         // The window closes first, then the host closes the preference store and flushes the log.
         return autoplay?.Finish() ?? code;

@@ -42,6 +42,15 @@ public sealed class DesktopFrame : IDisposable
     /// <summary>PNG written at the last frame of <see cref="FrameLimit"/>, or once <see cref="ScreenshotAfter"/> was logged.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Termination signals, which end the loop as the close button does.</summary>
+    public QuitSignals? Signals { get; init; }
+
+    /// <summary>
+    /// Game time stepped per frame whatever the frame took (benchmarks, so every run plays the same frames); null
+    /// steps the real time of the frame before.
+    /// </summary>
+    public float? FixedStep { get; init; }
+
     /// <summary>
     /// Text of a logged line: the screenshot is of the frame after it, and the run ends there. The frame limit then only
     /// caps the wait.
@@ -71,10 +80,11 @@ public sealed class DesktopFrame : IDisposable
         if (watch is not null) context.LogSinks.Add(watch);
         _clock.Restart();
         double last = 0;
-        float delta = 1f / 60f;
+        float delta = FixedStep ?? 1f / 60f;
         while (!_window.CloseRequested && !_host.QuitRequested)
         {
             double start = _clock.Elapsed.TotalSeconds;
+            Signals?.Apply(context);
             _window.BeginFrame(context);
             for (int i = 0; i < _layers.Count; i++)
             {
@@ -99,7 +109,7 @@ public sealed class DesktopFrame : IDisposable
 
             double now = _clock.Elapsed.TotalSeconds;
             FrameTimed?.Invoke(now - start);
-            delta = (float)(now - last);
+            delta = FixedStep ?? (float)(now - last);
             last = now;
             if (watch is not null)
             {

@@ -10,10 +10,14 @@ public static class GameAudioContent
     public const string SoundEffectsGroup = "Sound Effects";
     public const string MusicVolumeParameter = "Music_Volume";
     public const string SoundVolumeParameter = "Sound_Volume";
+    /// <summary>The desktop's volume sliders, multiplied with the switches on the same groups.</summary>
+    public const string DesktopMusicVolumeParameter = "Desktop_Music_Volume";
+    public const string DesktopEffectsVolumeParameter = "Desktop_Effects_Volume";
 
     /// <summary>
     /// Master with a music and a sound-effects group. The two switches are exposed as gains on those
-    /// groups: 1 plays the group as mixed, 0 silences it.
+    /// groups: 1 plays the group as mixed, 0 silences it. The desktop's volumes are gains of their own on the same
+    /// groups, so a slider never turns a switched-off group back on.
     /// </summary>
     public static AudioMixer CreateMixer()
     {
@@ -22,6 +26,8 @@ public static class GameAudioContent
         var effects = mixer.AddGroup(SoundEffectsGroup);
         mixer.ExposeVolume(MusicVolumeParameter, music);
         mixer.ExposeVolume(SoundVolumeParameter, effects);
+        mixer.ExposeVolume(DesktopMusicVolumeParameter, music);
+        mixer.ExposeVolume(DesktopEffectsVolumeParameter, effects);
         return mixer;
     }
 

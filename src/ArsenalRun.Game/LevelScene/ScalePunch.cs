@@ -24,7 +24,7 @@ internal struct ScalePunch
     {
         if (!_running) _rest = target.LocalScale;
         target.LocalScale = _rest;
-        _punch = punch;
+        _punch = punch * MotionShare.Strength;
         _duration = MathF.Max(duration, 1e-4f);
         _elapsed = 0f;
         _swings = Math.Max(2, (int)MathF.Round(vibrato * _duration));

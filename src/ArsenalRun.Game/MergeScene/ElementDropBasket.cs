@@ -40,6 +40,11 @@ public sealed class ElementDropBasket : Behaviour
     public WorldTextEffect? mergedElementsCountInfoWorldTextEffect;
     /// <summary>Storage limit shown when the scene has no idle scene manager to hold the storage upgrade.</summary>
     public int storageLimitWithoutIdleScene = 6;
+    /// <summary>
+    /// The most pieces a record brings into the basket; more than any record the game writes (the top storage
+    /// limit, a whole board thrown back and a level's drops), so only a damaged record is ever cut.
+    /// </summary>
+    public int recordCapacity = 64;
     private float _mergeSpawnHeightOffset;
     /// <summary>
     /// The widest a piece may be in the basket, as the diagonal of its cells' bounding box in cells. Bigger pieces
@@ -192,11 +197,17 @@ public sealed class ElementDropBasket : Behaviour
             return;
         }
         var reading = MergeRecordReader.ReadBasket(text);
+        string? aside = null;
         if (reading.IsDamaged)
         {
-            var aside = MergeRecordReader.KeepDamagedOriginal(key, text);
+            aside = MergeRecordReader.KeepDamagedOriginal(key, text);
             foreach (var problem in reading.Problems)
                 Log.Warning($"Basket record {key}: {problem}; it is left out. The record as it was is kept under {aside}.", this);
+        }
+        if (MergeRecordReader.CutToCapacity(reading, recordCapacity) is { } excess)
+        {
+            aside ??= MergeRecordReader.KeepDamagedOriginal(key, text);
+            Log.Warning($"Basket record {key}: {excess} are more than the {recordCapacity} pieces the basket holds; they are left out. The record as it was is kept under {aside}.", this);
         }
         Rebuild(reading.Entries, reading.Indices, key);
     }

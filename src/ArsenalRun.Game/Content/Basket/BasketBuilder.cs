@@ -22,6 +22,7 @@ public static class BasketBuilder
         var basket = basketRoot.AddComponent<ElementDropBasket>();
         basket.id = layout.id;
         basket.storageLimitWithoutIdleScene = layout.storageLimitWithoutIdleScene;
+        basket.recordCapacity = layout.recordCapacity;
         basket.pieceFitDiagonalCells = layout.pieceFitDiagonalCells;
         basket.initialElements = InitialElements(layout);
 
@@ -48,7 +49,7 @@ public static class BasketBuilder
         fallBox.Size = layout.fallSaveAreaSize;
         fallBox.IsTrigger = true;
         // Touches pass through it to reach nothing, as over empty ground.
-        fallRoot.Layer = ProjectPhysicsLayers.IgnoreRaycastIndex;
+        fallRoot.Layer = PhysicsLayers.IgnoreRaycastIndex;
         fallRoot.AddComponent<FallSaveArea>().savePoint = savePoint;
 
         return new BasketContent(basket, drag, new[] { basketRoot, dragRoot, fallRoot });
@@ -102,7 +103,7 @@ public static class BasketBuilder
     private static void Walls(SceneObject root, BasketLayout layout, Vector3 size)
     {
         var walls = SceneParts.Child(root, "Walls");
-        walls.Layer = ProjectPhysicsLayers.IgnoreRaycastIndex;
+        walls.Layer = PhysicsLayers.IgnoreRaycastIndex;
         float wall = layout.wallThickness;
         float height = size.Y + layout.wallExtraHeight;
         // The floor is thick below ground so fast pieces cannot pass through it.

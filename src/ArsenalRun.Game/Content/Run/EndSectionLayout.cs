@@ -6,16 +6,26 @@ namespace ArsenalRun.Game;
 /// </summary>
 public sealed class EndSectionLayout
 {
+    [Range(0, 1000)]
     public float length = 62f;
+    [Range(-1000, 1000)]
     public float firstLineZ = 10f;
+    [Range(0, 1000)]
     public float lineSpacing = 9f;
     /// <summary>Health of each line's blocks, first line first; the count of entries is the count of lines.</summary>
+    [Range(0, 1000000)]
     public List<float> lineBlockHealth = new() { 1, 2, 4, 7, 12 };
     public List<string> lineLabels = new() { "x1", "x2", "x3", "x5", "x10" };
+    [Range(1, 50)]
     public int blocksPerLine = 3;
+    [Range(0, 1000)]
     public float blockWidth = 1.9f;
+    [Range(0, 1000)]
     public float blockHeight = 1.4f;
+    [Range(0, 1000)]
     public float blockDepth = 1.1f;
+    [Range(-1000, 1000)]
     public float towerX = 5.2f;
+    [Range(0, 1000)]
     public float trackWidth = 7f;
 }

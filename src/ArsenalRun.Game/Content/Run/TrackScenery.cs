@@ -4,23 +4,27 @@ using ArsenalRun.Engine;
 namespace ArsenalRun.Game;
 
 /// <summary>
-/// Trees, rocks and little flags on the grass beside a level's track, merged into a few long meshes (one per
-/// stretch, so the stretches behind the camera are culled) of low-poly parts. The same level always gets the
-/// same roadside.
+/// Trees, rocks and little flags on the grass beside a level's track, merged into one mesh per stretch of low-poly
+/// parts: stretches behind the camera or past the fog are not drawn, and each has a far mesh of the same parts in
+/// fewer faces for when the fog has taken most of its colour. The same level always gets the same roadside.
 /// </summary>
 public static class TrackScenery
 {
     public const float TrackHalfWidth = 3.5f;
-    public const float StretchLength = 60f;
+    public const float StretchLength = 30f;
 
     // Chunky low-poly balls suit the toy look and keep the roadside's vertex count small.
     private static readonly Lazy<Mesh> Ball = new(() => Primitives.CreateSphere(0.5f, 9, 6));
+    private static readonly Lazy<Mesh> Trunk = new(() => Primitives.CreateCylinder(0.5f, 1f, 8));
+    private static readonly Lazy<Mesh> Pole = new(() => Primitives.CreateCylinder(0.5f, 1f, 6));
+    private static readonly Lazy<Mesh> FarBall = new(() => Primitives.CreateSphere(0.5f, 6, 4));
+    private static readonly Lazy<Mesh> FarTrunk = new(() => Primitives.CreateCylinder(0.5f, 1f, 4));
 
     public static SceneObject Build(string levelName, float fromZ, float toZ, Palette palette)
     {
         var random = new Random(StableSeed(levelName));
         var scenery = new SceneObject("Scenery");
-        var b = new MeshBuilder();
+        var b = new Parts(new MeshBuilder(), new MeshBuilder());
         float stretchEnd = fromZ + StretchLength;
         int stretch = 0;
         for (float z = fromZ; z < toZ; z += 5f + (float)random.NextDouble() * 4f)
@@ -53,29 +57,42 @@ public static class TrackScenery
         return scenery;
     }
 
-    private static void Flush(SceneObject scenery, MeshBuilder b, string levelName, int stretch)
+    private static void Flush(SceneObject scenery, Parts b, string levelName, int stretch)
     {
-        if (b.VertexCount == 0) return;
+        if (b.Near.VertexCount == 0) return;
         var part = SceneParts.Child(scenery, $"Scenery {stretch + 1}");
-        SceneParts.AddMeshRenderer(part, b.Build($"{levelName} Scenery {stretch + 1}"), castShadow: false, receiveShadow: false);
-        b.Clear();
+        var renderer = SceneParts.AddMeshRenderer(part, b.Near.Build($"{levelName} Scenery {stretch + 1}"), castShadow: false, receiveShadow: false);
+        renderer.farMesh = b.Far.Build($"{levelName} Scenery {stretch + 1} Far");
+        b.Near.Clear();
+        b.Far.Clear();
     }
 
-    private static void Sphere(MeshBuilder b, Vector3 center, float radius, Color color)
-        => b.Add(Ball.Value, center, Quaternion.Identity, new Vector3(radius * 2f), color);
-
-    private static void Tree(MeshBuilder b, Vector3 at, float size, Palette palette, bool light)
+    private static void Sphere(Parts b, Vector3 center, float radius, Color color)
     {
-        b.AddCylinder(at + new Vector3(0, 0.6f * size, 0), 0.16f * size, 1.2f * size, palette["treeTrunk"]);
+        b.Near.Add(Ball.Value, center, Quaternion.Identity, new Vector3(radius * 2f), color);
+        b.Far.Add(FarBall.Value, center, Quaternion.Identity, new Vector3(radius * 2f), color);
+    }
+
+    private static void Tree(Parts b, Vector3 at, float size, Palette palette, bool light)
+    {
+        var trunk = (at + new Vector3(0, 0.6f * size, 0), new Vector3(0.32f * size, 1.2f * size, 0.32f * size));
+        b.Near.Add(Trunk.Value, trunk.Item1, Quaternion.Identity, trunk.Item2, palette["treeTrunk"]);
+        b.Far.Add(FarTrunk.Value, trunk.Item1, Quaternion.Identity, trunk.Item2, palette["treeTrunk"]);
         Sphere(b, at + new Vector3(0, 1.7f * size, 0), 0.8f * size, light ? palette["treeLeavesLight"] : palette["treeLeaves"]);
         Sphere(b, at + new Vector3(0.35f * size, 2.2f * size, 0.1f), 0.5f * size, light ? palette["treeLeaves"] : palette["treeLeavesLight"]);
     }
 
-    private static void Flag(MeshBuilder b, Vector3 at, Color color)
+    private static void Flag(Parts b, Vector3 at, Color color)
     {
-        b.AddCylinder(at + new Vector3(0, 1.1f, 0), 0.05f, 2.2f, Color.FromHex("#F4F1EA"));
-        b.AddBox(at + new Vector3(0.35f, 1.9f, 0), new Vector3(0.7f, 0.45f, 0.04f), color);
+        foreach (var (builder, pole) in new[] { (b.Near, Pole.Value), (b.Far, FarTrunk.Value) })
+        {
+            builder.Add(pole, at + new Vector3(0, 1.1f, 0), Quaternion.Identity, new Vector3(0.1f, 2.2f, 0.1f), Color.FromHex("#F4F1EA"));
+            builder.AddBox(at + new Vector3(0.35f, 1.9f, 0), new Vector3(0.7f, 0.45f, 0.04f), color);
+        }
     }
+
+    /// <summary>The stretch's mesh and its far stand-in, built side by side from the same parts.</summary>
+    private readonly record struct Parts(MeshBuilder Near, MeshBuilder Far);
 
     private static int StableSeed(string text)
     {

@@ -9,5 +9,6 @@ public sealed class DesktopSettings
     public bool debugConsole = true;
 
     /// <summary>Shape of the game's frame; a wider window shows it centred with the sky to its sides.</summary>
+    [Range(0.1, 10)]
     public float portraitAspect = 9f / 16f;
 }
