@@ -133,7 +133,22 @@ public static class ScreensBuilder
         var proceed = ui.Button(canvas.Transform, "Mid Level Continue Button", "CONTINUE", "primaryButton", Bottom, new Vector2(560, 160), new Vector2(0, 150));
         proceed.SceneObject.SetActive(false);
         screen.midLevelContinueButton = proceed;
+        screen.midLevelInfo = MidLevelInfo(ui, canvas.Transform);
         return screen;
+    }
+
+    /// <summary>The mid-level stop's card under the top bar: a title and what placing weapons on its board does.</summary>
+    private static SceneObject MidLevelInfo(UiFactory ui, Transform parent)
+    {
+        var card = ui.Box(parent, "Mid Level Info", Top, new Vector2(980, 300), new Vector2(0, -340));
+        ui.Panel(card, "panelDark", radius: 40f).raycastTarget = false;
+        var title = ui.Box(card.Transform, "Title", Top, new Vector2(940, 110), new Vector2(0, -70));
+        ui.Title(title, "PIT STOP!", UiFactory.TitleSize).raycastTarget = false;
+        var line = ui.Box(card.Transform, "Line", Bottom, new Vector2(900, 160), new Vector2(0, 100));
+        ui.Label(line, "Weapons you place on this board arm your rig for the rest of the run. The rest go to your storage basket.",
+            UiFactory.SmallSize + 2f).raycastTarget = false;
+        card.SceneObject.SetActive(false);
+        return card.SceneObject;
     }
 
     private static UILevelEnd LevelEnd(UiFactory ui, Transform parent)

@@ -6,7 +6,8 @@ namespace ArsenalRun.Game;
 /// <summary>
 /// The big hand in the middle of the run's screen before the first touch: it presses down, then drags to one side
 /// and the other and lets go, over and over, so a new player sees at once that a touch starts the run and a drag
-/// steers. It only moves and scales the hand; whoever shows it decides when.
+/// steers. The pose is worked out from the time shown each frame (no tweens to keep alive); it only moves and
+/// scales the hand, and whoever shows it decides when.
 /// </summary>
 public sealed class TouchAndSteerHand : Behaviour
 {
@@ -20,6 +21,10 @@ public sealed class TouchAndSteerHand : Behaviour
     private Vector3 _restPosition;
     private Vector3 _restScale = Vector3.One;
     private bool _captured;
+    private float _time;
+
+    /// <summary>One round: press, right, across to the left, back to the middle, let go, rest.</summary>
+    public float RoundSeconds => pressDuration * 2f + dragDuration * 4f + restDuration;
 
     protected override void OnEnable()
     {
@@ -29,33 +34,43 @@ public sealed class TouchAndSteerHand : Behaviour
             _restScale = Transform.LocalScale;
             _captured = true;
         }
-        Play();
+        _time = 0f;
+        Apply();
     }
 
     protected override void OnDisable()
     {
-        Transform.KillTweens();
         if (!_captured) return;
         Transform.LocalPosition = _restPosition;
         Transform.LocalScale = _restScale;
     }
 
-    private void Play()
+    protected override void Update()
     {
-        var t = Transform;
-        t.KillTweens();
-        t.LocalPosition = _restPosition;
-        t.LocalScale = _restScale;
-        var right = _restPosition + new Vector3(dragReach, 0f, 0f);
-        var left = _restPosition - new Vector3(dragReach, 0f, 0f);
-        Tweens.Sequence()
-            .Append(t.TweenScale(_restScale * pressScale, pressDuration).SetEase(Ease.OutBack))
-            .Append(t.TweenLocalMove(right, dragDuration).SetEase(Ease.InOutSine))
-            .Append(t.TweenLocalMove(left, dragDuration * 2f).SetEase(Ease.InOutSine))
-            .Append(t.TweenLocalMove(_restPosition, dragDuration).SetEase(Ease.InOutSine))
-            .Append(t.TweenScale(_restScale, pressDuration).SetEase(Ease.OutBack))
-            .AppendInterval(restDuration)
-            .SetLoops(-1)
-            .SetTarget(t);
+        _time += Time.UnscaledDeltaTime;
+        Apply();
+    }
+
+    private void Apply()
+    {
+        var (offset, press) = Pose(_time % RoundSeconds);
+        Transform.LocalPosition = _restPosition + new Vector3(offset * dragReach, 0f, 0f);
+        Transform.LocalScale = _restScale * (1f + (pressScale - 1f) * press);
+    }
+
+    /// <summary>At a time into the round: the side offset (-1 … 1) and how far pressed (0 … 1).</summary>
+    public (float Offset, float Press) Pose(float t)
+    {
+        static float Ease(float x) => 0.5f - 0.5f * MathF.Cos(MathF.PI * Math.Clamp(x, 0f, 1f));
+        if (t < pressDuration) return (0f, Ease(t / pressDuration));
+        t -= pressDuration;
+        if (t < dragDuration) return (Ease(t / dragDuration), 1f);
+        t -= dragDuration;
+        if (t < dragDuration * 2f) return (1f - 2f * Ease(t / (dragDuration * 2f)), 1f);
+        t -= dragDuration * 2f;
+        if (t < dragDuration) return (-1f + Ease(t / dragDuration), 1f);
+        t -= dragDuration;
+        if (t < pressDuration) return (0f, 1f - Ease(t / pressDuration));
+        return (0f, 0f);
     }
 }
