@@ -139,7 +139,7 @@ public sealed class InterfaceRenderer : IDisposable
         _atlas!.Apply();
         _screenHeight = 0f;
         _clipOn = false;
-        float pixelsPerUnitAtOne = ctx.Screen.Height / (2f * MathF.Tan(camera.fieldOfView * 0.5f * QuaternionUtil.Deg2Rad));
+        float pixelsPerUnitAtOne = ctx.Screen.Height / (2f * MathF.Tan(camera.VerticalFieldOfView * 0.5f * QuaternionUtil.Deg2Rad));
 
         var flip = Matrix4x4.CreateScale(1f, -1f, 1f);
         for (int i = 0; i < _worldItems.Count; i++)

@@ -99,7 +99,8 @@ public sealed class UIFlyingCurrency : Behaviour
         _iconsOut++;
         IconsInFlight++;
         icon.SetActive(true);
-        float width = Screen.Width;
+        // Spread over the play area, not the window: a wide window would scatter the coins far from the counter.
+        float width = Screen.PlayArea.Width;
         icon.Transform.Position = start + Rng.OnUnitSphere * (width * spread);
         icon.Transform.LocalScale = Vector3.Zero;
 

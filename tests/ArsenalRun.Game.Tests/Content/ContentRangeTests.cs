@@ -27,6 +27,7 @@ public sealed class ContentRangeTests
         ["palette.json"] = typeof(Dictionary<string, string>),
         ["player.json"] = typeof(PlayerRigLayout),
         ["quests.json"] = typeof(QuestsFile),
+        ["screen-layout.json"] = typeof(ScreenLayout),
         ["sell-area.json"] = typeof(SellAreaLayout),
         ["stage.json"] = typeof(StageLayout),
         ["upgrades.json"] = typeof(UpgradeTables),
@@ -42,6 +43,8 @@ public sealed class ContentRangeTests
         var missing = new List<string>();
         var seen = new HashSet<Type>();
         foreach (var (file, type) in Files) Walk(type, file, missing, seen);
+        // quests.json hands its entries over as written; they are read by the quests' own reader against these ranges.
+        Walk(typeof(QuestEntry), "quests.json", missing, seen);
         Assert.True(missing.Count == 0, "No range: " + string.Join(", ", missing));
     }
 

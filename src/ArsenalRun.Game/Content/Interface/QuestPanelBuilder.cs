@@ -140,7 +140,7 @@ public static class QuestPanelBuilder
         var canvas = ui.Canvas("Quest Banner", BannerLayer);
         canvas.Transform.SetParent(parent, false);
         canvas.receivesPointer = false;
-        var safe = ui.Fill(canvas.Transform, "Safe Area");
+        var safe = ui.WithinCornerReach(ui.Fill(canvas.Transform, "Safe Area"));
         safe.SceneObject.AddComponent<SafeArea>();
         var info = canvas.SceneObject.AddComponent<QuestCompletedInfo>();
         var group = ui.Box(safe.Transform, "Banner", Top, new Vector2(800, 160), BannerInMergeScene);

@@ -51,6 +51,15 @@ public sealed class StageLayout
     [Positive]
     [Range(1, 10000)]
     public float trackLength = 150f;
+    /// <summary>Width of the grass on each side of the rails: past what a 21:9 window shows beside the track.</summary>
+    [Range(1, 10000)]
+    public float grassWidth = 150f;
+    /// <summary>The merge scene's surroundings: bushes and rocks from this far out beside the track...</summary>
+    [Range(0, 1000)]
+    public float surroundingsFromX = 8f;
+    /// <summary>...up to where a level's own roadside begins.</summary>
+    [Range(-1000, 10000)]
+    public float surroundingsEndZ = 12f;
     [Range(-10000, 10000)]
     public float trackStartZ = -14f;
     [Range(-10000, 10000)]

@@ -31,6 +31,31 @@ public static class ContentRanges
         [(typeof(Color), nameof(Color.a))] = new(0, 1),
     };
 
+    /// <summary>
+    /// The first number of a record read by its own reader (not through the validator's binding) that lies outside
+    /// its range, as "field: value is outside min..max"; null when every one is inside.
+    /// </summary>
+    public static string? FirstFault(object record)
+    {
+        foreach (var field in record.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (Of(field) is not { } range) continue;
+            var values = field.GetValue(record) switch
+            {
+                System.Collections.IList list => list.Cast<object?>().ToList(),
+                var one => [one],
+            };
+            foreach (var value in values)
+            {
+                if (value is not (int or long or float or double)) continue;
+                double number = Convert.ToDouble(value, System.Globalization.CultureInfo.InvariantCulture);
+                if (number < range.Min || number > range.Max)
+                    return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{field.Name}: {number:0.###} is outside {range.Min:0.###}..{range.Max:0.###}");
+            }
+        }
+        return null;
+    }
+
     public static RangeAttribute? Of(MemberInfo member)
         => member.GetCustomAttribute<RangeAttribute>(inherit: true)
            ?? (member.DeclaringType is { } owner && EngineRecords.TryGetValue((owner, member.Name), out var range) ? range : null);
