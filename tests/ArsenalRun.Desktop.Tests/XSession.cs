@@ -38,6 +38,7 @@ internal sealed class XSession : IDisposable
             start.ArgumentList.Add(a);
         foreach (var a in extra) start.ArgumentList.Add(a);
         start.Environment["XDG_DATA_HOME"] = Path.GetDirectoryName(prefs)!;
+        GameProcess.KeepSystemCachesAside(start);
         var session = new XSession(Process.Start(start) ?? throw new InvalidOperationException("The game did not start."));
         try
         {

@@ -34,6 +34,7 @@ public static class DesktopShellBuilder
         shell.helpPage = HelpPage(ui, root);
         shell.debugPage = DebugPage(ui, root);
         shell.settingsPage = DesktopSettingsPageBuilder.Build(ui, root);
+        shell.hoverTip = HoverTipBuilder.Build(ui, root);
         var desktop = EngineContext.Current.Resources.Load<DesktopSettings>(DesktopSettings.ResourcePath) ?? new DesktopSettings();
         shell.steering = canvas.SceneObject.AddComponent<DesktopSteering>();
         shell.steering.speed = desktop.keySteerSpeed;
@@ -102,7 +103,8 @@ public static class DesktopShellBuilder
 
     private static UIHelpPage HelpPage(UiFactory ui, Transform root)
     {
-        var (help, window) = Page<UIHelpPage>(ui, root, "Help Page", new Vector2(980, 1240));
+        float height = 230f + UIHelpPage.Controls.Count * 118f + 190f;
+        var (help, window) = Page<UIHelpPage>(ui, root, "Help Page", new Vector2(980, height));
         ui.Title(ui.Box(window.Transform, "Title", Top, new Vector2(900, 140), new Vector2(0, -100)), "CONTROLS");
         float y = -230f;
         foreach (var (key, action) in UIHelpPage.Controls)
@@ -115,7 +117,7 @@ public static class DesktopShellBuilder
             ui.Label(text, action, UiFactory.SmallSize, TextAnchor.MiddleLeft).wordWrap = true;
             y -= 118f;
         }
-        ui.Keyed(PageButton(ui, window.Transform, "Close Button", "CLOSE", "primaryButton", -1100, help.Close, 420f));
+        ui.Keyed(PageButton(ui, window.Transform, "Close Button", "CLOSE", "primaryButton", 140f - height, help.Close, 420f));
         return help;
     }
 
