@@ -8,6 +8,7 @@ namespace ArsenalRun.Game;
 /// </summary>
 public sealed class GameHost : IDisposable
 {
+    private const int TweensReservedPerKind = 64;
     private bool _disposed;
 
     private GameHost(EngineContext context, string dataDirectory)
@@ -96,6 +97,8 @@ public sealed class GameHost : IDisposable
         // Ended tweens go back to their pools: the run starts a punch on every hit and must not allocate for it. Game
         // code holds tweens through handles that know the tween's life, so one kept past its end does nothing.
         context.Tweens.Recycling = true;
+        // Room for the tweens of the busiest moments (every hit punches; merges, coins and panels slide), made up front.
+        context.Tweens.Reserve(TweensReservedPerKind);
         context.Screen.Width = options.ScreenWidth;
         context.Screen.Height = options.ScreenHeight;
 
