@@ -9,6 +9,7 @@ namespace ArsenalRun.Game;
 public sealed class GameHost : IDisposable
 {
     private const int TweensReservedPerKind = 64;
+    private const int ParticlesReserved = 2048;
     private bool _disposed;
 
     private GameHost(EngineContext context, string dataDirectory)
@@ -113,6 +114,8 @@ public sealed class GameHost : IDisposable
             InterfaceSystem.For(context);
             AudioSystem.For(context);
             PhysicsWorld.For(context, new PhysicsSettings { Layers = ProjectPhysicsLayers.Create() });
+            // A run's hits and breaks throw off hundreds of splinters at once: their room is made before play.
+            ParticleSystem.For(context).Reserve(ParticlesReserved);
             DataFiles.Directory = options.ContentDirectory ?? DataPaths.ContentDirectory;
             GameContent.Register(context, dataDir, options.LevelFiles);
             var desktop = context.Resources.Load<DesktopSettings>(DesktopSettings.ResourcePath) ?? new DesktopSettings();
