@@ -100,5 +100,4 @@ public sealed class WindowTests
         Assert.Equal((600, 820), (second.Width, second.Height));
         Assert.Contains($"Window back at {x},{y}, 600x820.", secondOutput);
     }
-
 }
