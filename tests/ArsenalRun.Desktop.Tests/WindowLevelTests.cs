@@ -11,8 +11,8 @@ public sealed class WindowLevelTests
         var script = GameProcess.Script("level-1.txt");
         var prefs = WindowRun.FreshPrefs();
         // The script rides on until the level-end screen has opened and settled, then plays out.
-        // Fixed steps: the minute of game time passes as fast as the window draws it, and its frames are the same everywhere.
-        var image = WindowRun.Portrait(WindowRun.When(GameStates.ScriptFinished, prefs, "--seed", "1", "--script", script, "--fixed-step"));
+        // Fast-forwarded: the minute of game time passes as fast as the window draws it, never slower than the clock.
+        var image = WindowRun.Portrait(WindowRun.When(GameStates.ScriptFinished, prefs, "--seed", "1", "--script", script, "--fast-forward"));
 
         using (var store = new SqlitePreferenceStore(prefs))
         {

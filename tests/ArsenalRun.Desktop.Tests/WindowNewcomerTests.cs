@@ -10,8 +10,8 @@ public sealed class WindowNewcomerTests
     {
         var prefs = WindowRun.FreshPrefs();
         // About three minutes of play; the caps only stop a run that went wrong, with the game's output.
-        // Fixed steps: the minutes of game time pass as fast as the window draws them, and the frames are the same everywhere.
-        var shot = WindowRun.WhenWithin(GameStates.ScriptFinished, 60 * 400, 600, prefs, "--seed", "3", "--script", GameProcess.Script("newcomer.txt"), "--fixed-step");
+        // Fast-forwarded: the minutes of game time pass as fast as the window draws them, never slower than the clock.
+        var shot = WindowRun.WhenWithin(GameStates.ScriptFinished, 60 * 400, 600, prefs, "--seed", "3", "--script", GameProcess.Script("newcomer.txt"), "--fast-forward");
         Assert.Contains("Progression event: Complete Level_002", shot.Output);
         Assert.DoesNotContain("Finger script line", shot.Output);
         using var store = new SqlitePreferenceStore(prefs);
