@@ -11,7 +11,10 @@ public sealed class EndSectionLayout
     public float lineSpacing = 9f;
     /// <summary>Health of each line's blocks, first line first; the count of entries is the count of lines.</summary>
     public List<float> lineBlockHealth = new() { 1, 2, 4, 7, 12 };
-    public List<string> lineLabels = new() { "x1", "x2", "x3", "x5", "x10" };
+    /// <summary>Coins each line pays at level 1, first line first; the line's label shows what it pays.</summary>
+    public List<int> linePrizes = new() { 20, 30, 45, 70, 100 };
+    /// <summary>Share of the level-1 prize added for every level after the first, so the prize keeps up with the prices.</summary>
+    public float prizeGrowthPerLevel = 0.1f;
     public int blocksPerLine = 3;
     public float blockWidth = 1.9f;
     public float blockHeight = 1.4f;
