@@ -110,7 +110,8 @@ public static partial class FuzzCampaign
         var before = Pieces(store);
         var logs = new MemoryLogSink();
         // Into the level too, so the files only a level reads (drops, the rig, the end section) are read.
-        if (!Play(workspace, store, folder, logs, name, tally, pressPlay: true, playLevel: played)) return;
+        OncePerProcess.TryGetValue(target, out var readAgain);
+        if (!Play(workspace, store, folder, logs, name, tally, pressPlay: true, playLevel: played, readAgain)) return;
 
         // Whatever the content lacked, the player's pieces are all written back (a played level changes them itself).
         if (!played && !Pieces(store).SequenceEqual(before)) tally.Count("lost", $"{name}: the records lost pieces");
@@ -122,15 +123,25 @@ public static partial class FuzzCampaign
     }
 
     /// <summary>
+    /// Files the game reads once per process (the theme is rendered once): read again as the next start of the
+    /// program would, so their faults are seen here too.
+    /// </summary>
+    private static readonly Dictionary<string, Action> OncePerProcess = new(StringComparer.Ordinal)
+    {
+        [MusicArrangement.FileName] = () => MusicArrangement.Load(),
+    };
+
+    /// <summary>
     /// Starts, plays and closes the game; with <paramref name="pressPlay"/> it goes into the level, with
     /// <paramref name="playLevel"/> the autoplay plays a whole level. False when it crashed or hung (counted).
     /// </summary>
-    private static bool Play(Workspace workspace, IPreferenceStore store, string? content, MemoryLogSink logs, string name, Tally tally, bool pressPlay = false, bool playLevel = false)
+    private static bool Play(Workspace workspace, IPreferenceStore store, string? content, MemoryLogSink logs, string name, Tally tally, bool pressPlay = false, bool playLevel = false, Action? readAgain = null)
     {
         var clock = Stopwatch.StartNew();
         try
         {
             using var game = new ScriptedGame(workspace, null, null, 1, store, content, logs, autoplayLevels: playLevel ? 1 : null);
+            readAgain?.Invoke();
             if (playLevel) game.PlayOut(PlayedLevelFrames);
             else
             {

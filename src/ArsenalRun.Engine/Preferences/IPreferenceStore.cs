@@ -13,6 +13,19 @@ public interface IPreferenceStore : IDisposable
     string GetString(string key, string defaultValue = "");
     void SetString(string key, string value);
     bool HasKey(string key);
+
+    /// <summary>
+    /// What the key holds. A read of another kind gives its default; a write of another kind first keeps the value
+    /// aside (see <see cref="KeepAside"/>) with a warning, so nothing the game could not read is replaced unseen.
+    /// </summary>
+    PreferenceKind KindOf(string key);
+
+    /// <summary>
+    /// Copies the value under <paramref name="key"/>, kind and all, to a new key beside it (see
+    /// <see cref="PreferenceAside"/>) and returns that key; the copy made before is reused while the value is the
+    /// same. "" when the key holds nothing.
+    /// </summary>
+    string KeepAside(string key);
     void DeleteKey(string key);
     void DeleteAll();
     void Save();

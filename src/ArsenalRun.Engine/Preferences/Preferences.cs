@@ -12,6 +12,8 @@ public static class Preferences
     public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
     public static void SetString(string key, string value) => Store.SetString(key, value);
     public static bool HasKey(string key) => Store.HasKey(key);
+    public static PreferenceKind KindOf(string key) => Store.KindOf(key);
+    public static string KeepAside(string key) => Store.KeepAside(key);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
     public static void Save() => Store.Save();

@@ -23,7 +23,10 @@ namespace ArsenalRun.Engine;
 /// <para>
 /// Values keep their type: a key written as an int reads back as the default when asked for as a float or a
 /// string (and likewise for the other types), while <see cref="HasKey"/> answers for any type. Writing a key
-/// with another type replaces the value and its type.
+/// with another type replaces the value and its type, after keeping the old value aside (<see cref="KeepAside"/>)
+/// with a warning. A row of a kind the game never writes, or whose value does not fit its kind (text in a row of
+/// whole numbers, a number past the 32-bit range), is kept as it is: it reads as the default and is kept aside the
+/// same way before anything is written over it.
 /// </para>
 /// <para>
 /// A file that is not a readable preferences database (garbage, truncated, another program's database) is
@@ -96,22 +99,62 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         => TryGet(key, out var s) && s.Kind == PreferenceKind.Int && s.Integer is >= int.MinValue and <= int.MaxValue ? (int)s.Integer : defaultValue;
 
     public void SetInt(string key, int value)
-        => Write(key, new Stored(PreferenceKind.Int, value, 0, null), SqliteType.Integer, value);
+        => Write(key, new Stored(PreferenceKind.Int, value, 0, null));
 
     /// <summary>NaN is kept too: SQLite cannot hold it, so it is stored as NULL, which a float row reads back as NaN.</summary>
     public float GetFloat(string key, float defaultValue = 0f)
         => TryGet(key, out var s) && s.Kind == PreferenceKind.Float ? (float)s.Real : defaultValue;
 
     public void SetFloat(string key, float value)
-        => Write(key, new Stored(PreferenceKind.Float, 0, value, null), SqliteType.Real, float.IsNaN(value) ? DBNull.Value : (double)value);
+        => Write(key, new Stored(PreferenceKind.Float, 0, value, null));
 
     public string GetString(string key, string defaultValue = "")
         => TryGet(key, out var s) && s.Kind == PreferenceKind.String ? s.Text ?? "" : defaultValue;
 
     public void SetString(string key, string value)
-        => Write(key, new Stored(PreferenceKind.String, 0, 0, value ?? ""), SqliteType.Text, value ?? "");
+        => Write(key, new Stored(PreferenceKind.String, 0, 0, value ?? ""));
 
     public bool HasKey(string key) => TryGet(key, out _);
+
+    public PreferenceKind KindOf(string key) => TryGet(key, out var s) ? Readable(s) : PreferenceKind.None;
+
+    public string KeepAside(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            if (!TryGet(key, out var value)) return "";
+            if (CopyAside(key, value) is { } kept) return kept;
+            var aside = PreferenceAside.FreeKey(key, k => TryGet(k, out _));
+            return Write(aside, value) ? aside : "";
+        }
+    }
+
+    /// <summary>The key of a copy of <paramref name="value"/> already kept beside <paramref name="key"/>, or null.</summary>
+    private string? CopyAside(string key, Stored value)
+    {
+        foreach (var k in VisibleKeys())
+            if (PreferenceAside.IsAsideOf(k, key) && TryGet(k, out var v) && v.Equals(value)) return k;
+        return null;
+    }
+
+    private IEnumerable<string> VisibleKeys()
+    {
+        var keys = new HashSet<string>(_pendingClearsAll ? [] : _cache.Keys, StringComparer.Ordinal);
+        if (_pending is not null)
+            foreach (var (k, v) in _pending)
+                if (v is null) keys.Remove(k);
+                else keys.Add(k);
+        return keys;
+    }
+
+    /// <summary>The kind a read gets the value back as; <see cref="PreferenceKind.Other"/> when no read can.</summary>
+    private static PreferenceKind Readable(Stored s) => s.Kind switch
+    {
+        PreferenceKind.Int when s.Integer is >= int.MinValue and <= int.MaxValue => PreferenceKind.Int,
+        PreferenceKind.Float or PreferenceKind.String => s.Kind,
+        _ => PreferenceKind.Other,
+    };
 
     public void DeleteKey(string key)
     {
@@ -251,11 +294,19 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         }
     }
 
-    private void Write(string key, Stored value, SqliteType type, object dbValue)
+    private bool Write(string key, Stored value)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
+            // A value of another kind is something the game could not read: it is kept before it is replaced.
+            if (TryGet(key, out var held) && Readable(held) != value.Kind && CopyAside(key, held) is null)
+            {
+                var aside = PreferenceAside.FreeKey(key, k => TryGet(k, out _));
+                if (!Write(aside, held)) return false;
+                PreferenceAside.WarnBeforeWritingOver(key, Readable(held), PreferenceAside.Show(held.Shown), value.Kind, aside);
+            }
+            var (kind, dbValue) = value.Row;
             bool ok = Run("write", (conn, tx) =>
             {
                 using var cmd = conn.CreateCommand();
@@ -264,13 +315,14 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
                     "INSERT INTO preferences (key, kind, value) VALUES ($key, $kind, $value) " +
                     "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value;";
                 cmd.Parameters.AddWithValue("$key", key);
-                cmd.Parameters.AddWithValue("$kind", (long)value.Kind);
-                cmd.Parameters.Add("$value", type).Value = dbValue;
+                cmd.Parameters.AddWithValue("$kind", kind);
+                cmd.Parameters.AddWithValue("$value", dbValue);
                 cmd.ExecuteNonQuery();
             });
-            if (!ok) return;
+            if (!ok) return false;
             if (_pending is not null) _pending[key] = value;
             else _cache[key] = value;
+            return true;
         }
     }
 
@@ -489,17 +541,19 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             {
                 if (reader.IsDBNull(0)) continue;
                 var key = reader.GetString(0);
-                var kind = (PreferenceKind)reader.GetInt64(1);
+                long code = reader.IsDBNull(1) ? 0 : reader.GetFieldType(1) == typeof(long) ? reader.GetInt64(1) : -1;
+                var kind = (PreferenceKind)code;
                 bool isNull = reader.IsDBNull(2);
-                Stored? value = kind switch
+                var type = isNull ? null : reader.GetFieldType(2);
+                // A row another program wrote with a value that does not fit its kind is held as it is: it reads as
+                // the default, and is kept aside before the game writes over it.
+                _cache[key] = kind switch
                 {
-                    PreferenceKind.Int when !isNull && reader.GetFieldType(2) == typeof(long) => new Stored(kind, reader.GetInt64(2), 0, null),
-                    PreferenceKind.Float => new Stored(kind, 0, isNull ? double.NaN : reader.GetDouble(2), null),
-                    PreferenceKind.String => new Stored(kind, 0, 0, isNull ? "" : reader.GetString(2)),
-                    _ => null,
+                    PreferenceKind.Int when type == typeof(long) => new Stored(kind, reader.GetInt64(2), 0, null),
+                    PreferenceKind.Float when isNull || type == typeof(double) || type == typeof(long) => new Stored(kind, 0, isNull ? double.NaN : reader.GetDouble(2), null),
+                    PreferenceKind.String when isNull || type == typeof(string) => new Stored(kind, 0, 0, isNull ? "" : reader.GetString(2)),
+                    _ => new Stored(PreferenceKind.Other, 0, 0, null, code, isNull ? null : reader.GetValue(2)),
                 };
-                // A row another program wrote with a value of the wrong type reads as absent, as it always did.
-                if (value is { } v) _cache[key] = v;
             }
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException or FormatException or InvalidCastException)
@@ -520,14 +574,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
                 using var cmd = conn.CreateCommand();
                 cmd.Transaction = tx;
                 cmd.CommandText = "INSERT OR REPLACE INTO preferences (key, kind, value) VALUES ($key, $kind, $value);";
+                var (kind, dbValue) = value.Row;
                 cmd.Parameters.AddWithValue("$key", key);
-                cmd.Parameters.AddWithValue("$kind", (long)value.Kind);
-                cmd.Parameters.AddWithValue("$value", value.Kind switch
-                {
-                    PreferenceKind.Int => value.Integer,
-                    PreferenceKind.Float => double.IsNaN(value.Real) ? DBNull.Value : value.Real,
-                    _ => value.Text ?? "",
-                });
+                cmd.Parameters.AddWithValue("$kind", kind);
+                cmd.Parameters.AddWithValue("$value", dbValue);
                 cmd.ExecuteNonQuery();
             }
             tx.Commit();
@@ -623,6 +673,28 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         return cmd.ExecuteScalar();
     }
 
-    /// <summary>One remembered value: its type and whichever of the three fields that type uses.</summary>
-    private readonly record struct Stored(PreferenceKind Kind, long Integer, double Real, string? Text);
+    /// <summary>
+    /// One remembered value: its type and whichever of the three fields that type uses; for a row the game cannot
+    /// read (<see cref="PreferenceKind.Other"/>), its kind code and value exactly as the file holds them.
+    /// </summary>
+    private readonly record struct Stored(PreferenceKind Kind, long Integer, double Real, string? Text, long RawKind = 0, object? Raw = null)
+    {
+        /// <summary>The kind code and value to store for it.</summary>
+        public (long Kind, object Value) Row => Kind switch
+        {
+            PreferenceKind.Int => ((long)Kind, Integer),
+            PreferenceKind.Float => ((long)Kind, double.IsNaN(Real) ? DBNull.Value : Real),
+            PreferenceKind.String => ((long)Kind, Text ?? ""),
+            _ => (RawKind, Raw ?? DBNull.Value),
+        };
+
+        /// <summary>The value as the log shows it.</summary>
+        public object? Shown => Kind switch
+        {
+            PreferenceKind.Int => Integer,
+            PreferenceKind.Float => Real,
+            PreferenceKind.String => Text,
+            _ => Raw,
+        };
+    }
 }

@@ -4,10 +4,10 @@ namespace ArsenalRun.Engine;
 public static class TargetTweens
 {
     /// <summary>Fades the alpha to a value.</summary>
-    public static Tweener TweenFade(this IAlphaTarget target, float endAlpha, float duration)
+    public static TweenHandle<Tweener> TweenFade(this IAlphaTarget target, float endAlpha, float duration)
         => EngineContext.Current.Tweens.Fade(target, endAlpha, duration);
 
     /// <summary>Blends the colour (alpha included) to a value.</summary>
-    public static Tweener TweenColor(this IColorTarget target, Color end, float duration)
+    public static TweenHandle<Tweener> TweenColor(this IColorTarget target, Color end, float duration)
         => EngineContext.Current.Tweens.Tint(target, end, duration);
 }

@@ -5,6 +5,7 @@ namespace ArsenalRun.Engine;
 /// Options are set with the fluent methods of <see cref="TweenSettings"/> right after creation. A tween waits its
 /// delay, captures its start values, plays its passes (loops) and then kills itself; a killed tween stays inert.
 /// A tween inside a sequence is driven by that sequence: Kill, Complete, Pause and Play act on the outermost sequence.
+/// Ended tweens may be recycled, so code outside the engine holds them only through a <see cref="TweenHandle{T}"/>.
 /// </summary>
 public abstract class Tween
 {
@@ -101,7 +102,7 @@ public abstract class Tween
     internal float Span => DelaySeconds + Duration * Math.Max(1, LoopCount);
 
     /// <summary>Stops the tween; with <paramref name="complete"/> it first jumps to its end and runs its completion.</summary>
-    public void Kill(bool complete = false)
+    internal void Kill(bool complete = false)
     {
         if (Parent is not null) { Root.Kill(complete); return; }
         if (!Active) return;
@@ -110,19 +111,16 @@ public abstract class Tween
     }
 
     /// <summary>Jumps to the end (of the current pass when looping forever), runs the completion and kills the tween.</summary>
-    public void Complete() => Kill(complete: true);
+    internal void Complete() => Kill(complete: true);
 
     /// <summary>Holds the tween where it is until <see cref="Play"/>.</summary>
-    public void Pause() => Root.Paused = true;
+    internal void Pause() => Root.Paused = true;
 
     /// <summary>Resumes a paused tween.</summary>
-    public void Play() => Root.Paused = false;
+    internal void Play() => Root.Paused = false;
 
     /// <summary>Pauses a playing tween or resumes a paused one.</summary>
-    public void TogglePause() => Root.Paused = !Root.Paused;
-
-    /// <summary>A wait for timed sequences that ends once this tween completes or is killed.</summary>
-    public Wait WaitForCompletion() => new WaitForTween(this);
+    internal void TogglePause() => Root.Paused = !Root.Paused;
 
     /// <summary>Captures start values when the delay is over.</summary>
     internal abstract void Begin();

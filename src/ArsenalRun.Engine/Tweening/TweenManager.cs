@@ -125,134 +125,135 @@ public sealed class TweenManager
     }
 
     /// <summary>A new sequence, empty and waiting to be built.</summary>
-    public TweenSequence Sequence()
+    public TweenHandle<TweenSequence> Sequence()
     {
         var s = Rent<TweenSequence>();
         s.EaseType = Ease.Linear;
-        return s;
+        return new TweenHandle<TweenSequence>(s);
     }
 
     /// <summary>Tweens a float reached through a getter and a setter.</summary>
-    public Tweener To(Func<float> getter, Action<float> setter, float end, float duration)
+    public TweenHandle<Tweener> To(Func<float> getter, Action<float> setter, float end, float duration)
         => Value<float, FloatOps>(getter, setter, end, duration);
 
     /// <summary>Tweens an int (rounded to whole numbers) reached through a getter and a setter.</summary>
-    public Tweener To(Func<int> getter, Action<int> setter, int end, float duration)
+    public TweenHandle<Tweener> To(Func<int> getter, Action<int> setter, int end, float duration)
         => Value<int, IntOps>(getter, setter, end, duration);
 
     /// <summary>Tweens a 2D vector reached through a getter and a setter.</summary>
-    public Tweener To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration)
+    public TweenHandle<Tweener> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration)
         => Value<Vector2, Vector2Ops>(getter, setter, end, duration);
 
     /// <summary>Tweens a 3D vector reached through a getter and a setter.</summary>
-    public Tweener To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration)
+    public TweenHandle<Tweener> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration)
         => Value<Vector3, Vector3Ops>(getter, setter, end, duration);
 
     /// <summary>Tweens a 4D vector reached through a getter and a setter.</summary>
-    public Tweener To(Func<Vector4> getter, Action<Vector4> setter, Vector4 end, float duration)
+    public TweenHandle<Tweener> To(Func<Vector4> getter, Action<Vector4> setter, Vector4 end, float duration)
         => Value<Vector4, Vector4Ops>(getter, setter, end, duration);
 
     /// <summary>Tweens a colour reached through a getter and a setter.</summary>
-    public Tweener To(Func<Color> getter, Action<Color> setter, Color end, float duration)
+    public TweenHandle<Tweener> To(Func<Color> getter, Action<Color> setter, Color end, float duration)
         => Value<Color, ColorOps>(getter, setter, end, duration);
 
     /// <summary>Tweens a rotation (the short way) reached through a getter and a setter.</summary>
-    public Tweener To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration)
+    public TweenHandle<Tweener> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration)
         => Value<Quaternion, QuaternionOps>(getter, setter, end, duration);
 
     /// <summary>Runs a float from one value to another, handing each step to <paramref name="onValue"/>.</summary>
-    public Tweener Value(float from, float to, float duration, Action<float> onValue)
+    public TweenHandle<Tweener> Value(float from, float to, float duration, Action<float> onValue)
     {
         float current = from;
         return To(() => current, v => { current = v; onValue(v); }, to, duration);
     }
 
     /// <summary>Runs a callback after a delay on the tween clock.</summary>
-    public Tweener DelayedCall(float delay, Action callback, bool unscaled = false)
+    public TweenHandle<Tweener> DelayedCall(float delay, Action callback, bool unscaled = false)
     {
         var t = Rent<DelayedCallTween>();
-        Init(t, 0f, Ease.Linear);
+        t.DurationSeconds = 0f;
+        t.EaseType = Ease.Linear;
         t.DelaySeconds = MathF.Max(0f, delay);
         t.Unscaled = unscaled;
         t.CompleteCallback = callback;
-        return t;
+        return new TweenHandle<Tweener>(t);
     }
 
-    internal Tweener Value<T, TOps>(Func<T> getter, Action<T> setter, T end, float duration) where TOps : struct, ITweenOps<T>
+    internal TweenHandle<Tweener> Value<T, TOps>(Func<T> getter, Action<T> setter, T end, float duration) where TOps : struct, ITweenOps<T>
     {
         var t = Rent<ValueTween<T, TOps>>();
         t.Setup(getter, setter, end);
         return Init(t, duration, DefaultEase);
     }
 
-    internal Tweener Move(Transform transform, TransformVectorProperty property, Axes axes, Vector3 end, float duration)
+    internal TweenHandle<Tweener> Move(Transform transform, TransformVectorProperty property, Axes axes, Vector3 end, float duration)
     {
         var t = Rent<TransformVectorTween>();
         t.Setup(transform, property, axes, end);
         return Init(t, duration, DefaultEase);
     }
 
-    internal Tweener Rotate(Transform transform, bool local, Quaternion end, float duration)
+    internal TweenHandle<Tweener> Rotate(Transform transform, bool local, Quaternion end, float duration)
     {
         var t = Rent<RotationTween>();
         t.Setup(transform, local, end);
         return Init(t, duration, DefaultEase);
     }
 
-    internal Tweener RotateEuler(Transform transform, bool local, Vector3 endDegrees, float duration)
+    internal TweenHandle<Tweener> RotateEuler(Transform transform, bool local, Vector3 endDegrees, float duration)
     {
         var t = Rent<EulerRotationTween>();
         t.Setup(transform, local, endDegrees);
         return Init(t, duration, DefaultEase);
     }
 
-    internal Tweener Punch(Transform transform, TransformChannel channel, Vector3 punch, float duration, float vibrato, float elasticity)
+    internal TweenHandle<Tweener> Punch(Transform transform, TransformChannel channel, Vector3 punch, float duration, float vibrato, float elasticity)
     {
         var t = Rent<PunchTween>();
         t.Setup(transform, channel, punch, vibrato, elasticity);
         return Init(t, duration, Ease.Linear);
     }
 
-    internal Tweener Shake(Transform transform, TransformChannel channel, Vector3 strength, float duration, float vibrato, bool fadeOut)
+    internal TweenHandle<Tweener> Shake(Transform transform, TransformChannel channel, Vector3 strength, float duration, float vibrato, bool fadeOut)
     {
         var t = Rent<ShakeTween>();
         t.Setup(transform, channel, strength, vibrato, fadeOut);
         return Init(t, duration, Ease.Linear);
     }
 
-    internal Tweener Jump(Transform transform, bool local, Vector3 end, float power, int jumps, float duration)
+    internal TweenHandle<Tweener> Jump(Transform transform, bool local, Vector3 end, float power, int jumps, float duration)
     {
         var t = Rent<JumpTween>();
         t.Setup(transform, local, end, power, jumps);
         return Init(t, duration, DefaultEase);
     }
 
-    internal Tweener Path(Transform transform, bool local, IReadOnlyList<Vector3> waypoints, float duration, PathType type, int resolution)
+    internal TweenHandle<Tweener> Path(Transform transform, bool local, IReadOnlyList<Vector3> waypoints, float duration, PathType type, int resolution)
     {
         var t = Rent<PathTween>();
         t.Setup(transform, local, waypoints, type, resolution);
         return Init(t, duration, DefaultEase);
     }
 
-    internal Tweener Fade(IAlphaTarget target, float end, float duration)
+    internal TweenHandle<Tweener> Fade(IAlphaTarget target, float end, float duration)
     {
         var t = Rent<AlphaTween>();
         t.Setup(target, end);
         return Init(t, duration, DefaultEase);
     }
 
-    internal Tweener Tint(IColorTarget target, Color end, float duration)
+    internal TweenHandle<Tweener> Tint(IColorTarget target, Color end, float duration)
     {
         var t = Rent<ColorTween>();
         t.Setup(target, end);
         return Init(t, duration, DefaultEase);
     }
 
-    private T Init<T>(T tween, float duration, Ease ease) where T : Tween
+    private static TweenHandle<Tweener> Init(Tweener tween, float duration, Ease ease)
     {
         tween.DurationSeconds = MathF.Max(0f, duration);
         tween.EaseType = ease;
-        return tween;
+        return new TweenHandle<Tweener>(tween);
     }
 
     private T Rent<T>() where T : Tween, new()

@@ -24,13 +24,13 @@ public sealed class TweenSequence : Tween
     public int Count => _entries.Count;
 
     /// <summary>Adds a tween at the end of the timeline.</summary>
-    public TweenSequence Append(Tween tween) => Insert(_length, tween);
+    internal TweenSequence Append(Tween tween) => Insert(_length, tween);
 
     /// <summary>Adds a tween starting together with the tween added last.</summary>
-    public TweenSequence Join(Tween tween) => Insert(_lastTweenStart, tween);
+    internal TweenSequence Join(Tween tween) => Insert(_lastTweenStart, tween);
 
     /// <summary>Adds a tween at the start, pushing everything else later by its length.</summary>
-    public TweenSequence Prepend(Tween tween)
+    internal TweenSequence Prepend(Tween tween)
     {
         Adopt(tween);
         float span = tween.Span;
@@ -42,7 +42,7 @@ public sealed class TweenSequence : Tween
     }
 
     /// <summary>Adds a tween at a time on the timeline; the timeline grows to hold it.</summary>
-    public TweenSequence Insert(float atSeconds, Tween tween)
+    internal TweenSequence Insert(float atSeconds, Tween tween)
     {
         Adopt(tween);
         atSeconds = MathF.Max(0f, atSeconds);
@@ -53,7 +53,7 @@ public sealed class TweenSequence : Tween
     }
 
     /// <summary>Adds a pause at the end of the timeline.</summary>
-    public TweenSequence AppendInterval(float seconds)
+    internal TweenSequence AppendInterval(float seconds)
     {
         EnsureOpen();
         _length += MathF.Max(0f, seconds);
@@ -61,7 +61,7 @@ public sealed class TweenSequence : Tween
     }
 
     /// <summary>Adds a pause at the start, pushing everything else later.</summary>
-    public TweenSequence PrependInterval(float seconds)
+    internal TweenSequence PrependInterval(float seconds)
     {
         EnsureOpen();
         seconds = MathF.Max(0f, seconds);
@@ -72,10 +72,10 @@ public sealed class TweenSequence : Tween
     }
 
     /// <summary>Adds a callback at the end of the timeline.</summary>
-    public TweenSequence AppendCallback(Action callback) => InsertCallback(_length, callback);
+    internal TweenSequence AppendCallback(Action callback) => InsertCallback(_length, callback);
 
     /// <summary>Adds a callback at a time on the timeline.</summary>
-    public TweenSequence InsertCallback(float atSeconds, Action callback)
+    internal TweenSequence InsertCallback(float atSeconds, Action callback)
     {
         EnsureOpen();
         atSeconds = MathF.Max(0f, atSeconds);

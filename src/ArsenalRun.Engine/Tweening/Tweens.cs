@@ -16,34 +16,34 @@ public static class Tweens
     }
 
     /// <summary>A new, empty sequence.</summary>
-    public static TweenSequence Sequence() => Manager.Sequence();
+    public static TweenHandle<TweenSequence> Sequence() => Manager.Sequence();
 
     /// <summary>Tweens a float through a getter and a setter.</summary>
-    public static Tweener To(Func<float> getter, Action<float> setter, float end, float duration) => Manager.To(getter, setter, end, duration);
+    public static TweenHandle<Tweener> To(Func<float> getter, Action<float> setter, float end, float duration) => Manager.To(getter, setter, end, duration);
 
     /// <summary>Tweens an int (whole numbers) through a getter and a setter.</summary>
-    public static Tweener To(Func<int> getter, Action<int> setter, int end, float duration) => Manager.To(getter, setter, end, duration);
+    public static TweenHandle<Tweener> To(Func<int> getter, Action<int> setter, int end, float duration) => Manager.To(getter, setter, end, duration);
 
     /// <summary>Tweens a 2D vector through a getter and a setter.</summary>
-    public static Tweener To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) => Manager.To(getter, setter, end, duration);
+    public static TweenHandle<Tweener> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) => Manager.To(getter, setter, end, duration);
 
     /// <summary>Tweens a 3D vector through a getter and a setter.</summary>
-    public static Tweener To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) => Manager.To(getter, setter, end, duration);
+    public static TweenHandle<Tweener> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) => Manager.To(getter, setter, end, duration);
 
     /// <summary>Tweens a 4D vector through a getter and a setter.</summary>
-    public static Tweener To(Func<Vector4> getter, Action<Vector4> setter, Vector4 end, float duration) => Manager.To(getter, setter, end, duration);
+    public static TweenHandle<Tweener> To(Func<Vector4> getter, Action<Vector4> setter, Vector4 end, float duration) => Manager.To(getter, setter, end, duration);
 
     /// <summary>Tweens a colour through a getter and a setter.</summary>
-    public static Tweener To(Func<Color> getter, Action<Color> setter, Color end, float duration) => Manager.To(getter, setter, end, duration);
+    public static TweenHandle<Tweener> To(Func<Color> getter, Action<Color> setter, Color end, float duration) => Manager.To(getter, setter, end, duration);
 
     /// <summary>Tweens a rotation (the short way) through a getter and a setter.</summary>
-    public static Tweener To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) => Manager.To(getter, setter, end, duration);
+    public static TweenHandle<Tweener> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) => Manager.To(getter, setter, end, duration);
 
     /// <summary>Runs a float from one value to another, handing each step to a callback.</summary>
-    public static Tweener Value(float from, float to, float duration, Action<float> onValue) => Manager.Value(from, to, duration, onValue);
+    public static TweenHandle<Tweener> Value(float from, float to, float duration, Action<float> onValue) => Manager.Value(from, to, duration, onValue);
 
     /// <summary>Runs a callback after a delay on the tween clock.</summary>
-    public static Tweener DelayedCall(float delay, Action callback, bool unscaled = false) => Manager.DelayedCall(delay, callback, unscaled);
+    public static TweenHandle<Tweener> DelayedCall(float delay, Action callback, bool unscaled = false) => Manager.DelayedCall(delay, callback, unscaled);
 
     /// <summary>Kills the tweens on a target; with <paramref name="complete"/> they first jump to their ends. Returns how many.</summary>
     public static int Kill(object? target, bool complete = false) => Manager.Kill(target, complete);

@@ -78,10 +78,9 @@ public sealed class GameHost : IDisposable
             Network = options.Network,
             Preferences = preferences,
         });
-        // Ended tweens are not recycled in the game: some game code still keeps a tween handle past its end (the flying
-        // currency's sequences among them), and a recycled handle then drives another object's tween. Recycling saves
-        // about 200 bytes per hit punch; it comes back once no handle outlives its tween.
-        context.Tweens.Recycling = false;
+        // Ended tweens go back to their pools: the run starts a punch on every hit and must not allocate for it. Game
+        // code holds tweens through handles that know the tween's life, so one kept past its end does nothing.
+        context.Tweens.Recycling = true;
         context.Screen.Width = options.ScreenWidth;
         context.Screen.Height = options.ScreenHeight;
 

@@ -141,6 +141,8 @@ public sealed class ElementDropBasket : Behaviour
     {
         _keptSaves.Clear();
         string key = SaveKey;
+        // A record of the wrong kind is damaged, not absent: the basket starts empty rather than with the first pieces.
+        if (!MergeRecordReader.IsStoredAsText(key, $"Basket record {key}", this)) return;
         string text = Preferences.GetString(key);
         if (string.IsNullOrEmpty(text))
         {

@@ -10,7 +10,7 @@ internal static class MergeMotion
     /// The moving piece slides onto the staying one while both shrink to nothing after the delay. Returns the staying
     /// piece's shrink, whose end is where the merge is finished.
     /// </summary>
-    public static Tweener SlideTogetherAndShrink(Transform moving, Transform staying, float slideDuration, float shrinkDelay, float shrinkDuration)
+    public static TweenHandle<Tweener> SlideTogetherAndShrink(Transform moving, Transform staying, float slideDuration, float shrinkDelay, float shrinkDuration)
     {
         moving.KillTweens();
         moving.TweenMove(staying.Position, slideDuration);

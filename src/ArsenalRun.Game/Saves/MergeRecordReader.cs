@@ -14,7 +14,7 @@ namespace ArsenalRun.Game;
 /// </summary>
 public static partial class MergeRecordReader
 {
-    public const string DamagedSuffix = ".damaged-";
+    public const string DamagedSuffix = PreferenceAside.Suffix;
     private const int QuoteLength = 60;
 
     public static RecordReading<MergeBoardSlotSave> ReadBoard(string text)
@@ -41,6 +41,27 @@ public static partial class MergeRecordReader
         }
         return reading;
     }
+
+    /// <summary>
+    /// False when the record's key holds something other than text (a number written by another program, say): that
+    /// is a damaged record, kept aside as it is with one warning, and the board or basket starts as if it had none.
+    /// <paramref name="owner"/> names the record in the warning ("Saved board MergeBoardSaveIdle").
+    /// </summary>
+    public static bool IsStoredAsText(string key, string owner, EngineObject? context)
+    {
+        var kind = Preferences.KindOf(key);
+        if (kind is PreferenceKind.None or PreferenceKind.String) return true;
+        var aside = Preferences.KeepAside(key);
+        Log.Warning($"{owner} is stored as {KindName(kind)}, not as text, so none of it can be read; it is left out. The record as it was is kept under {aside}.", context);
+        return false;
+    }
+
+    private static string KindName(PreferenceKind kind) => kind switch
+    {
+        PreferenceKind.Int => "a whole number",
+        PreferenceKind.Float => "a number",
+        _ => "a value of no kind the game writes",
+    };
 
     /// <summary>Stores <paramref name="text"/> beside the record and returns the key it went under.</summary>
     public static string KeepDamagedOriginal(string key, string text)

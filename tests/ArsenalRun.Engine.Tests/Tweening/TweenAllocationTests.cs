@@ -97,7 +97,7 @@ public sealed class TweenAllocationTests
 
         var second = t.TweenScale(1f, 1f);
 
-        Assert.Same(first, second);
+        Assert.Same(first.Pooled, second.Pooled);
         Assert.True(wait.IsDone(default!));
         Assert.False(second.WaitForCompletion().IsDone(default!));
     }

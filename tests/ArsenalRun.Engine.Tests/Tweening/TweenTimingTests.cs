@@ -8,7 +8,7 @@ public sealed class TweenTimingTests
 {
     public static TheoryData<string> Kinds => new() { "move", "localMove", "scale", "uniformScale", "moveY" };
 
-    private static (Tweener Tween, Func<Vector3> Read, Vector3 End) Make(string kind, Transform t) => kind switch
+    private static (TweenHandle<Tweener> Tween, Func<Vector3> Read, Vector3 End) Make(string kind, Transform t) => kind switch
     {
         "move" => (t.TweenMove(new Vector3(3, -2, 5), 1f), () => t.Position, new Vector3(3, -2, 5)),
         "localMove" => (t.TweenLocalMove(new Vector3(-1, 4, 2), 1f), () => t.LocalPosition, new Vector3(-1, 4, 2)),
@@ -60,13 +60,13 @@ public sealed class TweenTimingTests
     {
         using var w = new TweenWorld();
         var t = w.Spawn();
-        Tweener? second = null;
+        TweenHandle<Tweener> second = default;
         t.TweenMoveX(1f, 0.5f).OnComplete(() => second = t.TweenMoveX(2f, 0.5f));
 
         w.Step(30);
-        Assert.NotNull(second);
+        Assert.True(second.HasTween);
         Assert.Equal(1f, t.Position.X);
-        Assert.False(second!.IsStarted);
+        Assert.False(second.IsStarted);
 
         w.Step(15);
         Near(1.5f, t.Position.X);
@@ -358,7 +358,7 @@ public sealed class TweenTimingTests
         Assert.Equal(1, oldCompletions);
 
         var second = b.TweenMoveX(2f, 0.5f);
-        Assert.Same(first, second);
+        Assert.Same(first.Pooled, second.Pooled);
         Assert.Equal(0f, second.Delay);
         Assert.Equal(1, second.Loops);
         w.Step(15);
@@ -367,6 +367,39 @@ public sealed class TweenTimingTests
         Assert.Equal(2f, b.Position.X);
         Assert.Equal(0f, a.Position.X);
         Assert.Equal(1, oldCompletions);
+    }
+
+    [Fact]
+    public void A_handle_kept_past_its_tweens_end_no_longer_reaches_the_object_handed_out_again()
+    {
+        using var w = new TweenWorld();
+        w.Tweens.Recycling = true;
+        var a = w.Spawn("a");
+        var b = w.Spawn("b");
+        var old = a.TweenMoveX(1f, 0.1f);
+        w.Step(10);
+        int completions = 0;
+        var current = b.TweenMoveX(2f, 0.5f).OnComplete(() => completions++);
+        Assert.Same(old.Pooled, current.Pooled);
+
+        // Everything the kept handle tries is for the tween it was given, which has ended.
+        old.Pause();
+        old.Kill();
+        old.Complete();
+        old.TimeScale = 0f;
+        old.SetDelay(5f).SetLoops(3).OnComplete(() => completions += 100);
+        var sequence = Tweens.Sequence().Append(old);
+        Assert.False(old.IsActive);
+        Assert.True(old.WaitForCompletion().IsDone(default!));
+        Assert.Equal(0, sequence.EntryCount());
+        Assert.False(current.IsInSequence);
+
+        w.Step(15);
+        Near(1f, b.Position.X);
+        w.Step(15);
+        Assert.Equal(2f, b.Position.X);
+        Assert.Equal(1f, a.Position.X);
+        Assert.Equal(1, completions);
     }
 
     [Fact]

@@ -93,6 +93,7 @@ public partial class MergeBoard
     public void Load()
     {
         _keptSaves.Clear();
+        if (!MergeRecordReader.IsStoredAsText(SaveKey, $"Saved board {SaveKey}", this)) return;
         var text = Preferences.GetString(SaveKey);
         if (string.IsNullOrEmpty(text)) return;
 

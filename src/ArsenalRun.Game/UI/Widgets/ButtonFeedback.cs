@@ -16,8 +16,7 @@ public sealed class ButtonFeedback : Behaviour, IPointerDownHandler, IPointerUpH
     private Transform? _buttonTargetTransform;
     private Vector3 _startSize;
     private bool _isPointerDown;
-    private Tween? _scaleTween;
-    private Action? _forgetScaleTween;
+    private TweenHandle<Tween> _scaleTween;
 
     private bool IsInteractable => !_button.Exists() || _button.IsInteractable();
 
@@ -53,13 +52,12 @@ public sealed class ButtonFeedback : Behaviour, IPointerDownHandler, IPointerUpH
         if (IsInteractable && isAnimated) ScaleTo(_startSize);
     }
 
-    protected override void OnDestroy() => _scaleTween?.Kill(complete: true);
+    protected override void OnDestroy() => _scaleTween.Kill(complete: true);
 
     private void ScaleTo(Vector3 target)
     {
         // The previous press snaps to its end first, so quick presses never drift from the start size.
-        _scaleTween?.Kill(complete: true);
-        // The handle is dropped when the tween ends: recycled tweens are handed out again to other objects.
-        _scaleTween = _buttonTargetTransform!.TweenScale(target, ScaleDuration).OnKill(_forgetScaleTween ??= () => _scaleTween = null);
+        _scaleTween.Kill(complete: true);
+        _scaleTween = _buttonTargetTransform!.TweenScale(target, ScaleDuration);
     }
 }

@@ -8,9 +8,9 @@ namespace ArsenalRun.Game;
 /// </summary>
 public static class AlphaFades
 {
-    public static Tweener TweenAlpha(this Graphic graphic, float end, float duration)
+    public static TweenHandle<Tweener> TweenAlpha(this Graphic graphic, float end, float duration)
         => Tweens.To(() => graphic.Alpha, a => graphic.Alpha = a, end, duration).SetTarget(graphic);
 
-    public static Tweener TweenAlpha(this CanvasGroup group, float end, float duration)
+    public static TweenHandle<Tweener> TweenAlpha(this CanvasGroup group, float end, float duration)
         => Tweens.To(() => group.alpha, a => group.alpha = a, end, duration).SetTarget(group);
 }

@@ -26,6 +26,8 @@ internal sealed class KillPointStore : IPreferenceStore
     public string GetString(string key, string defaultValue = "") => _inner.GetString(key, defaultValue);
     public void SetString(string key, string value) { _inner.SetString(key, value); Written(); }
     public bool HasKey(string key) => _inner.HasKey(key);
+    public PreferenceKind KindOf(string key) => _inner.KindOf(key);
+    public string KeepAside(string key) { var aside = _inner.KeepAside(key); Written(); return aside; }
     public void DeleteKey(string key) { _inner.DeleteKey(key); Written(); }
     public void DeleteAll() { _inner.DeleteAll(); Written(); }
     public void Save() { }
