@@ -165,7 +165,8 @@ public static class ScreensBuilder
     {
         var panel = success.GetComponent<RectTransform>()!;
         panel.SizeDelta = new Vector2(860, 1160);
-        panel.AnchoredPosition = new Vector2(0, 60);
+        // It grows upwards: the NEXT button stays where a player has always found it.
+        panel.AnchoredPosition = new Vector2(0, 170);
         screen.levelTitleText = panel.Transform.Find("Title")?.SceneObject.GetComponentInChildren<Text>(includeInactive: true);
         if (panel.Transform.Find("Icon Holder")?.SceneObject.GetComponent<RectTransform>() is { } icon) icon.AnchoredPosition = new Vector2(0, 70);
 
