@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Self-contained, single-folder builds of arsenal-run for Linux and Windows, precompiled (ReadyToRun) so the
 # first frames do not wait on the JIT. Each lands in publish/<runtime>/ with the Data folder beside the program;
-# copy the folder anywhere and run arsenal-run (or arsenal-run.exe): no .NET install is needed.
+# copy the folder anywhere and run arsenal-run (or arsenal-run.exe): no .NET install is needed. These are the builds
+# players install, so the debug console is off in their Data/desktop.json (scripts/release-settings.sh).
 #
 #   scripts/publish.sh              both targets
 #   scripts/publish.sh linux-x64    one target
@@ -21,6 +22,7 @@ for rid in "${targets[@]}"; do
   rm -rf "$out"
   dotnet publish src/ArsenalRun.Desktop/ArsenalRun.Desktop.csproj -c Release -r "$rid" --self-contained true \
     -p:PublishReadyToRun=true -p:DebugType=none -p:GenerateDocumentationFile=false -o "$out" --nologo -v quiet
+  scripts/release-settings.sh "$out"
   size=$(du -sh "$out" | cut -f1)
   echo "$rid: $out ($size)"
 done

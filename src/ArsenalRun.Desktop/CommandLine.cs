@@ -13,6 +13,8 @@ public sealed class CommandLine
     public int Height { get; private set; } = 960;
     public bool Fullscreen { get; private set; }
     public string? ScreenshotPath { get; private set; }
+    /// <summary>With a screenshot: the text of the logged line whose state the picture shows, instead of a frame number.</summary>
+    public string? ScreenshotAfter { get; private set; }
     public string? ScriptPath { get; private set; }
     public bool ShowHelp { get; private set; }
     /// <summary>Shows the lit test scene instead of the game.</summary>
@@ -48,9 +50,13 @@ public sealed class CommandLine
           --prefs FILE         preference database to use (default: $XDG_DATA_HOME/arsenal-run/prefs.db)
           --seed N             seed of the shared random generator
           --width N            window width in pixels (default 540)
-          --height N           window height in pixels (default 960)
-          --fullscreen         start in fullscreen (F11 toggles)
+          --height N           window height in pixels (default 960); without --width and --height the
+                               window reopens at the size and place it had when it was last closed
+          --fullscreen         start in fullscreen (F11 toggles; the desktop settings page remembers a choice)
           --screenshot FILE    write a PNG of frame N (see --frames) and quit
+          --screenshot-after TEXT
+                               write the screenshot on the frame after the game logs a line containing TEXT
+                               ("Merge scene interactive", "Finger script finished"); --frames N then only caps the wait
           --demo               show the lit 3D test scene instead of the game
           --bench render       time the 3D renderer against a plain raylib loop (with --frames N, default 300), then the run load
           --bench run-load     only the run load: 200 obstacles with health labels, 100 projectiles, 50 numbers (default 600 frames)
@@ -133,6 +139,10 @@ public sealed class CommandLine
                     o.ScreenshotPath = Next();
                     if (string.IsNullOrWhiteSpace(o.ScreenshotPath)) { error = "--screenshot needs a file path."; return o; }
                     break;
+                case "--screenshot-after":
+                    o.ScreenshotAfter = Next();
+                    if (string.IsNullOrWhiteSpace(o.ScreenshotAfter)) { error = "--screenshot-after needs the text of a logged line."; return o; }
+                    break;
                 case "--autoplay":
                     o.Autoplay = NextInt();
                     if (o.Autoplay is null or < 0) { error = "--autoplay needs a number of levels (0 plays until stopped)."; return o; }
@@ -177,7 +187,8 @@ public sealed class CommandLine
         else if (o.Autoplay is not null && (o.ScriptPath is not null || o.Demo || o.Bench is not null || o.Scene is not null)) error = "--autoplay plays the game by itself; leave out --script, --demo, --bench and --scene.";
         else if (o.Headless && (o.Demo || o.Bench is not null || o.Scene is not null)) error = "--demo, --bench and --scene need a window; leave out --headless.";
         else if (o.Headless && o.ScreenshotPath is not null) error = "--screenshot needs a window: leave out --headless (scripts/xvfb-run.sh gives a window on a machine without a display).";
-        else if (o.ScreenshotPath is not null && o.Frames is null) error = "--screenshot needs --frames N.";
+        else if (o.ScreenshotAfter is not null && o.ScreenshotPath is null) error = "--screenshot-after needs --screenshot FILE.";
+        else if (o.ScreenshotPath is not null && o.Frames is null && o.ScreenshotAfter is null) error = "--screenshot needs --frames N (or --screenshot-after TEXT).";
         return o;
     }
 }

@@ -38,7 +38,15 @@ public static class WindowRunner
         });
         var stored = options.Demo || options.SizeGiven ? null : WindowPlacement.Load();
         var desktop = host.Context.Resources.Load<DesktopSettings>(DesktopSettings.ResourcePath) ?? new DesktopSettings();
-        var windowOptions = WindowOptions.From(options) with { PortraitAspect = desktop.portraitAspect };
+        // The player's desktop settings page decides what the command line leaves open.
+        bool follow = !options.Demo && autoplay is null;
+        var windowOptions = WindowOptions.From(options) with
+        {
+            PortraitAspect = desktop.portraitAspect,
+            FollowDesktopSettings = follow,
+            Msaa = options.Msaa || (follow && DesktopPreferences.Msaa),
+            Fullscreen = options.Fullscreen || (follow && DesktopPreferences.WindowMode == DesktopWindowMode.BorderlessFullscreen),
+        };
         if (stored is { } last)
             windowOptions = windowOptions with { Width = last.Width, Height = last.Height, Position = last.HasPosition ? (last.X, last.Y) : null };
 
@@ -55,18 +63,19 @@ public static class WindowRunner
         {
             FrameLimit = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
+            ScreenshotAfter = options.ScreenshotAfter,
             FrameTimed = autoplay is null ? null : seconds => autoplay.AfterFrame(host, seconds),
         })
         {
             frame.Add(new PointerLayer(window));
-            frame.Add(new ShortcutLayer(frame, host.DataDirectory));
+            frame.Add(new ShortcutLayer(frame, window, host.DataDirectory));
             frame.Add(new AudioLayer(host.Context));
             frame.Add(new InterfaceLayer(host.Context));
             frame.Add(new InteractiveSignal());
             if (options.Demo) frame.Add(new DemoOverlay(renderer));
             code = frame.Run();
         }
-        // Fullscreen is a choice for one sitting; the window's own place is what comes back.
+        // The window's own place is what comes back; fullscreen is the settings' window mode.
         if (!options.Demo && autoplay is null && !window.IsFullscreen) window.Placement.Save();
         // The window closes first, then the host closes the preference store and flushes the log.
         return autoplay?.Finish() ?? code;

@@ -56,7 +56,8 @@ internal static class GameProcess
         if (!process.WaitForExit(timeoutSeconds * 1000))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"arsenal-run {string.Join(' ', args)} did not finish within {timeoutSeconds} s.");
+            process.WaitForExit();
+            throw new TimeoutException($"arsenal-run {string.Join(' ', args)} did not finish within {timeoutSeconds} s:\n{stdout.Result}{stderr.Result}");
         }
         return new Result(process.ExitCode, stdout.Result + stderr.Result);
     }

@@ -16,8 +16,8 @@ public sealed class ProgramTests
         Assert.Equal(2, bad.ExitCode);
         Assert.Contains("Unknown option \"--frobnicate\"", bad.Output);
 
-        var missing = GameProcess.Run(new[] { "--headless" });
-        Assert.Equal(2, missing.ExitCode);
+        foreach (var incomplete in new[] { new[] { "--headless" }, new[] { "--screenshot-after", "Merge scene interactive" } })
+            Assert.Equal(2, GameProcess.Run(incomplete).ExitCode);
     }
 
     [Fact]

@@ -5,25 +5,11 @@ namespace ArsenalRun.Desktop.Tests;
 /// <summary>Real frames of the window, drawn under Xvfb with software OpenGL.</summary>
 public sealed class WindowTests
 {
-    private static PngImage Screenshot(int frames, params string[] extra)
-        => Screenshot(frames, store => store.SetString(GameProcess.IdleBoardKey, GameProcess.OneKnifeBoard), out _, extra);
-
-    /// <summary>A window run on a fresh preferences file seeded by the caller (by default a piece on the board, so play shows).</summary>
-    private static PngImage Screenshot(int frames, Action<SqlitePreferenceStore> seed, out string prefs, params string[] extra)
+    /// <summary>The default window's size: every run here that gives no size of its own opens at it.</summary>
+    private static PngImage Portrait(WindowRun.Shot shot)
     {
-        var dir = GameProcess.FreshFolder();
-        var png = Path.Combine(dir, "frame.png");
-        prefs = Path.Combine(dir, "prefs.db");
-        using (var store = new SqlitePreferenceStore(prefs)) seed(store);
-        var args = new List<string> { "--screenshot", png, "--frames", frames.ToString(), "--prefs", prefs };
-        args.AddRange(extra);
-        var result = GameProcess.Run(args, windowed: true);
-        Assert.True(result.ExitCode == 0, $"the window run failed ({result.ExitCode}):\n{result.Output}");
-        Assert.True(File.Exists(png), $"no screenshot was written:\n{result.Output}");
-        var image = PngImage.Load(png);
-        Assert.Equal(540, image.Width);
-        Assert.Equal(960, image.Height);
-        return image;
+        Assert.Equal((540, 960), (shot.Image.Width, shot.Image.Height));
+        return shot.Image;
     }
 
     private static bool IsOrange((byte R, byte G, byte B) c) => c.R > 200 && c.G is > 110 and < 200 && c.B < 90;
@@ -45,11 +31,19 @@ public sealed class WindowTests
     }
 
     [Fact]
+    public void A_screenshot_waiting_for_a_state_the_game_never_reaches_fails_the_run_with_a_reason()
+    {
+        var dir = GameProcess.FreshFolder();
+        var result = GameProcess.Run(["--screenshot", Path.Combine(dir, "frame.png"), "--screenshot-after", "No such state", "--frames", "20", "--prefs", Path.Combine(dir, "prefs.db")], windowed: true);
+        Assert.True(result.ExitCode == 1, $"exit code {result.ExitCode}:\n{result.Output}");
+        Assert.Contains("the game logged no line with \"No such state\" in 20 frames", result.Output);
+        Assert.False(File.Exists(Path.Combine(dir, "frame.png")));
+    }
+
+    [Fact]
     public void The_boot_screen_shows_its_loading_bar_over_the_sky()
     {
-        // The bar smooths by frame time, and the first frames of a window are long, so the boot screen is only
-        // certain to be up in the very first frames.
-        var image = Screenshot(2);
+        var image = Portrait(WindowRun.OnTheBootScreen(WindowRun.FreshPrefs(WindowRun.OneKnifeOnTheBoard)));
         var bar = image[420, 672];
         Assert.True(IsOrange(bar) || IsDarkPanel(bar), $"loading bar expected at (420, 672), got {bar}");
         var sky = image[270, 40];
@@ -59,12 +53,12 @@ public sealed class WindowTests
     [Fact]
     public void The_game_scene_draws_the_board_and_a_play_button_that_clicks()
     {
-        var image = Screenshot(150);
+        var image = Portrait(WindowRun.When(GameStates.Interactive, WindowRun.FreshPrefs(WindowRun.OneKnifeOnTheBoard)));
         Assert.True(IsNavy(image[270, 470]), $"board expected in the middle, got {image[270, 470]}");
         Assert.True(IsOrange(image[200, 880]), $"play button expected at the bottom, got {image[200, 880]}");
 
         var script = GameProcess.Script("press-play.txt");
-        var pressed = Screenshot(230, "--script", script);
+        var pressed = Portrait(WindowRun.When(GameStates.ScriptFinished, WindowRun.FreshPrefs(WindowRun.OneKnifeOnTheBoard), "--script", script));
         // The main menu (and its button) is gone once the level has started.
         Assert.False(IsOrange(pressed[200, 880]), $"the play button should be hidden after the press, got {pressed[200, 880]}");
     }
@@ -74,12 +68,13 @@ public sealed class WindowTests
     {
         const string basketKey = "DropBasketSaveIdle";
         var script = GameProcess.Script("merge-loop.txt");
-        var image = Screenshot(1060, store =>
+        var prefs = WindowRun.FreshPrefs(store =>
         {
-            store.SetString(GameProcess.IdleBoardKey, GameProcess.OneKnifeBoard);
+            WindowRun.OneKnifeOnTheBoard(store);
             store.SetString(basketKey, "{\"ElementSaves\":[{\"ElementTypeEnumIndex\":1,\"ElementLevel\":0},{\"ElementTypeEnumIndex\":2,\"ElementLevel\":0}]}");
             store.SetInt("Currency", 100);
-        }, out var prefs, "--seed", "1", "--script", script);
+        });
+        var image = Portrait(WindowRun.When(GameStates.ScriptFinished, prefs, "--seed", "1", "--script", script));
 
         const string knifeOneInTheBasket = "{\"ElementSaves\":[{\"ElementTypeEnumIndex\":1,\"ElementLevel\":1}]}";
         using (var store = new SqlitePreferenceStore(prefs))
@@ -105,23 +100,12 @@ public sealed class WindowTests
         }
     }
 
-    private static (PngImage Image, string Output) WindowRun(string prefs, params string[] extra)
-    {
-        var png = Path.Combine(Path.GetDirectoryName(prefs)!, $"frame-{Guid.NewGuid():N}.png");
-        var args = new List<string> { "--screenshot", png, "--frames", "60", "--prefs", prefs };
-        args.AddRange(extra);
-        var result = GameProcess.Run(args, windowed: true);
-        Assert.True(result.ExitCode == 0 && File.Exists(png), $"the window run failed ({result.ExitCode}):\n{result.Output}");
-        return (PngImage.Load(png), result.Output);
-    }
-
     private static bool IsSky((byte R, byte G, byte B) c) => c.B > 200 && c.B > c.R + 20 && c.G > 150;
 
     [Fact]
     public void A_landscape_window_shows_the_portrait_game_centred_with_the_sky_to_its_sides()
     {
-        var prefs = Path.Combine(GameProcess.FreshFolder(), "prefs.db");
-        var (image, _) = WindowRun(prefs, "--width", "1280", "--height", "720");
+        var image = WindowRun.When(GameStates.Interactive, WindowRun.FreshPrefs(), "--width", "1280", "--height", "720").Image;
         Assert.Equal((1280, 720), (image.Width, image.Height));
         int frameWidth = (int)MathF.Round(720 * 9f / 16f), left = (1280 - frameWidth) / 2;
         // Both sides are sky from top to bottom: no ground, no track edge, no black.
@@ -139,8 +123,8 @@ public sealed class WindowTests
     [Fact]
     public void The_window_comes_back_at_its_last_size_and_place_and_a_machine_without_sound_prints_no_alsa_lines()
     {
-        var prefs = Path.Combine(GameProcess.FreshFolder(), "prefs.db");
-        var (first, firstOutput) = WindowRun(prefs, "--width", "600", "--height", "820");
+        var prefs = WindowRun.FreshPrefs();
+        var (first, firstOutput) = WindowRun.When(GameStates.Interactive, prefs, "--width", "600", "--height", "820");
         Assert.Equal((600, 820), (first.Width, first.Height));
         Assert.DoesNotContain("ALSA lib", firstOutput);
         Assert.Contains("No sound device found", firstOutput);
@@ -152,7 +136,7 @@ public sealed class WindowTests
             y = store.GetInt("WindowY", -1);
         }
 
-        var (second, secondOutput) = WindowRun(prefs);
+        var (second, secondOutput) = WindowRun.When(GameStates.Interactive, prefs);
         Assert.Equal((600, 820), (second.Width, second.Height));
         Assert.Contains($"Window back at {x},{y}, 600x820.", secondOutput);
     }
@@ -163,7 +147,8 @@ public sealed class WindowTests
     public void A_new_players_first_merges_and_sale_complete_quests_whose_claim_pays_once_and_stays_claimed()
     {
         var script = GameProcess.Script("quests.txt");
-        var image = Screenshot(1300, _ => { }, out var prefs, "--seed", "1", "--script", script);
+        var prefs = WindowRun.FreshPrefs();
+        var image = Portrait(WindowRun.When(GameStates.ScriptFinished, prefs, "--seed", "1", "--script", script));
 
         using (var store = new SqlitePreferenceStore(prefs))
         {
@@ -194,7 +179,9 @@ public sealed class WindowTests
     public void Level_1_played_in_the_window_from_a_first_start_stores_the_next_level_and_the_collected_pieces()
     {
         var script = GameProcess.Script("level-1.txt");
-        var image = Screenshot(4300, _ => { }, out var prefs, "--seed", "1", "--script", script);
+        var prefs = WindowRun.FreshPrefs();
+        // The script rides on until the level-end screen has opened and settled, then plays out.
+        var image = Portrait(WindowRun.When(GameStates.ScriptFinished, prefs, "--seed", "1", "--script", script));
 
         using (var store = new SqlitePreferenceStore(prefs))
         {

@@ -12,6 +12,7 @@ namespace ArsenalRun.Durability;
 public static partial class FuzzCampaign
 {
     private const int Frames = 120;
+    public const int RecordCaseFrames = Frames;
     private const int LevelFrames = 240;
     private static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(10);
     /// <summary>A damaged level or quest file only shows once a level is played: the autoplay plays one, within these frames.</summary>
@@ -64,8 +65,27 @@ public static partial class FuzzCampaign
         var store = new MemoryPreferenceStore();
         store.SetString(PlayerSnapshot.BoardKey, onBoard ? damaged : Board);
         store.SetString(PlayerSnapshot.BasketKey, onBoard ? Basket : damaged);
+        object? wrongKind = null;
+        if (kind == "wrong kind")
+        {
+            // The record's row holds a number instead of its text.
+            wrongKind = random.Next(2) == 0 ? random.Next() : (object)(float)(random.NextDouble() * 1000);
+            if (wrongKind is int i) store.SetInt(key, i);
+            else store.SetFloat(key, (float)wrongKind);
+        }
         var logs = new MemoryLogSink();
+        var clock = Stopwatch.StartNew();
         if (!Play(workspace, store, null, logs, name, tally)) return;
+        if (clock.Elapsed > tally.SlowestStart) (tally.SlowestStart, tally.SlowestStartCase) = (clock.Elapsed, name);
+
+        if (wrongKind is not null)
+        {
+            if (!store.Keys.Any(k => PreferenceAside.IsAsideOf(k, key) && Equals(store.Raw(k), wrongKind))) tally.Count("overwritten", name);
+            if (!logs.Entries.Any(e => e.Level >= LogLevel.Warning && e.Message.Contains(key, StringComparison.Ordinal))) tally.Count("unnamed", name);
+            return;
+        }
+        if (kind == "many entries" && !logs.Entries.Any(e => e.Level >= LogLevel.Warning && e.Message.Contains(key, StringComparison.Ordinal) && e.Message.Contains("left out", StringComparison.Ordinal)))
+            tally.Count("unnamed", $"{name}: no line names the entries that do not fit");
 
         // The original must survive: either the game read it whole (and wrote every entry back), or it is kept beside the record.
         string after = store.GetString(key);

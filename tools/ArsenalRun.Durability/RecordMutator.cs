@@ -3,10 +3,14 @@ using System.Text;
 
 namespace ArsenalRun.Durability;
 
-/// <summary>Ways a stored record gets damaged: flipped bits, a cut-off write, wrong types, odd numbers, unknown kinds, duplicates, long and deep values, nulls.</summary>
+/// <summary>
+/// Ways a stored record gets damaged: flipped bits, a cut-off write, wrong types, odd numbers, unknown kinds,
+/// duplicates, thousands of entries, long and deep values, nulls, and a number stored in place of the text ("wrong
+/// kind", which the campaign stores itself).
+/// </summary>
 public static class RecordMutator
 {
-    public static readonly string[] Kinds = ["bit flip", "truncation", "wrong type", "huge number", "negative number", "unknown kind", "duplicate entry", "long string", "deep nesting", "null"];
+    public static readonly string[] Kinds = ["bit flip", "truncation", "wrong type", "huge number", "negative number", "unknown kind", "duplicate entry", "long string", "deep nesting", "null", "many entries", "wrong kind"];
 
     /// <summary>The damaged text, and whether the damage can add an entry (so more entries afterwards is no sign of loss).</summary>
     public static (string Text, bool MayAdd) Mutate(string text, string kind, Random random)
@@ -35,6 +39,15 @@ public static class RecordMutator
                 var (start, end) = Entry(text, random);
                 return start < 0 ? (text, true) : (text.Insert(end, "," + text[start..end]), true);
             }
+            case "many entries":
+            {
+                var (start, end) = Entry(text, random);
+                if (start < 0) return (text, true);
+                string entry = "," + text[start..end];
+                return (text.Insert(end, string.Concat(Enumerable.Repeat(entry, random.Next(1000, 3000)))), true);
+            }
+            case "wrong kind":
+                return (text, false);
             case "long string":
                 return (ReplaceNumber(text, random, _ => "\"" + new string('a', 100_000) + "\""), false);
             case "deep nesting":

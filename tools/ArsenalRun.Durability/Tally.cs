@@ -44,6 +44,11 @@ public sealed class Tally
 
     public bool Failed => Failures > 0;
 
+    /// <summary>The longest start and play of one case that did not hang, and which case it was (fuzz mode).</summary>
+    public TimeSpan SlowestStart { get; set; }
+
+    public string? SlowestStartCase { get; set; }
+
     /// <summary>"durability kill runs=1000 ok=1000 lost=0 …".</summary>
     public string Summary(string mode)
         => $"durability {mode} " + string.Join(" ", Outcomes.Select(o => string.Create(CultureInfo.InvariantCulture, $"{o}={this[o]}")));
@@ -54,6 +59,7 @@ public sealed class Tally
         int width = _rows.Max(r => r.Name.Length);
         foreach (var (name, _) in _rows) output.WriteLine($"  {name.PadRight(width)}  {_counts[name],8}");
         foreach (var example in _examples) output.WriteLine("  e.g. " + example);
+        if (SlowestStartCase is not null) output.WriteLine($"  slowest record case: {SlowestStart.TotalSeconds:0.00} s to start, play {FuzzCampaign.RecordCaseFrames} frames and close ({SlowestStartCase})");
         output.WriteLine(Failed ? "FAILED" : "passed");
         output.WriteLine(Summary(mode));
     }

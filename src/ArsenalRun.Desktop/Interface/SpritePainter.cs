@@ -91,6 +91,9 @@ internal sealed partial class SpritePainter
             case SpriteShapes.Crate or SpriteShapes.Chest or SpriteShapes.Tower or SpriteShapes.Merge
                 or SpriteShapes.PriceTag or SpriteShapes.Magnet or SpriteShapes.Flag or SpriteShapes.Scroll:
                 QuestPicture(shape, f, tint, accent); break;
+            case SpriteShapes.Trophy: Trophy(f, tint, accent); break;
+            case SpriteShapes.Medal: Medal(f, tint, accent); break;
+            case SpriteShapes.Crown: Crown(f, tint, accent); break;
             default: Badge(box, tint, accent, label ?? (shape.Length > 0 ? shape[..1].ToUpperInvariant() : "?")); break;
         }
     }

@@ -9,4 +9,5 @@ public enum DesktopShortcut
     DebugPage,
     Screenshot,
     ToggleSound,
+    Fullscreen,
 }

@@ -5,19 +5,25 @@ using Raylib_cs;
 namespace ArsenalRun.Desktop;
 
 /// <summary>
-/// The desktop keys: Escape pauses, F1 shows the controls, backquote the debug page, P saves a screenshot and M
-/// flips the sound. While a debug field takes typing, letters go to the field instead.
+/// The desktop keys: Escape pauses, F1 shows the controls, F11 flips fullscreen, backquote the debug page, P saves a
+/// screenshot and M flips the sound. While a debug field takes typing, letters go to the field instead. Every press
+/// counts once, however short (see <see cref="KeyPresses"/>).
 /// </summary>
 public sealed class ShortcutLayer : IDesktopLayer
 {
     private readonly DesktopFrame _frame;
+    private readonly GameWindow? _window;
     private readonly string _dataDirectory;
 
-    public ShortcutLayer(DesktopFrame frame, string dataDirectory)
+    public ShortcutLayer(DesktopFrame frame, GameWindow? window, string dataDirectory)
     {
         _frame = frame;
+        _window = window;
         _dataDirectory = dataDirectory;
     }
+
+    /// <summary>This frame's key presses, for the layers after this one.</summary>
+    public KeyPresses Keys { get; } = new();
 
     /// <summary>The shortcut of a key; while typing only the page keys count.</summary>
     public static DesktopShortcut For(KeyboardKey key, bool typing) => key switch
@@ -25,42 +31,42 @@ public sealed class ShortcutLayer : IDesktopLayer
         KeyboardKey.Escape => DesktopShortcut.Pause,
         KeyboardKey.Grave => DesktopShortcut.DebugPage,
         KeyboardKey.F1 => DesktopShortcut.Help,
+        KeyboardKey.F11 => DesktopShortcut.Fullscreen,
         KeyboardKey.P when !typing => DesktopShortcut.Screenshot,
         KeyboardKey.M when !typing => DesktopShortcut.ToggleSound,
         _ => DesktopShortcut.None,
     };
 
-    private static readonly KeyboardKey[] Keys = [KeyboardKey.Escape, KeyboardKey.Grave, KeyboardKey.F1, KeyboardKey.P, KeyboardKey.M];
-
     public void BeforeFrame(EngineContext context)
     {
+        Keys.Poll();
         var shell = DesktopShell.Existing;
         bool typing = shell is not null && shell.WantsText;
-        if (typing) Type(shell!);
+        if (typing) Type(shell!, Keys);
         else while (Raylib.GetCharPressed() != 0) { }
 
-        foreach (var key in Keys)
+        foreach (var key in Keys.Pressed)
         {
-            if (!Raylib.IsKeyPressed(key)) continue;
             switch (For(key, typing))
             {
                 case DesktopShortcut.Pause: shell?.OnEscape(); break;
                 case DesktopShortcut.DebugPage: shell?.ToggleDebugPage(); break;
                 case DesktopShortcut.Help: shell?.ToggleHelp(); break;
                 case DesktopShortcut.ToggleSound: shell?.ToggleSound(); break;
+                case DesktopShortcut.Fullscreen: _window?.ToggleFullscreen(); break;
                 case DesktopShortcut.Screenshot: _frame.RequestScreenshot(ScreenshotPath(_dataDirectory, DateTime.Now)); break;
             }
         }
     }
 
-    private static void Type(DesktopShell shell)
+    private static void Type(DesktopShell shell, KeyPresses keys)
     {
         var typed = new System.Text.StringBuilder();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c != '`') typed.Append(char.ConvertFromUtf32(c));
         if (typed.Length > 0) shell.TypeText(typed.ToString());
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) shell.Backspace();
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) shell.Submit();
+        if (keys.Contains(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) shell.Backspace();
+        if (keys.Contains(KeyboardKey.Enter) || keys.Contains(KeyboardKey.KpEnter)) shell.Submit();
     }
 
     /// <summary>A new file in the user's pictures folder, or in the game's data folder when there is none.</summary>

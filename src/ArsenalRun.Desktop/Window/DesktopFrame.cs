@@ -21,6 +21,7 @@ public sealed class DesktopFrame : IDisposable
     private bool _drewThisFrame;
     private bool _captured;
     private bool _captureFailed;
+    private bool _stateReached;
     private string? _requestedCapture;
     private RenderTexture2D _target;
     private bool _hasTarget;
@@ -38,8 +39,14 @@ public sealed class DesktopFrame : IDisposable
     /// <summary>Stop after this many frames (none: until the window closes or the game quits).</summary>
     public int? FrameLimit { get; init; }
 
-    /// <summary>PNG written at the last frame of <see cref="FrameLimit"/>.</summary>
+    /// <summary>PNG written at the last frame of <see cref="FrameLimit"/>, or once <see cref="ScreenshotAfter"/> was logged.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>
+    /// Text of a logged line: the screenshot is of the frame after it, and the run ends there. The frame limit then only
+    /// caps the wait.
+    /// </summary>
+    public string? ScreenshotAfter { get; init; }
 
     /// <summary>Called with each frame's duration in seconds (benchmarks).</summary>
     public Action<double>? FrameTimed { get; init; }
@@ -60,6 +67,8 @@ public sealed class DesktopFrame : IDisposable
         var context = _host.Context;
         _window.SyncScreen(context);
         int frames = 0;
+        var watch = ScreenshotAfter is null ? null : new LogLineWatch(ScreenshotAfter);
+        if (watch is not null) context.LogSinks.Add(watch);
         _clock.Restart();
         double last = 0;
         float delta = 1f / 60f;
@@ -92,13 +101,21 @@ public sealed class DesktopFrame : IDisposable
             FrameTimed?.Invoke(now - start);
             delta = (float)(now - last);
             last = now;
+            if (watch is not null)
+            {
+                if (_captured || _captureFailed) break;
+                if (!_stateReached && watch.Take(ScreenshotAfter!)) _stateReached = true;
+            }
             if (FrameLimit is { } limit && frames >= limit) break;
         }
+        if (watch is not null) context.LogSinks.Remove(watch);
         if (ScreenshotPath is not null && !_captured)
         {
             Console.Error.WriteLine(_captureFailed
                 ? $"No screenshot was written to {ScreenshotPath}: the file could not be written."
-                : $"No screenshot was written to {ScreenshotPath}: the window closed first.");
+                : watch is not null && !_stateReached && FrameLimit is { } cap
+                    ? $"No screenshot was written to {ScreenshotPath}: the game logged no line with \"{ScreenshotAfter}\" in {cap} frames."
+                    : $"No screenshot was written to {ScreenshotPath}: the window closed first.");
             return 1;
         }
         return 0;
@@ -130,7 +147,8 @@ public sealed class DesktopFrame : IDisposable
             if (FrameCapture.Save(requested)) Log.Info($"Screenshot written to {Path.GetFullPath(requested)}.");
             else Log.Error($"Could not write the screenshot {requested}.");
         }
-        if (ScreenshotPath is not null && FrameLimit is { } limit && context.Time.FrameCount >= limit && !_captured)
+        bool due = ScreenshotAfter is null ? FrameLimit is { } limit && context.Time.FrameCount >= limit : _stateReached;
+        if (ScreenshotPath is not null && due && !_captured && !_captureFailed)
         {
             _captured = FrameCapture.Save(ScreenshotPath);
             _captureFailed = !_captured;

@@ -1,10 +1,11 @@
 using ArsenalRun.Engine;
+using ArsenalRun.Game;
 using Raylib_cs;
 
 namespace ArsenalRun.Desktop;
 
 /// <summary>
-/// The raylib window: opening it (or explaining why it could not be), fullscreen on F11, and keeping the
+/// The raylib window: opening it (or explaining why it could not be), fullscreen, and keeping the
 /// game's screen size, frame-rate cap and pause state in line with the window each frame.
 /// </summary>
 public sealed class GameWindow : IDisposable
@@ -13,6 +14,9 @@ public sealed class GameWindow : IDisposable
     private const int MinHeight = 320;
     private readonly WindowOptions _options;
     private int _appliedFrameRate = int.MinValue;
+    private bool? _appliedVSync;
+    private int _appliedSettings;
+    private FramePacing _pacing = FramePacing.VSync;
     private bool _hadFocus;
     private bool _closed;
 
@@ -49,7 +53,7 @@ public sealed class GameWindow : IDisposable
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
-        if (options.PaceFrames) flags |= ConfigFlags.VSyncHint;
+        if (options.PaceFrames && (!options.FollowDesktopSettings || DesktopPreferences.FramePacing == FramePacing.VSync)) flags |= ConfigFlags.VSyncHint;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, WindowOptions.Title);
@@ -67,6 +71,9 @@ public sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         if (!options.PaceFrames) Raylib.SetTargetFPS(0);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        // What the settings said at the start is already in the options; only later changes are applied.
+        window._appliedSettings = DesktopPreferences.Version;
+        if (options.FollowDesktopSettings) window._pacing = DesktopPreferences.FramePacing;
         return window;
     }
 
@@ -90,27 +97,58 @@ public sealed class GameWindow : IDisposable
         Console.Error.WriteLine("  scripts/xvfb-run.sh dotnet run --project src/ArsenalRun.Desktop -c Release -- [options]");
     }
 
-    /// <summary>Start of a frame: fullscreen key, screen size, frame-rate cap and focus.</summary>
+    /// <summary>Flips between a window and borderless fullscreen (F11); the settings page shows the new mode.</summary>
+    public void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        if (!_options.FollowDesktopSettings) return;
+        DesktopPreferences.WindowMode = IsFullscreen ? DesktopWindowMode.BorderlessFullscreen : DesktopWindowMode.Windowed;
+        _appliedSettings = DesktopPreferences.Version;
+    }
+
+    /// <summary>Start of a frame: the settings page's window mode, screen size, frame pacing and focus.</summary>
     public void BeginFrame(EngineContext context)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        SyncScreen(context);
-
-        if (_options.PaceFrames)
+        if (_options.FollowDesktopSettings && _appliedSettings != DesktopPreferences.Version)
         {
-            int wanted = context.Time.TargetFrameRate > 0 ? context.Time.TargetFrameRate : _options.DefaultFrameRate;
-            if (wanted != _appliedFrameRate)
-            {
-                Raylib.SetTargetFPS(wanted);
-                _appliedFrameRate = wanted;
-            }
+            _appliedSettings = DesktopPreferences.Version;
+            _pacing = DesktopPreferences.FramePacing;
+            bool fullscreen = DesktopPreferences.WindowMode == DesktopWindowMode.BorderlessFullscreen;
+            if (fullscreen != IsFullscreen) Raylib.ToggleBorderlessWindowed();
         }
+        SyncScreen(context);
+        if (_options.PaceFrames) PaceFrames(context);
 
         // A window that never had focus (a virtual display without a window manager) is not "in the background".
         bool focused = Raylib.IsWindowFocused();
         _hadFocus |= focused;
         bool away = Raylib.IsWindowMinimized() || (_hadFocus && !focused);
         context.SetPaused(away);
+    }
+
+    // The game's own frame rate under vsync, or the settings page's cap, or none at all.
+    private void PaceFrames(EngineContext context)
+    {
+        var pacing = _pacing;
+        bool vsync = pacing == FramePacing.VSync;
+        int wanted = vsync
+            ? context.Time.TargetFrameRate > 0 ? context.Time.TargetFrameRate : _options.DefaultFrameRate
+            : DesktopPreferences.FrameCap(pacing);
+        if (vsync != _appliedVSync)
+        {
+            // The first frame keeps the hint the window opened with.
+            if (_appliedVSync is not null)
+            {
+                if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+                else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+            _appliedVSync = vsync;
+        }
+        if (wanted != _appliedFrameRate)
+        {
+            Raylib.SetTargetFPS(wanted);
+            _appliedFrameRate = wanted;
+        }
     }
 
     public void SyncScreen(EngineContext context)

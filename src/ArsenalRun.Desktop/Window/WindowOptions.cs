@@ -14,6 +14,8 @@ public sealed record WindowOptions
     public int DefaultFrameRate { get; init; } = 60;
     /// <summary>Where to put the window's top-left corner on the desktop; null leaves it to the system.</summary>
     public (int X, int Y)? Position { get; init; }
+    /// <summary>Follow the player's desktop settings page (window mode, frame pacing) while the window is open.</summary>
+    public bool FollowDesktopSettings { get; init; }
     /// <summary>Width over height of the game's frame; a wider window shows the game centred.</summary>
     public float PortraitAspect { get; init; } = 9f / 16f;
 

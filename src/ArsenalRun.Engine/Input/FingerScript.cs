@@ -12,6 +12,7 @@ namespace ArsenalRun.Engine;
 /// move 0 540 900 0.3  glide there over 0.3 s (no duration: jump)
 /// up 0
 /// tap 1 50% 50%       down, then up on the next frame
+/// until Game State is : Ready   wait for the game to log a line containing the text
 /// </code>
 /// Coordinates are written as a person reads the screen (y down) and turned into the engine's bottom-left origin when played.
 /// </summary>
@@ -91,8 +92,13 @@ public sealed class FingerScript
                     commands.Add(new FingerScriptCommand(FingerScriptAction.Down, tf, CoordAt(2), CoordAt(3), 0f, 0, lineNo));
                     commands.Add(new FingerScriptCommand(FingerScriptAction.Up, tf, default, default, 0f, 0, lineNo));
                     break;
+                case "until":
+                    var awaited = line.Trim()[parts[0].Length..].Trim();
+                    if (awaited.Length == 0) throw Bad("'until' needs the text of a logged line to wait for");
+                    commands.Add(new FingerScriptCommand(FingerScriptAction.Until, 0, default, default, 0f, 0, lineNo, awaited));
+                    break;
                 default:
-                    throw Bad($"unknown action '{parts[0]}' (wait, frames, down, move, up, tap)");
+                    throw Bad($"unknown action '{parts[0]}' (wait, frames, down, move, up, tap, until)");
             }
         }
         return new FingerScript(commands);

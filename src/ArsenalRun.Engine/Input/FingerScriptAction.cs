@@ -10,4 +10,6 @@ public enum FingerScriptAction
     /// <summary>Move a pressed finger, gliding over some seconds (0: at once).</summary>
     Move = 3,
     Up = 4,
+    /// <summary>Pause until the game logs a line containing the command's text.</summary>
+    Until = 5,
 }

@@ -6,7 +6,7 @@ namespace ArsenalRun.Engine;
 /// Plays a <see cref="FingerScript"/> through the real finger path. Time is the frames' unscaled time, so a slowed
 /// game still gets its touches on schedule. Each finger takes at most one action per frame: a second action for the
 /// same finger waits for the next frame, so a down and an up are always seen as separate frames. Fingers still
-/// pressed when the script ends stay pressed.
+/// pressed when the script ends stay pressed. An until line holds the script until the game logs the line it names.
 /// </summary>
 public sealed class ScriptedPointerSource : IPointerSource
 {
@@ -23,21 +23,50 @@ public sealed class ScriptedPointerSource : IPointerSource
     private Vector2 _glideFrom, _glideTo;
     private double _glideStart, _glideEnd;
     private bool _started;
+    private readonly LogLineWatch? _watch;
+    private bool _watching;
+    private bool _playedOut;
 
     /// <param name="screenSize">Screen size in pixels; the current game's screen when omitted.</param>
     public ScriptedPointerSource(FingerScript script, Func<Vector2>? screenSize = null)
     {
         _script = script;
         _screenSize = screenSize ?? (() => new Vector2(EngineContext.Current.Screen.Width, EngineContext.Current.Screen.Height));
+        var awaited = script.Commands.Where(c => c.Action == FingerScriptAction.Until).Select(c => c.Text!).Distinct().ToArray();
+        if (awaited.Length == 0) return;
+        _watch = new LogLineWatch(awaited);
+        // Lines logged between attaching the script and its first frame count too.
+        WatchTheLog();
     }
 
+    /// <summary>True once every action has started (a last wait may still be running).</summary>
     public bool IsFinished => _next >= _script.Commands.Count && !_gliding;
+
+    /// <summary>Called once, on the frame the last action is done and the last wait has passed.</summary>
+    public Action? PlayedOut { get; init; }
 
     /// <summary>Seconds of script time played so far.</summary>
     public double Clock => _clock;
 
     public void Sample(FingerSystem fingers)
     {
+        Play(fingers);
+        if (_playedOut || !IsFinished || _framesLeft > 0 || _clock + 1e-9 < _resumeAt) return;
+        _playedOut = true;
+        if (_watching) EngineContext.Current.LogSinks.Remove(_watch!);
+        PlayedOut?.Invoke();
+    }
+
+    private void WatchTheLog()
+    {
+        if (_watch is null || _watching || !EngineContext.HasCurrent) return;
+        EngineContext.Current.LogSinks.Add(_watch);
+        _watching = true;
+    }
+
+    private void Play(FingerSystem fingers)
+    {
+        WatchTheLog();
         if (_started) _clock += EngineContext.HasCurrent ? EngineContext.Current.Time.UnscaledDeltaTime : 0f;
         _started = true;
         _actedThisFrame.Clear();
@@ -62,6 +91,7 @@ public sealed class ScriptedPointerSource : IPointerSource
         {
             var c = commands[_next];
             if (c.Action is (FingerScriptAction.Down or FingerScriptAction.Move or FingerScriptAction.Up) && _actedThisFrame.Contains(c.Finger)) return;
+            if (c.Action == FingerScriptAction.Until && !_watch!.Take(c.Text!)) return;
             _next++;
             switch (c.Action)
             {

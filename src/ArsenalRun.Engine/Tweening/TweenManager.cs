@@ -25,6 +25,12 @@ public sealed class TweenManager
     public float TimeScale { get; set; } = 1f;
 
     /// <summary>
+    /// Size of punches and shakes against their authored size (1 = as authored); a player who asks for reduced motion
+    /// gets smaller ones.
+    /// </summary>
+    public float MotionStrength { get; set; } = 1f;
+
+    /// <summary>
     /// When on, tweens that end are reset and handed out again by later creations. Only safe when no code keeps a
     /// reference to a tween after it completes or is killed; off by default.
     /// </summary>
@@ -210,14 +216,14 @@ public sealed class TweenManager
     internal TweenHandle<Tweener> Punch(Transform transform, TransformChannel channel, Vector3 punch, float duration, float vibrato, float elasticity)
     {
         var t = Rent<PunchTween>();
-        t.Setup(transform, channel, punch, vibrato, elasticity);
+        t.Setup(transform, channel, punch * MotionStrength, vibrato, elasticity);
         return Init(t, duration, Ease.Linear);
     }
 
     internal TweenHandle<Tweener> Shake(Transform transform, TransformChannel channel, Vector3 strength, float duration, float vibrato, bool fadeOut)
     {
         var t = Rent<ShakeTween>();
-        t.Setup(transform, channel, strength, vibrato, fadeOut);
+        t.Setup(transform, channel, strength * MotionStrength, vibrato, fadeOut);
         return Init(t, duration, Ease.Linear);
     }
 

@@ -45,6 +45,12 @@ public sealed class InterfaceSystem : EngineSystem
 
     public int LayoutPasses { get; private set; }
 
+    /// <summary>
+    /// How much larger than authored the screen canvases draw (1 = as authored): a player on a big monitor may want
+    /// bigger buttons and text. Elements stretched to the screen still fill it.
+    /// </summary>
+    public float InterfaceScale { get; set; } = 1f;
+
     internal int ScreenHeight => _ctx.Screen.Height;
 
     internal List<ElementRecord> Elements => _elements;
@@ -102,7 +108,7 @@ public sealed class InterfaceSystem : EngineSystem
         var screen = _ctx.Screen;
         foreach (var canvas in _sorted)
         {
-            canvas.FitToScreen(screen);
+            canvas.FitToScreen(screen, InterfaceScale);
             var rt = canvas.RectTransform;
             Visit(rt.Transform, rt, ActiveLayout(canvas.SceneObject), rt.LocalRectFor(Vector2.Zero), canvas, 1f, canvas.receivesPointer, false, default);
         }

@@ -3,7 +3,7 @@ using ArsenalRun.Engine;
 namespace ArsenalRun.Game;
 
 /// <summary>
-/// Every clip of the game, synthesized once per process. Rendering is deterministic, so the cached set is the
+/// Every effect of the game, synthesized once per process (the theme is in <see cref="ThemeCache"/>). Rendering is deterministic, so the cached set is the
 /// same clips a fresh build would give; a new game in the same process reuses them.
 /// </summary>
 public sealed class GameSoundSet
@@ -30,12 +30,11 @@ public sealed class GameSoundSet
     public required AudioClip ItemCollect { get; init; }
     public required AudioClip LevelEnd { get; init; }
     public required IReadOnlyList<AudioClip> MoneyGain { get; init; }
-    public required AudioClip Music { get; init; }
 
     /// <summary>The process-wide set, built on first use.</summary>
     public static GameSoundSet Shared => SharedSet.Value;
 
-    /// <summary>Every effect (not the music), coins included.</summary>
+    /// <summary>Every effect, coins included.</summary>
     public IEnumerable<AudioClip> Effects =>
         [Pop, DragStart, DragEnd, Merge, NewUnlock, DamageHit, BonusPoleHit, BonusGain, Collision, ObstacleBreak, WeaponShot, ItemCollect, LevelEnd, .. MoneyGain];
 
@@ -59,7 +58,6 @@ public sealed class GameSoundSet
             ItemCollect = SoundEffectRecipes.ItemCollect().Render(settings),
             LevelEnd = SoundEffectRecipes.LevelEnd().Render(settings),
             MoneyGain = coins,
-            Music = MusicTheme.Render(settings),
         };
     }
 }

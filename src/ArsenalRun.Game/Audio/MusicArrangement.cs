@@ -5,6 +5,9 @@ public sealed class MusicArrangement : IContentChecks
 {
     public const string FileName = "music.json";
 
+    /// <summary>Longest theme the game renders.</summary>
+    public const float MaxSeconds = 600f;
+
     [Positive]
     public float tempo = 124f;
 
@@ -33,5 +36,12 @@ public sealed class MusicArrangement : IContentChecks
     {
         if (tempo is < 40f or > 240f) { check.Fault("tempo", $"{tempo} is outside 40..240; 124 is used"); tempo = 124f; }
         sections.RemoveAll(s => s.Bars == 0);
+        // The theme is rendered into memory at start-up: a runaway file must not take minutes or gigabytes.
+        if (LengthSeconds > MaxSeconds)
+        {
+            check.Fault("sections", $"the theme runs {LengthSeconds:0} s, above {MaxSeconds:0} s; the sections past that are left out");
+            while (sections.Count > 1 && LengthSeconds > MaxSeconds) sections.RemoveAt(sections.Count - 1);
+            if (LengthSeconds > MaxSeconds) sections.Clear();
+        }
     }
 }

@@ -55,8 +55,6 @@ public static class MusicTheme
         return part;
     }
 
-    public static AudioClip Render(SynthSettings settings) => Render(settings, MusicArrangement.Load());
-
     /// <summary>
     /// Renders the sections side by side, each into its own stem (pad filtered within it), then adds the stems
     /// in order. Each stem is the same whichever thread made it and the sum runs in one order, so the theme is

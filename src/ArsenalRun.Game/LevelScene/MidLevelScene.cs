@@ -40,6 +40,8 @@ public sealed class MidLevelScene : Behaviour
     private bool _isCompleted;
     public Transform? lineEndPoint;
     public WorldTextEffect? zeroElementInfoWorldTextEffect;
+    /// <summary>How far in front of the live camera the nothing-collected notice is put.</summary>
+    public float noticeDistance = 14f;
     /// <summary>Catches pieces falling off the stop's board and basket; only switched on while the stop is in use.</summary>
     public SceneObject? fallSaveArea;
     private Button? _continueButton;
@@ -249,7 +251,7 @@ public sealed class MidLevelScene : Behaviour
         if (notice is not null)
         {
             notice.SceneObject.SetActive(true);
-            notice.Initialize(GameManager.Existing?.cameraManager?.mainCameraBrain?.OutputCamera, NothingCollectedText, notice.Transform.Position, Transform);
+            notice.Initialize(GameManager.Existing?.cameraManager?.mainCameraBrain?.OutputCamera, NothingCollectedText, NoticePlace(notice), Transform);
         }
         yield return new WaitForSeconds(NoticeDuration);
 
@@ -261,6 +263,17 @@ public sealed class MidLevelScene : Behaviour
         while (_playerMovementController is not null && !_playerMovementController.IsStartedToMovement)
             yield return WaitForEndOfFrame.Instance;
         _playerWeaponsManager?.EnableAllWeaponProjectileControllers();
+    }
+
+    /// <summary>
+    /// In front of the camera the stop has just made live (the arrival camera), so the notice is framed on an empty
+    /// stretch of track rather than left at a spot that camera may not show.
+    /// </summary>
+    private Vector3 NoticePlace(WorldTextEffect notice)
+    {
+        Transform? live = initialVirtualCamera is { Enabled: true } arrival ? arrival.Transform
+            : GameManager.Existing?.cameraManager?.mainCameraBrain?.OutputCamera?.Transform;
+        return live is null ? notice.Transform.Position : live.Position + live.Forward * noticeDistance;
     }
 
     private void ShowRig()

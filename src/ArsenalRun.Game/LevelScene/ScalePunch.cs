@@ -24,12 +24,20 @@ internal struct ScalePunch
     {
         if (!_running) _rest = target.LocalScale;
         target.LocalScale = _rest;
-        _punch = punch;
+        _punch = punch * MotionShare.Strength;
         _duration = MathF.Max(duration, 1e-4f);
         _elapsed = 0f;
         _swings = Math.Max(2, (int)MathF.Round(vibrato * _duration));
         _elasticity = Math.Clamp(elasticity, 0f, 1f);
         _running = true;
+    }
+
+    /// <summary>Ends a running punch at once, back at the rest scale.</summary>
+    public void Stop(Transform target)
+    {
+        if (!_running) return;
+        target.LocalScale = _rest;
+        _running = false;
     }
 
     public void Step(Transform target, float deltaTime)

@@ -55,6 +55,10 @@ public sealed class WeaponProjectileController : Behaviour
         _fireRateTimeLeft = _weapon.FireRate;
     }
 
+    // The punch is stepped by this update; switched off mid-punch (a mid-level stop, the level end) it would
+    // stay frozen at whatever size it had reached.
+    protected override void OnDisable() => _punch.Stop(Transform);
+
     private void Fire()
     {
         var weapon = _weapon!;

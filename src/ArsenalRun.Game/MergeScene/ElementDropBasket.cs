@@ -40,7 +40,19 @@ public sealed class ElementDropBasket : Behaviour
     public WorldTextEffect? mergedElementsCountInfoWorldTextEffect;
     /// <summary>Storage limit shown when the scene has no idle scene manager to hold the storage upgrade.</summary>
     public int storageLimitWithoutIdleScene = 6;
+    /// <summary>
+    /// The most pieces a record brings into the basket; more than any record the game writes (the top storage
+    /// limit, a whole board thrown back and a level's drops), so only a damaged record is ever cut.
+    /// </summary>
+    public int recordCapacity = 64;
     private float _mergeSpawnHeightOffset;
+    /// <summary>
+    /// The widest a piece may be in the basket, as the diagonal of its cells' bounding box in cells. Bigger pieces
+    /// lie there shrunk (model and colliders together) so they fit the tray and leave the count and the buttons
+    /// in sight; they grow back when picked up. 0 leaves every piece its full size.
+    /// </summary>
+    public float pieceFitDiagonalCells;
+    public const float FitDuration = 0.25f;
     private int _totalMergedElementsCount;
 
     /// <summary>Raised with the text, its world position and the camera whenever the bulk-merge summary appears.</summary>
@@ -74,6 +86,40 @@ public sealed class ElementDropBasket : Behaviour
         _totalMergedElementsCount = 0;
         CheckIfHasAnyMergePossibility();
         RefreshCountText();
+    }
+
+    /// <summary>The share of its full size a piece with this pattern has in a basket that fits pieces to a diagonal.</summary>
+    public static float FitScale(IReadOnlyList<Vector2Int> pattern, float fitDiagonalCells)
+    {
+        if (pattern.Count == 0 || fitDiagonalCells <= 0f) return 1f;
+        int w = pattern.Max(c => c.x) - pattern.Min(c => c.x) + 1;
+        int h = pattern.Max(c => c.y) - pattern.Min(c => c.y) + 1;
+        float diagonal = MathF.Sqrt(w * w + h * h);
+        return MathF.Min(1f, fitDiagonalCells / diagonal);
+    }
+
+    public float FitScaleOf(MergeBoardElement piece) => FitScale(piece.PatternCoordinates, pieceFitDiagonalCells);
+
+    // Pieces come in from throws, merges, rescues and the conveyor, each with its own scale motion; once a piece's
+    // motions are over it settles to its basket size.
+    protected override void LateUpdate()
+    {
+        if (pieceFitDiagonalCells <= 0f) return;
+        foreach (var piece in _elementsInBasket)
+        {
+            if (!piece.Exists() || !piece.SceneObject.ActiveSelf || piece.IsMerged) continue;
+            var t = piece.Transform;
+            var target = Vector3.One * FitScaleOf(piece);
+            if (Vector3.Distance(t.LocalScale, target) < 0.002f || t.IsTweening()) continue;
+            t.TweenScale(target, FitDuration).SetEase(Ease.OutBack);
+        }
+    }
+
+    /// <summary>A piece taken out of the basket by the player's finger grows back to its full size.</summary>
+    public void RestoreFullSize(MergeBoardElement piece)
+    {
+        if (!piece.Exists() || piece.Transform.LocalScale == Vector3.One) return;
+        piece.Transform.TweenScale(Vector3.One, FitDuration * 0.6f).SetEase(Ease.OutBack);
     }
 
     /// <summary>Takes a piece into the list; it is not moved or re-parented.</summary>
@@ -151,11 +197,17 @@ public sealed class ElementDropBasket : Behaviour
             return;
         }
         var reading = MergeRecordReader.ReadBasket(text);
+        string? aside = null;
         if (reading.IsDamaged)
         {
-            var aside = MergeRecordReader.KeepDamagedOriginal(key, text);
+            aside = MergeRecordReader.KeepDamagedOriginal(key, text);
             foreach (var problem in reading.Problems)
                 Log.Warning($"Basket record {key}: {problem}; it is left out. The record as it was is kept under {aside}.", this);
+        }
+        if (MergeRecordReader.CutToCapacity(reading, recordCapacity) is { } excess)
+        {
+            aside ??= MergeRecordReader.KeepDamagedOriginal(key, text);
+            Log.Warning($"Basket record {key}: {excess} are more than the {recordCapacity} pieces the basket holds; they are left out. The record as it was is kept under {aside}.", this);
         }
         Rebuild(reading.Entries, reading.Indices, key);
     }
@@ -188,6 +240,7 @@ public sealed class ElementDropBasket : Behaviour
                 continue;
             }
             var piece = SceneObject.Instantiate(template, SpawnPosition(height), RandomYaw(), Transform);
+            piece.Transform.LocalScale = Vector3.One * FitScaleOf(piece);
             _elementsInBasket.Add(piece);
             height += SpawnHeightStep;
         }
@@ -284,7 +337,7 @@ public sealed class ElementDropBasket : Behaviour
         // Never reset while the basket lives: later bulk merges in the same scene spawn ever higher.
         _mergeSpawnHeightOffset += SpawnHeightStep;
         var result = SceneObject.Instantiate(template, position, RandomYaw(), Transform);
-        var fullScale = result.Transform.LocalScale;
+        var fullScale = result.Transform.LocalScale * FitScaleOf(result);
         result.SceneObject.SetActive(false);
         _elementsInBasket.Add(result);
 

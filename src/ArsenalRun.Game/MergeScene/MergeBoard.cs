@@ -19,6 +19,8 @@ public partial class MergeBoard : Behaviour
     public DragDropManager? dragDropManager;
     /// <summary>Every slot of the board, in the order they open.</summary>
     public List<MergeBoardSlot> allSlots = new();
+    /// <summary>The most entries a saved record brings in; a damaged record holding more is cut there.</summary>
+    public int recordCapacity = 64;
     private readonly Dictionary<Vector2Int, MergeBoardSlot> _slots = new();
     public Color slotMarkColorForMergeable = Color.White;
     public Color slotMarkColorForAvailable = Color.White;

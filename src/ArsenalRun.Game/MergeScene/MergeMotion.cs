@@ -23,7 +23,7 @@ internal static class MergeMotion
     /// <summary>The result starts at a share of its full size and overshoots back up to it, in a flash with a short upward sparkle.</summary>
     public static void PopUp(Transform result, Vector3 fullScale, float startScale, float duration)
     {
-        result.LocalScale = fullScale * startScale;
+        result.LocalScale = fullScale * MotionShare.Reduce(startScale);
         result.TweenScale(fullScale, duration).SetEase(Ease.OutBack);
         var effects = EngineContext.Current.Resources.Load<MergeEffects>(MergeEffects.ResourcePath);
         if (effects is null) return;

@@ -20,6 +20,11 @@ public sealed class QuestCompletedInfo : Behaviour
     /// </summary>
     public Vector2? mergeScenePosition;
     public Vector2? runPosition;
+    /// <summary>
+    /// Where it hangs while the new-weapon panel is open (the same merge often completes a quest): low on the
+    /// screen, below the panel's button, so it never covers the panel's title or cards. Unset keeps the usual place.
+    /// </summary>
+    public Vector2? clearOfPanelPosition;
 
     /// <summary>Seconds from the start at which the banner starts to leave, and when it is gone.</summary>
     public const float LeaveAt = 2.5f;
@@ -70,10 +75,18 @@ public sealed class QuestCompletedInfo : Behaviour
         });
     }
 
+    // The panel may open while the banner is up (it waits a moment after the merge), so the place is kept up to date.
+    protected override void LateUpdate()
+    {
+        if (infoGroup.Exists() && infoGroup.ActiveSelf) PlaceForTheScreen();
+    }
+
     private void PlaceForTheScreen()
     {
         if (!infoGroup.Exists() || infoGroup.GetComponent<RectTransform>() is not { } rect) return;
         bool running = GameManager.Existing is { GameState: GameState.Gameplay };
-        if ((running ? runPosition : mergeScenePosition) is { } place) rect.AnchoredPosition = place;
+        bool panelOpen = UIManager.Existing?.overlay?.NewWeaponUnlockedUI is { IsOpen: true };
+        var place = panelOpen && clearOfPanelPosition is { } clear ? clear : running ? runPosition : mergeScenePosition;
+        if (place is { } p && rect.AnchoredPosition != p) rect.AnchoredPosition = p;
     }
 }

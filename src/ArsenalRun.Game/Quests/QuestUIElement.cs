@@ -78,6 +78,7 @@ public sealed class QuestUIElement : Behaviour
         if (!IsClaimAvailable || !_quest.Exists()) return;
         HapticManager.GenerateHapticWithInterval(PresetType.MediumImpact, 0.1f);
         claimButtonCanvasGroup!.interactable = false;
+        ClaimedRowHold.Hold(this, QuestsManager.Existing?.panelWindow);
         _quest.Claim();
     }
 

@@ -63,6 +63,21 @@ public static partial class MergeRecordReader
         _ => "a value of no kind the game writes",
     };
 
+    /// <summary>
+    /// Leaves the entries past <paramref name="capacity"/> out of <paramref name="reading"/> and names them ("entries 20
+    /// to 1999"); null when they all fit.
+    /// </summary>
+    public static string? CutToCapacity<T>(RecordReading<T> reading, int capacity)
+    {
+        capacity = Math.Max(0, capacity);
+        if (reading.Entries.Count <= capacity) return null;
+        int first = reading.Indices[capacity], last = reading.Indices[^1], count = reading.Entries.Count - capacity;
+        reading.Entries.RemoveRange(capacity, count);
+        reading.Indices.RemoveRange(capacity, count);
+        reading.LostEntryCount += count;
+        return count == 1 ? $"entry {first}" : $"the {count} entries {first} to {last}";
+    }
+
     /// <summary>Stores <paramref name="text"/> beside the record and returns the key it went under.</summary>
     public static string KeepDamagedOriginal(string key, string text)
     {

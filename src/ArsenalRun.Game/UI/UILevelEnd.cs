@@ -37,9 +37,13 @@ public sealed class UILevelEnd : Behaviour
         if (restartButton.Exists()) restartButton.onClick.AddListener(LevelManager.ReloadScene);
     }
 
+    /// <summary>Logged when the screen opens; window runs wait for it before their picture of the level's end.</summary>
+    public const string ShownLine = "Level-end screen shown";
+
     public void Show(bool isSuccess)
     {
         ShowsSuccess = isSuccess;
+        Log.Info(isSuccess ? $"{ShownLine}: level complete." : $"{ShownLine}: level failed.", this);
         if (isSuccess) ShowSuccess();
         else if (failPanel.Exists()) failPanel.SetActive(true);
     }

@@ -52,6 +52,16 @@ public sealed class UIOverlay : Behaviour
             progressWarningText.Transform.Parent?.SceneObject.SetActive(true);
         }
         StartSequence(InternetChecks());
+        if (newWeaponUnlockedUI.Exists()) StartSequence(ShowUnlocksLeftUnseen(newWeaponUnlockedUI, NewWeaponsUnlockedUI.ReadPending()));
+    }
+
+    // Levels announced in an earlier game whose panels the player never closed, shown once the merge scene is up.
+    // The line is read now: merges meanwhile queue their own panels.
+    private static IEnumerator ShowUnlocksLeftUnseen(NewWeaponsUnlockedUI panel, List<(MergeElementTypes Type, int Level)> earlier)
+    {
+        if (earlier.Count == 0) yield break;
+        yield return new WaitForSeconds(panel.showDelay);
+        if (panel.Exists() && GameManager.Existing?.GameState == GameState.Ready) panel.ShowPendingFromEarlierGame(earlier);
     }
 
     /// <summary>A weapon was picked up at a world point: one icon flies to its kind's counter, made on first use.</summary>

@@ -14,12 +14,15 @@ public sealed class UISettings : Behaviour
     public ToggleButton? musicToggle;
     public CanvasGroup? canvasGroup;
     public Transform? groupTransform;
+    /// <summary>Opens the desktop settings page; hidden where there is no desktop shell (the autoplay, tests).</summary>
+    public SceneObject? desktopSettingsButton;
 
     /// <summary>The window shrinks away on a soft ease-out, not the weapon panels' pull-back.</summary>
     public PanelMotion motion = new() { closeEase = Ease.OutQuad };
 
     protected override void OnEnable()
     {
+        if (desktopSettingsButton.Exists()) desktopSettingsButton.SetActive(DesktopShell.Existing.Exists());
         DataManager.OnSoundStateChanged += FollowSoundState;
         ShowStored(hapticToggle, DataManager.Vibration);
         ShowStored(soundToggle, DataManager.Sound);

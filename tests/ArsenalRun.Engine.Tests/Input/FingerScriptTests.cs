@@ -14,6 +14,7 @@ public sealed class FingerScriptTests
     [InlineData("move 0 1 2 -3", "line 1: seconds must be")]
     [InlineData("wait", "line 1: 'wait' takes 1 value(s)")]
     [InlineData("frames 1.5", "line 1: frames must be a whole number")]
+    [InlineData("until   # nothing to wait for", "line 1: 'until' needs the text")]
     public void Malformed_lines_name_their_line(string text, string message)
     {
         var e = Assert.Throws<FormatException>(() => FingerScript.Parse(text, "demo.txt"));
@@ -62,5 +63,40 @@ public sealed class FingerScriptTests
         Assert.Equal(800f, glide[0]);
         Assert.Equal(500f, glide[^1]);
         Assert.True(glide.Zip(glide.Skip(1)).All(pair => pair.Second < pair.First), "the glide moves steadily down the screen");
+    }
+
+    [Fact]
+    public void An_until_line_holds_the_script_until_the_game_logs_its_text_and_each_line_counts_once()
+    {
+        using var world = new UiWorld(540, 960);
+        var downs = new List<int>();
+        world.Fingers.OnFingerDown += _ => downs.Add(world.Context.Time.FrameCount);
+        int playedOut = 0;
+        var source = new ScriptedPointerSource(FingerScript.Parse("""
+            until Door is : Open
+            tap 0 10 10
+            until Door is : Open
+            tap 0 10 10
+            wait 0.5
+            """)) { PlayedOut = () => playedOut++ };
+        world.Fingers.AddSource(source);
+        Log.Info("Door is : Shut");
+        world.Frame(10);
+        Assert.Empty(downs);
+
+        Log.Info("Door is : Open, at last");
+        world.Frame(10);
+        // The second until needs a line of its own: the one the first took does not count again.
+        Assert.Equal(new[] { 11 }, downs);
+
+        Log.Info("Door is : Open");
+        world.Frame(20);
+        Assert.Equal(new[] { 11, 21 }, downs);
+        // The last half second of waiting is still running.
+        Assert.Equal(0, playedOut);
+        world.Frame(20);
+        Assert.Equal(1, playedOut);
+        world.Frame(5);
+        Assert.Equal(1, playedOut);
     }
 }

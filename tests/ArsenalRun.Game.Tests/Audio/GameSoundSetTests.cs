@@ -5,10 +5,11 @@ namespace ArsenalRun.Game.Tests.Audio;
 public sealed class GameSoundSetTests
 {
     private static readonly GameSoundSet Sounds = GameSoundSet.Shared;
+    private static readonly AudioClip Music = ThemeCache.For(MusicArrangement.Load(), SynthSettings.Default);
 
-    public static TheoryData<string> ClipNames => new(Sounds.Effects.Append(Sounds.Music).Select(c => c.Name));
+    public static TheoryData<string> ClipNames => new(Sounds.Effects.Append(Music).Select(c => c.Name));
 
-    private static AudioClip Named(string name) => Sounds.Effects.Append(Sounds.Music).Single(c => c.Name == name);
+    private static AudioClip Named(string name) => Sounds.Effects.Append(Music).Single(c => c.Name == name);
 
     private static float Peak(AudioClip clip)
     {
@@ -37,7 +38,7 @@ public sealed class GameSoundSetTests
     public void Every_clip_is_audible_unclipped_click_free_and_within_its_length(string name)
     {
         var clip = Named(name);
-        bool isMusic = clip == Sounds.Music;
+        bool isMusic = clip == Music;
         if (isMusic) Assert.InRange(clip.Length, 180f, 300f);
         else Assert.InRange(clip.Length, 0.03f, 1f);
 
@@ -53,8 +54,8 @@ public sealed class GameSoundSetTests
         }
         if (!isMusic)
         {
-            Assert.True(peak <= Peak(Sounds.Music), $"{name} peaks above the music");
-            Assert.True(LoudestWindow(clip) <= LoudestWindow(Sounds.Music), $"{name} reads louder than the music");
+            Assert.True(peak <= Peak(Music), $"{name} peaks above the music");
+            Assert.True(LoudestWindow(clip) <= LoudestWindow(Music), $"{name} reads louder than the music");
         }
     }
 
@@ -126,6 +127,7 @@ public sealed class GameSoundSetTests
     [InlineData("""{"tempo":500,"sections":[{"chords":["C","G"]}]}""", "tempo")]
     [InlineData("""{"sections":[{"chords":["C","H7","Gm"]}]}""", "sections[0].chords[1]")]
     [InlineData("""{"sections":[{"chords":["C"],"transpose":40}]}""", "sections[0].transpose")]
+    [InlineData("""{"tempo":40,"sections":[{"chords":["C","G"],"barsPerChord":8},{"chords":["C","G","C","G","C","G","C","G","C","G","C","G","C","G","C","G","C","G","C","G","C","G","C","G","C","G","C","G","C","G","C","G","C","G","C","G","C","G","C","G"],"barsPerChord":8}]}""", "sections")]
     public void A_faulty_arrangement_is_named_and_still_plays(string text, string field)
     {
         var arrangement = ContentValidator.Parse<MusicArrangement>(MusicArrangement.FileName, text, out var issues);
@@ -153,8 +155,11 @@ public sealed class GameSoundSetTests
         Assert.False(Sounds.MoneyGain[0].Samples.SequenceEqual(Sounds.MoneyGain[1].Samples));
 
         var again = GameSoundSet.Build(SynthSettings.Default);
-        Assert.True(again.Music.Samples.SequenceEqual(Sounds.Music.Samples));
         Assert.True(again.DamageHit.Samples.SequenceEqual(Sounds.DamageHit.Samples));
-        Assert.NotSame(again.Music, Sounds.Music);
+        Assert.NotSame(again.DamageHit, Sounds.DamageHit);
+        // The theme renders its sections in parallel: a fresh render is the same to the sample.
+        var theme = MusicTheme.Render(SynthSettings.Default, MusicArrangement.Load());
+        Assert.True(theme.Samples.SequenceEqual(Music.Samples));
+        Assert.NotSame(theme, Music);
     }
 }

@@ -51,6 +51,29 @@ public sealed class FiringTests
         Assert.Equal(2, controller.ShotCount);
     }
 
+    [Fact]
+    public void Switching_firing_off_mid_punch_puts_the_weapon_back_at_its_rest_scale()
+    {
+        using var run = new RunGame((MergeElementTypes.Pistol, 0, 1, 1)).Mounted();
+        var weapon = run.Weapons.Weapons[0];
+        weapon.data = new WeaponData { FireRate = 1f, Damage = 1f, FireRange = 10f, ProjectileTemplate = weapon.Data!.ProjectileTemplate };
+        run.Touch();
+        var controller = Controller(run);
+        var rest = controller.Transform.LocalScale;
+        run.Game.StepUntil(() => controller.ShotCount == 1, maxFrames: 120);
+        run.Game.Step(3);
+        Assert.NotEqual(rest, controller.Transform.LocalScale);
+
+        // A mid-level stop or the level end switches the weapons off in the middle of a punch.
+        controller.Enabled = false;
+        run.Game.Step(2);
+        Assert.Equal(rest, controller.Transform.LocalScale);
+        controller.Enabled = true;
+        run.Game.StepUntil(() => controller.ShotCount == 2, maxFrames: 120);
+        run.Game.StepSeconds(0.7f);
+        Assert.Equal(rest, controller.Transform.LocalScale);
+    }
+
     [Theory]
     [InlineData(1f, 5f)]
     [InlineData(40f, 40f)]

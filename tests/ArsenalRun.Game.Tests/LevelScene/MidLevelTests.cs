@@ -119,6 +119,28 @@ public sealed class MidLevelTests
     }
 
     [Fact]
+    public void The_nothing_collected_notice_is_on_screen_and_readable_through_the_camera_that_is_live()
+    {
+        using var run = AtStop(out var stop);
+        run.Touch();
+        ReachTrigger(run, stop);
+        run.Game.StepUntil(() => stop.zeroElementInfoWorldTextEffect!.SceneObject.ActiveSelf, 120);
+        var notice = stop.zeroElementInfoWorldTextEffect!;
+        var brain = run.Game.Game.cameraManager!.mainCameraBrain!;
+        int seen = 0, frames = 0;
+        for (float t = 0f; t < MidLevelScene.NoticeDuration - 0.1f; t += TestGame.Frame, frames++)
+        {
+            run.Game.Step();
+            var camera = brain.OutputCamera;
+            var p = camera.WorldToScreenPoint(notice.text!.Transform.Position);
+            bool inFront = Vector3.Dot(notice.text.Transform.Position - camera.Transform.Position, camera.Transform.Forward) > 0f;
+            bool onScreen = inFront && p.X > Screen.Width * 0.15f && p.X < Screen.Width * 0.85f && p.Y > Screen.Height * 0.2f && p.Y < Screen.Height * 0.8f;
+            if (onScreen && notice.SceneObject.ActiveInHierarchy && notice.text.color.a > 0.5f) seen++;
+        }
+        Assert.True(seen >= frames * 0.8f, $"readable on {seen} of {frames} frames");
+    }
+
+    [Fact]
     public void The_continue_button_follows_the_stop_board_and_pressed_twice_mounts_the_board_once_with_leftovers_sent_home()
     {
         using var run = AtStop(out var stop);

@@ -204,6 +204,35 @@ public sealed class ObstacleTests
         Assert.Null(tower.GetComponent<Collider>());
     }
 
+    [Theory]
+    [InlineData("right", -1f)]
+    [InlineData("left", 1f)]
+    public void Every_frame_of_every_hit_keeps_a_tower_between_its_last_lean_and_its_next(string side, float sign)
+    {
+        using var engine = new TestEngine();
+        var root = RunObjects.Build(engine.Scene, $$"""[{ "kind": "DamageableTower", "position": [2, 0, 40], "maxHealth": 8, "dynamicHealth": false, "drums": 3, "fallTo": "{{side}}" }]""");
+        var tower = RunObjects.Find<DamageableTower>(root);
+        engine.Step();
+        float Lean() => MathUtil.DeltaAngle(0f, tower.tower!.LocalEulerAngles.Z) * sign;
+        float Tilt() => MathF.Max(MathF.Abs(MathUtil.DeltaAngle(0f, tower.tower!.LocalEulerAngles.X)), MathF.Abs(MathUtil.DeltaAngle(0f, tower.tower.LocalEulerAngles.Y)));
+
+        // Hits of 2, 2 and 3 of 8: leans of a quarter, a half and seven eighths of the fall, each in 0.2 s.
+        float before = 0f;
+        foreach (var (damage, lost) in new[] { (2f, 0.25f), (2f, 0.5f), (3f, 0.875f) })
+        {
+            tower.TakeDamage(damage);
+            float after = TowerBuilder.FallDegrees * lost;
+            for (int frame = 0; frame < 18; frame++)
+            {
+                engine.Step();
+                Assert.InRange(Lean(), before - 0.01f, after + 0.01f);
+                Assert.InRange(Tilt(), 0f, 0.01f);
+            }
+            Assert.True(MathF.Abs(after - Lean()) < 0.05f, $"leans {Lean()} after the hit, not {after}");
+            before = after;
+        }
+    }
+
     [Fact]
     public void Boxes_and_chests_die_at_zero_without_an_animator_and_ignore_damage_after()
     {

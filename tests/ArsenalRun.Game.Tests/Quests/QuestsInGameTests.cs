@@ -81,6 +81,39 @@ public sealed class QuestsInGameTests
     }
 
     [Fact]
+    public void A_quick_second_press_where_a_claimed_row_was_does_nothing_while_the_list_holds_its_place()
+    {
+        using var game = new TestGame().UntilReady();
+        var quests = Quests;
+        quests.QLDoMerge!.IncreaseCurrentValue(2);
+        quests.QLSellElement!.IncreaseCurrentValue(1);
+        var merge = quests.ActiveQuests.First(q => q is QDoMerge);
+        var sale = quests.ActiveQuests.First(q => q is QSellElement);
+        MenuButton("Quests Button").Press();
+        game.StepSeconds(0.5f);
+        var top = quests.GetUIElement(sale)!;
+        var next = quests.GetUIElement(merge)!;
+        var topButton = top.claimButton!.GetComponent<RectTransform>()!;
+        var spot = topButton.ScreenRect.Center;
+        var nextPlace = next.GetComponent<RectTransform>()!.ScreenRect;
+
+        UI.Upgrades.MenuTaps.TapAt(game, spot);
+        Assert.True(sale.IsClaimed);
+        Assert.False(top.SceneObject.ActiveSelf);
+        // The row below stays where it was, under a fading copy of the claimed one, and the second press is lost.
+        UI.Upgrades.MenuTaps.TapAt(game, spot);
+        Assert.False(merge.IsClaimed);
+        Assert.Equal(nextPlace.Y, next.GetComponent<RectTransform>()!.ScreenRect.Y, 1);
+
+        game.StepSeconds(0.4f);
+        Assert.NotEqual(nextPlace.Y, next.GetComponent<RectTransform>()!.ScreenRect.Y);
+        var list = quests.uiElementsParent!;
+        Assert.DoesNotContain(Enumerable.Range(0, list.ChildCount).Select(list.GetChild), c => c.SceneObject.GetComponent<QuestUIElement>() is null);
+        UI.Upgrades.MenuTaps.TapAt(game, next.claimButton!.GetComponent<RectTransform>()!.ScreenRect.Center);
+        Assert.True(merge.IsClaimed);
+    }
+
+    [Fact]
     public void A_game_ended_while_the_prize_coins_fly_pays_the_rest_at_the_next_start_and_never_twice()
     {
         var store = new MemoryPreferenceStore();

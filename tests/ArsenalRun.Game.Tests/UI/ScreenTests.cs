@@ -64,6 +64,18 @@ public sealed class ScreenTests
     }
 
     [Fact]
+    public void Every_level_end_icon_is_a_gold_prize_of_one_family()
+    {
+        using var game = new TestGame().UntilReady();
+        var icons = UIManager.Instance!.levelEnd!.successIcons;
+        Assert.True(icons.Count >= 2);
+        var prizes = new[] { SpriteShapes.Star, SpriteShapes.Trophy, SpriteShapes.Medal, SpriteShapes.Crown };
+        Assert.All(icons, icon => Assert.Contains(icon.shape, prizes));
+        Assert.Single(icons.Select(i => (i.tint, i.AccentOrDefault)).Distinct());
+        Assert.Equal(icons.Count, icons.Select(i => i.shape).Distinct().Count());
+    }
+
+    [Fact]
     public void The_basket_merge_button_pops_in_once_and_hides_at_once()
     {
         using var game = new TestGame().UntilReady();

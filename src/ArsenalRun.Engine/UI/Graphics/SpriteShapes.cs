@@ -38,4 +38,8 @@ public static class SpriteShapes
     public const string Magnet = "magnet";
     public const string Flag = "flag";
     public const string Scroll = "scroll";
+    // Rewards: the level-end screen's prize pictures, one gold family.
+    public const string Trophy = "trophy";
+    public const string Medal = "medal";
+    public const string Crown = "crown";
 }

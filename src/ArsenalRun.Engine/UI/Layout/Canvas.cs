@@ -91,8 +91,8 @@ public sealed class Canvas : Behaviour
         if (EngineContext.HasCurrent) EngineContext.Current.GetSystem<InterfaceSystem>()?.Unregister(this);
     }
 
-    /// <summary>Fits a screen canvas to the screen: pose, scale and rectangle.</summary>
-    internal void FitToScreen(ScreenInfo screen)
+    /// <summary>Fits a screen canvas to the screen: pose, scale (times <paramref name="interfaceScale"/>) and rectangle.</summary>
+    internal void FitToScreen(ScreenInfo screen, float interfaceScale = 1f)
     {
         var rt = RectTransform;
         if (renderMode == RenderMode.WorldSpace)
@@ -101,7 +101,7 @@ public sealed class Canvas : Behaviour
             return;
         }
         float refH = referenceResolution.Y > 0f ? referenceResolution.Y : ReferenceHeight;
-        float s = Math.Max(1, screen.Height) / refH;
+        float s = Math.Max(1, screen.Height) / refH * (interfaceScale > 0f ? interfaceScale : 1f);
         ScaleFactor = s;
         var size = new Vector2(Math.Max(1, screen.Width) / s, Math.Max(1, screen.Height) / s);
         if (rt.SizeDelta != size) rt.SizeDelta = size;

@@ -22,6 +22,8 @@ public static class BasketBuilder
         var basket = basketRoot.AddComponent<ElementDropBasket>();
         basket.id = layout.id;
         basket.storageLimitWithoutIdleScene = layout.storageLimitWithoutIdleScene;
+        basket.recordCapacity = layout.recordCapacity;
+        basket.pieceFitDiagonalCells = layout.pieceFitDiagonalCells;
         basket.initialElements = InitialElements(layout);
 
         Tray(basketRoot, layout, stage.basketSize, ui.Palette);
@@ -107,7 +109,8 @@ public static class BasketBuilder
         // The floor is thick below ground so fast pieces cannot pass through it.
         const float floorDepth = 0.5f;
         Box(walls, new Vector3(0, layout.floorThickness - floorDepth / 2f, 0), new Vector3(size.X, floorDepth, size.Z));
-        Box(walls, new Vector3(0, height / 2f, size.Z / 2f - wall / 2f), new Vector3(size.X, height, wall));
+        float boardSide = size.Y + layout.boardSideWallExtraHeight;
+        Box(walls, new Vector3(0, boardSide / 2f, size.Z / 2f - wall / 2f), new Vector3(size.X, boardSide, wall));
         Box(walls, new Vector3(0, height / 2f, -size.Z / 2f + wall / 2f), new Vector3(size.X, height, wall));
         Box(walls, new Vector3(size.X / 2f - wall / 2f, height / 2f, 0), new Vector3(wall, height, size.Z));
         Box(walls, new Vector3(-size.X / 2f + wall / 2f, height / 2f, 0), new Vector3(wall, height, size.Z));

@@ -20,8 +20,21 @@ public sealed class BasketLayout
     public float floorThickness = 0.1f;
     /// <summary>How far the invisible walls reach above the visible rim, so lively pieces stay in.</summary>
     public float wallExtraHeight = 0.5f;
+    /// <summary>
+    /// The same for the wall facing the board, kept low: pieces thrown back come in over it, and a big piece's
+    /// edge caught on a tall wall there would knock it back in front of the basket.
+    /// </summary>
+    [NonNegative]
+    public float boardSideWallExtraHeight = 0.5f;
     [NonNegative]
     public int storageLimitWithoutIdleScene = 6;
+    /// <summary>Pieces wider than this diagonal, in cells, lie shrunk in the basket so they fit it; 0 keeps full sizes.</summary>
+    [NonNegative]
+    public float pieceFitDiagonalCells;
+
+    /// <summary>The most pieces a saved record brings into the basket; a damaged record holding more is cut there.</summary>
+    [Positive]
+    public int recordCapacity = 64;
 
     /// <summary>The count label: its place, size in world units and the letter size on it.</summary>
     public Vector3 countLabelPosition = new(-2.2f, 0.9f, -1.35f);

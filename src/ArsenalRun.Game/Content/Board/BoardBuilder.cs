@@ -21,6 +21,7 @@ public static class BoardBuilder
         root.Transform.LocalPosition = stage.boardCenter + new Vector3(0f, stage.pedestalHeight + layout.tileRaise, 0f);
         var board = root.AddComponent<MergeBoard>();
         board.id = layout.id;
+        board.recordCapacity = layout.recordCapacity;
         board.slotMarkColorForMergeable = Color.FromHex(colors.mergeable);
         board.slotMarkColorForAvailable = Color.FromHex(colors.available);
         board.slotMarkColorForUnavailable = Color.FromHex(colors.unavailable);

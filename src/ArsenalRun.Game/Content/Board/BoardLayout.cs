@@ -14,6 +14,9 @@ public sealed class BoardLayout
     /// <summary>Every slot in opening order; the first lies where the open group is centred.</summary>
     [NotEmpty]
     public List<Vector2Int> slots = new();
+    /// <summary>The most entries a saved record brings onto the board: no more pieces than it has cells.</summary>
+    [Positive]
+    public int recordCapacity = 64;
     /// <summary>How far the pedestal reaches past the outer cells.</summary>
     [NonNegative]
     public float rimWidth = 0.25f;

@@ -4,7 +4,8 @@ using ArsenalRun.Engine;
 namespace ArsenalRun.Game;
 
 /// <summary>
-/// The desktop shell's own canvas, drawn over every scene: the pause overlay, the controls page, the debug page;
+/// The desktop shell's own canvas, drawn over every scene: the pause overlay, the controls page, the desktop settings
+/// page, the debug page;
 /// and, on a canvas of their own under the game's panels, the small corner buttons that pause and open the debug page.
 /// </summary>
 public static class DesktopShellBuilder
@@ -32,6 +33,7 @@ public static class DesktopShellBuilder
         shell.pauseOverlay = PauseOverlay(ui, root);
         shell.helpPage = HelpPage(ui, root);
         shell.debugPage = DebugPage(ui, root);
+        shell.settingsPage = DesktopSettingsPageBuilder.Build(ui, root);
         var corners = ui.Canvas("Desktop Corner Buttons", CornerButtonsSortingOrder);
         corners.Transform.SetParent(root, false);
         corners.RectTransform.Stretch();
@@ -56,7 +58,7 @@ public static class DesktopShellBuilder
     }
 
     /// <summary>A hidden page dimming the game, with its behaviour and a dark window of <paramref name="windowSize"/> in the middle.</summary>
-    private static (T Page, RectTransform Window) Page<T>(UiFactory ui, Transform root, string name, Vector2 windowSize) where T : Behaviour, new()
+    internal static (T Page, RectTransform Window) Page<T>(UiFactory ui, Transform root, string name, Vector2 windowSize) where T : Behaviour, new()
     {
         var page = ui.Fill(root, name);
         ui.Panel(page, "panelDark", radius: 0f, shadow: false).color = Color.FromHex("#0B1224").WithAlpha(0.72f);
@@ -67,7 +69,7 @@ public static class DesktopShellBuilder
         return (behaviour, window);
     }
 
-    private static Button PageButton(UiFactory ui, Transform parent, string name, string label, string color, float y, Action onClick, float width = 560f)
+    internal static Button PageButton(UiFactory ui, Transform parent, string name, string label, string color, float y, Action onClick, float width = 560f)
     {
         var button = ui.Button(parent, name, label, color, Top, new Vector2(width, 130), new Vector2(0, y), onClick);
         // The game under the overlay is frozen, and so would be a press that grows the button.

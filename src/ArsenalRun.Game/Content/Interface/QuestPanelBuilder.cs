@@ -22,6 +22,8 @@ public static class QuestPanelBuilder
     // Between the top buttons and the board in the merge scene; below the collected-item row during a run.
     private static readonly Vector2 BannerInMergeScene = new(0, -330);
     private static readonly Vector2 BannerInRun = new(0, -440);
+    // Centred 170 above the bottom: under the new-weapon panel's GREAT button.
+    private static readonly Vector2 BannerClearOfPanel = new(0, -1750);
 
     public static void Build(UiFactory ui, UIManager screens, QuestsManager manager)
     {
@@ -145,6 +147,7 @@ public static class QuestPanelBuilder
         info.infoGroup = group.SceneObject;
         info.mergeScenePosition = BannerInMergeScene;
         info.runPosition = BannerInRun;
+        info.clearOfPanelPosition = BannerClearOfPanel;
 
         var text = ui.Box(group.Transform, "Text", Centre, new Vector2(620, 140), new Vector2(60, 0));
         ui.Panel(text, "panelDark", radius: 70f).raycastTarget = false;

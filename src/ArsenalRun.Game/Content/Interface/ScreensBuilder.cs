@@ -136,11 +136,13 @@ public static class ScreensBuilder
         var success = EndPanel(ui, canvas.Transform, "Success Panel", "LEVEL\nCOMPLETE!", "NEXT", out var next, out var successIcon);
         screen.successPanel = success;
         screen.successIconImage = successIcon;
+        // One family of gold prizes: whichever is drawn, the picture says "reward".
         screen.successIcons = new List<Sprite>
         {
             Sprite.Procedural(SpriteShapes.Star, ui.Palette["coin"], ui.Palette["coinRim"]),
-            Sprite.Procedural(SpriteShapes.Check, ui.Palette["primaryButton"]),
-            Sprite.Procedural(SpriteShapes.Heart, ui.Palette["rail"]),
+            Sprite.Procedural(SpriteShapes.Trophy, ui.Palette["coin"], ui.Palette["coinRim"]),
+            Sprite.Procedural(SpriteShapes.Medal, ui.Palette["coin"], ui.Palette["coinRim"]),
+            Sprite.Procedural(SpriteShapes.Crown, ui.Palette["coin"], ui.Palette["coinRim"]),
         };
         var shine = ui.Box(successIcon.Transform.Parent!, "Shine", new Vector2(0.5f, 0.5f), new Vector2(420, 420), Vector2.Zero);
         shine.Transform.SetAsFirstSibling();

@@ -5,7 +5,8 @@ namespace ArsenalRun.Game;
 
 /// <summary>
 /// The settings panel of the main menu and the gear button that opens it: a light window with one row per switch
-/// (sound, music, vibration), each an icon, a name and a sliding toggle, blue when on and grey when off.
+/// (sound, music, vibration), each an icon, a name and a sliding toggle, blue when on and grey when off; below them,
+/// on the desktop, the button to the desktop settings page.
 /// </summary>
 public static class SettingsPanelBuilder
 {
@@ -20,7 +21,7 @@ public static class SettingsPanelBuilder
     public static UISettings Build(UiFactory ui, UIMainMenu menu)
     {
         var parent = menu.Canvas!.Transform;
-        var panel = UpgradesPanelBuilder.Frame(ui, parent, "Settings Panel", "SETTINGS", new Vector2(860, 820), out var window, out var fade);
+        var panel = UpgradesPanelBuilder.Frame(ui, parent, "Settings Panel", "SETTINGS", new Vector2(860, 1000), out var window, out var fade);
         var settings = panel.SceneObject.AddComponent<UISettings>();
         settings.canvasGroup = fade;
         settings.groupTransform = window.Transform;
@@ -36,6 +37,12 @@ public static class SettingsPanelBuilder
         helpBack.shape = ImageShape.Circle;
         help.SceneObject.AddComponent<Button>().onClick.AddListener(() => DesktopShell.Existing?.ToggleHelp());
         ui.Label(help, "?", UiFactory.ButtonTextSize);
+
+        // The desktop's own settings (volumes, window, frame rate...) on a page of their own.
+        var desktop = ui.Button(window.Transform, "Desktop Settings Button", "MORE SETTINGS", "secondaryButton", Top, new Vector2(560, 120), new Vector2(0, -860),
+            () => DesktopShell.Existing?.ToggleSettingsPage());
+        desktop.GetComponentInChildren<Text>(includeInactive: true)!.fontSize = UiFactory.BodySize + 4f;
+        settings.desktopSettingsButton = desktop.SceneObject;
 
         var gear = ui.Button(menu.mergeScenePanel?.Transform ?? parent, "Settings Button", "", "secondaryButton", TopRight, new Vector2(110, 110), new Vector2(-90, -90), settings.Show);
         var icon = ui.Box(gear.Transform.Find("Face")!, "Gear", Centre, new Vector2(74, 74), Vector2.Zero);

@@ -34,7 +34,10 @@ public sealed class DamageableTower : Damageable
         }
         float f = LostFraction();
         tower.CompleteTweens();
-        tower.TweenLocalRotate(_towerStartEuler + f * ShortestTurn(_towerStartEuler, towerReachPoint.EulerAngles), LeanDuration, RotateMode.EulerAngles);
+        // The pose is blended as a rotation, not angle by angle: the current angles read back in 0–360, so a tower
+        // leaning right (say 339) blended towards a signed target (-41) would spin nearly a full turn.
+        var lean = _towerStartEuler + f * ShortestTurn(_towerStartEuler, towerReachPoint.EulerAngles);
+        tower.TweenLocalRotate(QuaternionUtil.Euler(lean), LeanDuration);
         tower.TweenLocalMove(_towerStartPos + f * (towerReachPoint.LocalPosition - _towerStartPos), LeanDuration).OnComplete(DieIfDeadCallback);
     }
 

@@ -29,7 +29,10 @@ public partial class MergeBoard
         _timeDelayLeftBeforeShowInfoUI = timeDelayBeforeShowInfoUI;
 
         ClearSlotsOfAnElement(piece);
-        if (elementDropBasket.Exists()) elementDropBasket.RemoveElement(piece);
+        if (!elementDropBasket.Exists()) return;
+        bool fromBasket = elementDropBasket.Elements.Contains(piece);
+        elementDropBasket.RemoveElement(piece);
+        if (fromBasket) elementDropBasket.RestoreFullSize(piece);
     }
 
     /// <summary>Each move of a drag: the hold-still panel, then the tint of the slots under the piece.</summary>

@@ -98,11 +98,18 @@ public partial class MergeBoard
         if (string.IsNullOrEmpty(text)) return;
 
         var reading = MergeRecordReader.ReadBoard(text);
+        string? aside = null;
         if (reading.IsDamaged)
         {
-            var aside = MergeRecordReader.KeepDamagedOriginal(SaveKey, text);
+            aside = MergeRecordReader.KeepDamagedOriginal(SaveKey, text);
             foreach (var problem in reading.Problems)
                 Log.Warning($"Saved board {SaveKey}: {problem}; it is left out. The record as it was is kept under {aside}.", this);
+        }
+        // Every piece covers a cell of its own: a record with more entries than the board has cells was not written by it.
+        if (MergeRecordReader.CutToCapacity(reading, recordCapacity) is { } excess)
+        {
+            aside ??= MergeRecordReader.KeepDamagedOriginal(SaveKey, text);
+            Log.Warning($"Saved board {SaveKey}: {excess} are more than the {recordCapacity} pieces the board holds; they are left out. The record as it was is kept under {aside}.", this);
         }
 
         var game = GameManager.Existing;

@@ -24,7 +24,7 @@ public sealed class PanelMotion
         if (body.Exists())
         {
             body.KillTweens();
-            body.LocalScale = new Vector3(popInStartScale);
+            body.LocalScale = new Vector3(MotionShare.Reduce(popInStartScale));
             body.TweenScale(1f, popInDuration).SetEase(popInEase);
         }
         if (fade.Exists())

@@ -127,13 +127,15 @@ public sealed class AuthoredPieceTests : IDisposable
     {
         var floor = new SceneObject("Floor");
         floor.AddComponent<BoxCollider>().Size = new Vector3(80f, 1f, 80f);
-        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        // Well away from the merge scene, so no piece lands on the basket or the board instead.
+        const float away = 200f;
+        floor.Transform.Position = new Vector3(away, -0.5f, 0f);
         _bench.Game.Context.Scenes.ActiveScene!.Add(floor);
         var pieces = new List<SceneObject>();
         int i = 0;
         foreach (var template in _bench.Manager.MergeBoardElementTemplates)
         {
-            pieces.Add(SceneObject.Instantiate(template.SceneObject, new Vector3(-30f + (i % 9) * 7f, 1.5f, -30f + (i / 9) * 7f), Quaternion.Identity));
+            pieces.Add(SceneObject.Instantiate(template.SceneObject, new Vector3(away - 30f + (i % 9) * 7f, 1.5f, -30f + (i / 9) * 7f), Quaternion.Identity));
             i++;
         }
 

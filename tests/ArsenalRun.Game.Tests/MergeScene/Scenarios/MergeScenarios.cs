@@ -131,4 +131,26 @@ public sealed class MergeScenarios
         Assert.False(button.ActiveSelf);
         Assert.Equal(0, bench.Board.OnBoardElementsCount);
     }
+
+    [Fact]
+    public void A_four_cell_merge_result_that_does_not_fit_lands_in_the_basket_not_across_the_board()
+    {
+        // A level-6 pistol lies over (2, 1), (2, 2) and (1, 2); its level-7 result also wants (0, 2), which is closed.
+        using var bench = new DragBench(SeededRecords.Seed(
+            board: SeededRecords.Board((Pistol, 6, 2, 1)),
+            basket: SeededRecords.Basket((Pistol, 6))));
+        bench.Settle();
+        Assert.Null(bench.Board.SlotAt(new Vector2Int(0, 2)));
+        bench.DragOnto(bench.TouchableInBasket(), bench.Slot(2, 1));
+        bench.Game.StepSeconds(0.5f);
+        var result = Assert.Single(Live(Pistol, 7));
+        Assert.Contains(result, bench.Basket.Elements);
+        Assert.Empty(result.CurrentSlots);
+
+        // Its edge used to catch the basket's tall board-side wall in flight and knock it back in front of the basket.
+        bench.Game.StepSeconds(1.5f);
+        bench.Settle();
+        Assert.True(bench.LiesInBasket(result), $"came to rest at {result.Transform.Position}");
+        Assert.Equal(0, bench.Board.OnBoardElementsCount);
+    }
 }

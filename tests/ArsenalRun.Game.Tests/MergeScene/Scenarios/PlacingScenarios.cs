@@ -112,4 +112,26 @@ public sealed class PlacingScenarios
         bench.Settle();
         Assert.True(bench.LiesInBasket(knife), $"came to rest at {knife.Transform.Position}");
     }
+
+    [Fact]
+    public void Big_pieces_lie_shrunk_inside_the_basket_and_grow_back_when_picked_up()
+    {
+        using var bench = new DragBench(SeededRecords.Seed(basket: SeededRecords.Basket((Rifle, 8), (Pistol, 7), (Bat, 8), (Knife, 6), (Grenade, 7), (Knife, 0))));
+        bench.Game.StepSeconds(2f);
+        bench.Settle();
+        var basket = bench.Basket;
+        foreach (var piece in basket.Elements)
+        {
+            float fit = basket.FitScaleOf(piece);
+            Assert.True(MathF.Abs(piece.Transform.LocalScale.X - fit) < 0.01f, $"{piece.Name} at scale {piece.Transform.LocalScale.X}, not {fit}");
+            Assert.True(bench.LiesInBasket(piece), $"{piece.Name} came to rest at {piece.Transform.Position}");
+        }
+        Assert.Equal(1f, basket.FitScaleOf(basket.Elements.First(e => e.ElementType == Knife && e.Level == 0)));
+        Assert.InRange(basket.FitScaleOf(basket.Elements.First(e => e.ElementType == Rifle)), 0.3f, 0.6f);
+
+        var picked = basket.Elements.Where(e => basket.FitScaleOf(e) < 1f).First(e => bench.TouchPointOf(e) is not null);
+        bench.PickUp(picked);
+        bench.Game.StepSeconds(0.3f);
+        Assert.Equal(Vector3.One, picked.Transform.LocalScale);
+    }
 }

@@ -87,6 +87,67 @@ public sealed class NewWeaponPanelTests : IDisposable
     }
 
     [Fact]
+    public void Unlocks_still_waiting_when_the_game_stops_are_shown_after_it_starts_again_and_not_after_they_are_closed()
+    {
+        var store = _bench.Game.Preferences;
+        var panel = _bench.NewWeapon;
+        panel.CheckShow(_bench.Piece(MergeElementTypes.Knife, 1), _bench.Piece(MergeElementTypes.Knife, 2));
+        panel.CheckShow(_bench.Piece(MergeElementTypes.Rifle, 1), _bench.Piece(MergeElementTypes.Rifle, 2));
+        _bench.Game.StepSeconds(0.8f);
+        panel.Close();
+        _bench.Game.StepSeconds(0.5f);
+        Assert.Equal("NEW RIFLE\nUNLOCKED!", panel.titleText!.text);
+        // The knife has been seen and closed; the rifle is open when the game is killed.
+        _bench.Dispose();
+
+        using (var again = new TestGame(preferences: store).UntilReady())
+        {
+            var reopened = UIManager.Instance!.overlay!.NewWeaponUnlockedUI!;
+            again.StepSeconds(1f);
+            Assert.True(reopened.IsOpen);
+            Assert.Equal("NEW RIFLE\nUNLOCKED!", reopened.titleText!.text);
+            Assert.Equal("Level 3", reopened.rightSideInfoGroup!.levelText!.text);
+            Assert.Equal("Level 2", reopened.leftSideInfoGroup!.levelText!.text);
+            reopened.Close();
+            again.StepSeconds(0.5f);
+            Assert.False(reopened.IsOpen);
+        }
+
+        using var third = new TestGame(preferences: store).UntilReady();
+        third.StepSeconds(1.5f);
+        Assert.False(UIManager.Instance!.overlay!.NewWeaponUnlockedUI!.IsOpen);
+    }
+
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(1.0f)]
+    public void A_quest_banner_shown_with_the_panel_stays_clear_of_its_title_and_cards(float bannerAfter)
+    {
+        var panel = _bench.NewWeapon;
+        panel.CheckShow(_bench.Piece(MergeElementTypes.Knife, 1), _bench.Piece(MergeElementTypes.Knife, 2));
+        var banner = QuestsManager.Instance!._questCompletedInfo!;
+        _bench.Game.StepSeconds(bannerAfter);
+        banner.Initialize(QuestsManager.Instance.ActiveQuests[0]);
+        _bench.Game.StepSeconds(1.2f - bannerAfter);
+        Assert.True(panel.IsOpen);
+        var group = banner.infoGroup!.GetComponent<RectTransform>()!;
+        Assert.True(group.SceneObject.ActiveInHierarchy);
+        foreach (var part in new[] { panel.titleText!.RectTransform, panel.leftSideInfoGroup!.GetComponent<RectTransform>()!, panel.rightSideInfoGroup!.GetComponent<RectTransform>()! })
+        {
+            var a = group.ScreenRect;
+            var b = part.ScreenRect;
+            bool overlap = a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+            Assert.False(overlap, $"the banner at {a.Y}..{a.YMax} covers {part.Name} at {b.Y}..{b.YMax}");
+        }
+        // Closed, the next banner hangs in its usual place again.
+        panel.Close();
+        _bench.Game.StepSeconds(3f);
+        banner.Initialize(QuestsManager.Instance.ActiveQuests[0]);
+        _bench.Game.Step();
+        Assert.Equal(banner.mergeScenePosition, group.AnchoredPosition);
+    }
+
+    [Fact]
     public void Closing_shrinks_on_the_default_ease_without_swelling_first()
     {
         var panel = _bench.NewWeapon;

@@ -23,5 +23,10 @@ public sealed class MidLevelLayout
     public Vector3 noticePosition = new(0f, 2.5f, -3f);
     /// <summary>The notice is read from the arrival camera, well back from the stop.</summary>
     public float noticeScale = 3f;
+    /// <summary>How far in front of the arrival camera the nothing-collected notice hangs, so it is framed by it.</summary>
+    public float noticeDistance = 14f;
+    /// <summary>Seconds the notice stays fully lit before it fades; it is up for the stop's whole notice time.</summary>
+    public float noticeHold = 1.15f;
+    public float noticeFade = 0.3f;
     public int cameraPriority = 20;
 }

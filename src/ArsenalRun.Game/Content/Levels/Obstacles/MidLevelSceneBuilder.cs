@@ -62,6 +62,11 @@ internal sealed class MidLevelSceneBuilder : ILevelObjectBuilder
         notice.Transform.LocalPosition = layout.noticePosition;
         notice.Transform.LocalScale = new Vector3(layout.noticeScale);
         notice.SceneObject.Name = "Zero Element Info";
+        // It stays where it is put and only fades: a rising text would leave the arrival camera's frame.
+        notice.disappearType = DisappearTypes.JustFadeOut;
+        notice.motion.fadeOutDelay = layout.noticeHold;
+        notice.motion.fadeOutDuration = layout.noticeFade;
+        stop.noticeDistance = layout.noticeDistance;
         notice.SceneObject.SetActive(false);
         stop.zeroElementInfoWorldTextEffect = notice;
         return root;

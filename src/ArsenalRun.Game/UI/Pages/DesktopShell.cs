@@ -13,6 +13,7 @@ public sealed class DesktopShell : MonoSingleton<DesktopShell>
     public UIPauseOverlay? pauseOverlay;
     public UIHelpPage? helpPage;
     public UIDebugPage? debugPage;
+    public UIDesktopSettingsPage? settingsPage;
     /// <summary>The small corner button that opens the debug page; shown only with the console enabled.</summary>
     public SceneObject? debugButton;
     /// <summary>The small corner button that pauses; hidden while the pause overlay is up.</summary>
@@ -22,6 +23,8 @@ public sealed class DesktopShell : MonoSingleton<DesktopShell>
     public bool debugConsoleEnabled;
     private bool _paused;
     private float _resumeTimeScale = 1f;
+    private int _appliedSettings = -1;
+    private AudioMixer? _volumesMixer;
 
     public bool IsPaused => _paused;
 
@@ -29,6 +32,8 @@ public sealed class DesktopShell : MonoSingleton<DesktopShell>
     public float ResumeTimeScale => _resumeTimeScale;
 
     public bool IsHelpOpen => helpPage.Exists() && helpPage.SceneObject.ActiveSelf;
+
+    public bool IsSettingsPageOpen => settingsPage.Exists() && settingsPage.SceneObject.ActiveSelf;
 
     public bool IsDebugPageOpen => debugPage.Exists() && debugPage.SceneObject.ActiveSelf;
 
@@ -43,8 +48,32 @@ public sealed class DesktopShell : MonoSingleton<DesktopShell>
         RefreshCornerButtons();
     }
 
-    // The loading screen has nothing to pause or debug yet.
-    protected override void Update() => RefreshCornerButtons();
+    protected override void Update()
+    {
+        // The loading screen has nothing to pause or debug yet.
+        RefreshCornerButtons();
+        ApplyDesktopSettings();
+    }
+
+    /// <summary>
+    /// Puts the stored desktop settings into effect when one changes, and the volumes again on each new mixer (a new
+    /// game manager after a scene load brings its own).
+    /// </summary>
+    public void ApplyDesktopSettings()
+    {
+        var mixer = GameManager.Existing?.audioManager?.masterMixer;
+        if (_appliedSettings == DesktopPreferences.Version && mixer == _volumesMixer) return;
+        _appliedSettings = DesktopPreferences.Version;
+        _volumesMixer = mixer;
+        if (mixer is not null)
+        {
+            mixer.SetFloat(GameAudioContent.DesktopMusicVolumeParameter, DesktopPreferences.MusicVolume);
+            mixer.SetFloat(GameAudioContent.DesktopEffectsVolumeParameter, DesktopPreferences.EffectsVolume);
+        }
+        var context = EngineContext.Current;
+        InterfaceSystem.For(context).InterfaceScale = DesktopPreferences.InterfaceScale / 100f;
+        context.Tweens.MotionStrength = DesktopPreferences.ReducedMotion ? DesktopPreferences.ReducedMotionStrength : 1f;
+    }
 
     /// <summary>The corner buttons show outside the boot scene; while paused the overlay stands alone, without them.</summary>
     public void RefreshCornerButtons()
@@ -96,6 +125,7 @@ public sealed class DesktopShell : MonoSingleton<DesktopShell>
             else debugPage.Close();
         }
         else if (IsHelpOpen) helpPage!.Close();
+        else if (IsSettingsPageOpen) settingsPage!.Close();
         else if (_paused) Resume();
         else Pause();
     }
@@ -105,6 +135,13 @@ public sealed class DesktopShell : MonoSingleton<DesktopShell>
         if (!helpPage.Exists()) return;
         if (IsHelpOpen) helpPage.Close();
         else helpPage.Show();
+    }
+
+    public void ToggleSettingsPage()
+    {
+        if (!settingsPage.Exists()) return;
+        if (IsSettingsPageOpen) settingsPage.Close();
+        else settingsPage.Show();
     }
 
     public void ToggleDebugPage()

@@ -1,7 +1,7 @@
 using ArsenalRun.Engine;
 using ArsenalRun.Game.Tests.UI.Upgrades;
 
-namespace ArsenalRun.Game.Tests.Desktop;
+namespace ArsenalRun.Game.Tests.UI.Pages;
 
 /// <summary>Escape and focus loss freeze the game under the pause overlay; resuming brings back the earlier time scale.</summary>
 [Collection("Engine")]

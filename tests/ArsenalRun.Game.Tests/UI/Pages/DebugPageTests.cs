@@ -1,6 +1,6 @@
 using ArsenalRun.Engine;
 
-namespace ArsenalRun.Game.Tests.Desktop;
+namespace ArsenalRun.Game.Tests.UI.Pages;
 
 /// <summary>The debug console: who gets it, its typed fields, its shortcuts and the reload of the data files.</summary>
 [Collection("Engine")]

@@ -1,0 +1,8 @@
+namespace ArsenalRun.Game;
+
+/// <summary>How the desktop window shows the game.</summary>
+public enum DesktopWindowMode
+{
+    Windowed,
+    BorderlessFullscreen,
+}
