@@ -2,7 +2,8 @@
 # Runs a command under a virtual X display with software OpenGL, e.g.
 #   scripts/xvfb-run.sh dotnet run --project src/ArsenalRun.Desktop -c Release -- --demo --screenshot /tmp/a.png --frames 30
 # Installs xvfb and xauth through apt-get when they are missing (with sudo unless already root).
-# The display size can be changed with XVFB_SCREEN (default 1280x1024x24).
+# The display size can be changed with XVFB_SCREEN (default 1280x1024x24); XVFB_ARGS adds server options
+# (XVFB_ARGS="-extension GLX" gives a display without OpenGL).
 set -euo pipefail
 
 if [ "$#" -eq 0 ]; then
@@ -36,7 +37,8 @@ SCREEN="${XVFB_SCREEN:-1280x1024x24}"
 # the same number. -noreset keeps the server up when a short-lived client (the game's display probe)
 # disconnects; without it the server resets and a window opened at that moment fails.
 displayfile="$(mktemp)"
-Xvfb -displayfd 3 -screen 0 "${SCREEN}" -nolisten tcp -noreset 3>"${displayfile}" >/dev/null 2>&1 &
+# shellcheck disable=SC2086
+Xvfb -displayfd 3 -screen 0 "${SCREEN}" -nolisten tcp -noreset ${XVFB_ARGS:-} 3>"${displayfile}" >/dev/null 2>&1 &
 xvfb_pid=$!
 cleanup() {
     kill "${xvfb_pid}" 2>/dev/null || true

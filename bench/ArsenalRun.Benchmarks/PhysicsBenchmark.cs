@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using ArsenalRun.Engine;
+using ArsenalRun.Game;
 
 namespace ArsenalRun.Benchmarks;
 
@@ -25,7 +26,7 @@ internal sealed class PhysicsBenchmark : IBenchmark
     {
         int runs = 3;
         float seconds = 8f;
-        var settings = new PhysicsSettings();
+        var settings = new PhysicsSettings { Layers = ProjectPhysicsLayers.Create() };
         for (int i = 0; i < args.Length; i++)
         {
             string? value = i + 1 < args.Length ? args[i + 1] : null;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
 using ArsenalRun.Engine;
 using ArsenalRun.Game;
 
@@ -8,7 +7,7 @@ namespace ArsenalRun.Desktop;
 /// <summary>
 /// <c>--autoplay N</c>: the player bot attached to a game, in the window or headless. Without <c>--prefs</c> it plays
 /// a fresh game in memory, so it never touches the player's own save and two runs start alike. Ends the program when
-/// the bot is done, on Ctrl+C or on a termination signal, and prints the one summary line.
+/// the bot is done (or, like any run, on Ctrl+C or a termination signal) and prints the one summary line.
 /// </summary>
 public sealed class AutoplaySession : IDisposable
 {
@@ -17,8 +16,6 @@ public sealed class AutoplaySession : IDisposable
 
     private readonly AutoplayBot _bot;
     private readonly SoakMonitor _monitor;
-    private readonly PosixSignalRegistration? _term;
-    private volatile bool _stopRequested;
     private int _peakSampleCountdown;
 
     public AutoplaySession(CommandLine options)
@@ -26,9 +23,6 @@ public sealed class AutoplaySession : IDisposable
         _bot = new AutoplayBot(options.Autoplay ?? 0);
         _monitor = new SoakMonitor(() => _bot.Tally.LevelsCompleted, () => _bot.AllocatedBytes);
         _bot.OnLevelCompleted += n => Log.Info(string.Create(CultureInfo.InvariantCulture, $"Autoplay completed level {n} ({_bot.Tally.Outcome})."));
-        Console.CancelKeyPress += OnCancel;
-        try { _term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; _stopRequested = true; }); }
-        catch (PlatformNotSupportedException) { }
     }
 
     public AutoplayBot Bot => _bot;
@@ -38,7 +32,7 @@ public sealed class AutoplaySession : IDisposable
 
     /// <summary>A scratch folder for the log and progression feed of a game played in memory.</summary>
     public static string? DataDirectoryFor(CommandLine options)
-        => options.PrefsPath is null ? Path.Combine(Path.GetTempPath(), "arsenal-run-autoplay", Environment.ProcessId.ToString(CultureInfo.InvariantCulture)) : null;
+        => options.PrefsPath is null ? Directory.CreateTempSubdirectory("arsenal-run-autoplay-").FullName : null;
 
     public void Attach(GameHost host) => FingerSystem.For(host.Context).AddSource(_bot);
 
@@ -52,7 +46,7 @@ public sealed class AutoplaySession : IDisposable
             _monitor.SampleResident();
             _peakSampleCountdown = 60;
         }
-        if (_bot.IsFinished || _stopRequested) host.Context.QuitRequested = true;
+        if (_bot.IsFinished) host.Context.QuitRequested = true;
     }
 
     /// <summary>Prints the summary (and where the bot got stuck); the program's exit code.</summary>
@@ -69,16 +63,8 @@ public sealed class AutoplaySession : IDisposable
         return 0;
     }
 
-    private void OnCancel(object? sender, ConsoleCancelEventArgs e)
-    {
-        e.Cancel = true;
-        _stopRequested = true;
-    }
-
     public void Dispose()
     {
-        Console.CancelKeyPress -= OnCancel;
-        _term?.Dispose();
         _bot.Dispose();
     }
 }

@@ -29,6 +29,10 @@ public sealed class CommandLine
     public bool NoDebug { get; private set; }
     /// <summary>True when --width or --height was given; otherwise the window comes back at its last size.</summary>
     public bool SizeGiven { get; private set; }
+    /// <summary>The 3D picture's scale for this sitting: 0 for Auto, else a percentage; null keeps the stored setting.</summary>
+    public int? RenderScale { get; private set; }
+    /// <summary>The centred portrait frame for this sitting, whatever the stored setting.</summary>
+    public bool PortraitFrame { get; private set; }
     /// <summary>Levels the player bot is to complete (0: until stopped), or null when a person plays.</summary>
     public int? Autoplay { get; private set; }
     /// <summary>Seeded new players of the balance run, or null when none is asked for.</summary>
@@ -49,10 +53,12 @@ public sealed class CommandLine
           --frames N           stop after N frames (required with --headless, unless --autoplay)
           --prefs FILE         preference database to use (default: $XDG_DATA_HOME/arsenal-run/prefs.db)
           --seed N             seed of the shared random generator
-          --width N            window width in pixels (default 540)
-          --height N           window height in pixels (default 960); without --width and --height the
+          --width N            window width in pixels (default 540; 180 or more)
+          --height N           window height in pixels (default 960; 320 or more); without --width and --height the
                                window reopens at the size and place it had when it was last closed
           --fullscreen         start in fullscreen (F11 toggles; the desktop settings page remembers a choice)
+          --render-scale S     draw the 3D picture at S percent of the window's pixels (50-100) or auto, for this sitting
+          --portrait-frame     show the game in a centred 9:16 frame instead of filling the window, for this sitting
           --screenshot FILE    write a PNG of frame N (see --frames) and quit
           --screenshot-after TEXT
                                write the screenshot on the frame after the game logs a line containing TEXT
@@ -104,7 +110,7 @@ public sealed class CommandLine
                 case "--no-debug": o.NoDebug = true; break;
                 case "--bench":
                     o.Bench = Next();
-                    if (o.Bench is not ("render" or "run-load" or "labels" or "merge" or "run" or "drag")) { error = "--bench needs the name of a benchmark: render, run-load, labels, merge, run or drag."; return o; }
+                    if (o.Bench is not ("render" or "run-load" or "labels" or "merge" or "run" or "drag" or "hitch")) { error = "--bench needs the name of a benchmark: render, run-load, labels, merge, run, drag or hitch."; return o; }
                     break;
                 case "--scene":
                     o.Scene = Next();
@@ -121,15 +127,22 @@ public sealed class CommandLine
                     break;
                 case "--width":
                     var w = NextInt();
-                    if (w is null or < 100) { error = "--width needs a number of pixels (100 or more)."; return o; }
+                    if (w is null || w < GameWindow.MinWidth) { error = $"--width needs a number of pixels ({GameWindow.MinWidth} or more)."; return o; }
                     o.Width = w.Value;
                     o.SizeGiven = true;
                     break;
                 case "--height":
                     var h = NextInt();
-                    if (h is null or < 100) { error = "--height needs a number of pixels (100 or more)."; return o; }
+                    if (h is null || h < GameWindow.MinHeight) { error = $"--height needs a number of pixels ({GameWindow.MinHeight} or more)."; return o; }
                     o.Height = h.Value;
                     o.SizeGiven = true;
+                    break;
+                case "--portrait-frame": o.PortraitFrame = true; break;
+                case "--render-scale":
+                    var scale = Next();
+                    if (scale is "auto") o.RenderScale = 0;
+                    else if (int.TryParse(scale, NumberStyles.Integer, CultureInfo.InvariantCulture, out int percent) && percent is >= 50 and <= 100) o.RenderScale = percent;
+                    else { error = "--render-scale needs auto or a percentage from 50 to 100."; return o; }
                     break;
                 case "--prefs":
                     o.PrefsPath = Next();

@@ -11,6 +11,7 @@ public static class HeadlessRunner
 
     public static int Run(CommandLine options)
     {
+        using var signals = new QuitSignals();
         using var autoplay = options.Autoplay is not null ? new AutoplaySession(options) : null;
         // Real time follows the simulated frames so timed behaviour matches a 60 fps window.
         double simulated = 0;
@@ -35,6 +36,8 @@ public static class HeadlessRunner
         for (int i = 0; (frames is null || i < frames) && !host.QuitRequested; i++)
         {
             double start = clock.Elapsed.TotalSeconds;
+            signals.Apply(host.Context);
+            if (host.QuitRequested) break;
             host.Step(FrameSeconds);
             simulated += FrameSeconds;
             interactive.AfterFrame(host.Context);

@@ -18,7 +18,10 @@ public static class WindowRunner
         if (options.Bench == "merge") return MergeBench.Run(options);
         if (options.Bench == "run") return RunBench.Run(options);
         if (options.Bench == "drag") return DragBench.Run(options);
+        if (options.Bench == "hitch") return HitchBench.Run(options);
 
+        // Listening before the game starts: a signal during start-up still ends the run through the quit path.
+        using var signals = new QuitSignals();
         using var autoplay = options.Autoplay is not null ? new AutoplaySession(options) : null;
         // The game starts first: its preference store holds where the window was last time.
         using var host = GameHost.Start(new GameHostOptions
@@ -27,7 +30,8 @@ public static class WindowRunner
             PrefsPath = options.PrefsPath,
             // The demo must not touch the player's saved game.
             Preferences = options.Demo ? new MemoryPreferenceStore() : autoplay is not null ? AutoplaySession.PreferencesFor(options) : null,
-            DataDirectory = autoplay is not null ? AutoplaySession.DataDirectoryFor(options) : null,
+            // A game played in memory keeps its log and progression feed in a scratch folder, not the player's.
+            DataDirectory = options.Demo || autoplay is not null ? AutoplaySession.DataDirectoryFor(options) : null,
             Platform = RuntimePlatform.LinuxPlayer,
             Network = new SystemNetworkStatus(),
             ScreenWidth = options.Width,
@@ -63,12 +67,14 @@ public static class WindowRunner
         {
             FrameLimit = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
+            Signals = signals,
             ScreenshotAfter = options.ScreenshotAfter,
             FrameTimed = autoplay is null ? null : seconds => autoplay.AfterFrame(host, seconds),
         })
         {
             frame.Add(new PointerLayer(window));
-            frame.Add(new ShortcutLayer(frame, window, host.DataDirectory));
+            var shortcuts = frame.Add(new ShortcutLayer(frame, window, host.DataDirectory));
+            frame.Add(new PlayControlsLayer(shortcuts.Keys));
             frame.Add(new AudioLayer(host.Context));
             frame.Add(new InterfaceLayer(host.Context));
             frame.Add(new InteractiveSignal());

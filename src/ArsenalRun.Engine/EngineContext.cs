@@ -28,6 +28,7 @@ public sealed class EngineContext : IDisposable
                 if (sink is not ConsoleLogSink) sink.Write(early);
         Platform = options.Platform;
         Network = options.Network ?? new FixedNetworkStatus();
+        Product = options.Product;
         Sequences = new SequenceScheduler(Time);
         Destroyer = new Destroyer(Time);
         Preferences = options.Preferences ?? new MemoryPreferenceStore();
@@ -40,6 +41,7 @@ public sealed class EngineContext : IDisposable
     public List<ILogSink> LogSinks { get; }
     public RuntimePlatform Platform { get; }
     public INetworkStatus Network { get; }
+    public ProductIdentity Product { get; }
     public SceneManager Scenes { get; } = new();
     public ResourceRegistry Resources { get; } = new();
     public LayerTable Layers { get; } = new();
@@ -89,6 +91,17 @@ public sealed class EngineContext : IDisposable
     // Apart from SetPaused, whose every-frame call must not allocate the closure when nothing changes.
     private void NotifyPause(bool paused)
         => Behaviours.ForEachAwake(b => Lifecycle.Guard(b, "OnApplicationPause", () => b.OnApplicationPause(paused)));
+
+    /// <summary>Writes out the lines the sinks hold (a sink that fails keeps the game going).</summary>
+    internal void FlushLogs()
+    {
+        var sinks = LogSinks;
+        for (int i = 0; i < sinks.Count; i++)
+        {
+            try { sinks[i].Flush(); }
+            catch (IOException) { }
+        }
+    }
 
     public void Dispose()
     {

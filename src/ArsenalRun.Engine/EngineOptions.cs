@@ -16,4 +16,7 @@ public sealed class EngineOptions
     public Func<double>? RealClock { get; init; }
 
     public INetworkStatus? Network { get; init; }
+
+    /// <summary>The program's name and identifier, given by the game.</summary>
+    public ProductIdentity Product { get; init; } = new("Game", "game");
 }

@@ -15,7 +15,8 @@ namespace ArsenalRun.Engine;
 /// <item>drawing, by the host;</item>
 /// <item>sequences waiting for the end of the frame;</item>
 /// <item>deferred destroys;</item>
-/// <item>a scene load requested during the frame.</item>
+/// <item>a scene load requested during the frame;</item>
+/// <item>the frame's log lines reach their files (a kill loses at most the frame it lands in).</item>
 /// </list>
 /// </summary>
 public sealed class GameLoop
@@ -60,6 +61,8 @@ public sealed class GameLoop
         _ctx.Sequences.ResumeEndOfFrame();
         _ctx.Destroyer.Flush();
         _ctx.Scenes.ProcessPendingLoad();
+
+        _ctx.FlushLogs();
     }
 
     private void RunFixedSteps(GameTime time)

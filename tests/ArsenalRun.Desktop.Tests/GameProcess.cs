@@ -31,6 +31,17 @@ internal static class GameProcess
         return dir;
     }
 
+    /// <summary>
+    /// The GL driver's shader cache (XDG_CACHE_HOME) and the sound server's client files (XDG_CONFIG_HOME) go to the
+    /// run's own folder: they are the system libraries' files, not the game's, and a test run leaves the home folder alone.
+    /// </summary>
+    public static void KeepSystemCachesAside(ProcessStartInfo start)
+    {
+        var aside = FreshFolder();
+        start.Environment["XDG_CACHE_HOME"] = Path.Combine(aside, "cache");
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(aside, "config");
+    }
+
     /// <summary>One of the repository's finger scripts (docs/scripts).</summary>
     public static string Script(string name) => Path.Combine(RepositoryRoot, "docs", "scripts", name);
 
@@ -49,6 +60,7 @@ internal static class GameProcess
         start.UseShellExecute = false;
         // The game must never touch the developer's own data folder from a test.
         start.Environment["XDG_DATA_HOME"] = dataHome ?? FreshFolder();
+        KeepSystemCachesAside(start);
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
         var stdout = process.StandardOutput.ReadToEndAsync();

@@ -20,12 +20,14 @@ public sealed class ShortcutTests
         => Assert.Equal(expected, ShortcutLayer.For(key, typing));
 
     [Theory]
-    [InlineData(540, 960, 0, 540, false)]
-    [InlineData(1280, 720, 437, 405, true)]
-    [InlineData(542, 960, 0, 542, false)]
-    [InlineData(400, 960, 0, 400, false)]
-    public void A_wide_window_frames_the_game_in_a_centred_portrait_column(int w, int h, int x, int frameWidth, bool framed)
-        => Assert.Equal(new PortraitFrame(x, frameWidth, h, framed), PortraitFrame.For(w, h, 9f / 16f));
+    [InlineData(540, 960, 0, 0, 540, 960, false)]
+    [InlineData(1280, 720, 437, 0, 405, 720, true)]
+    [InlineData(542, 960, 0, 0, 542, 960, false)]
+    // Narrower than the game: full width, the sky above and below.
+    [InlineData(400, 960, 0, 124, 400, 711, true)]
+    [InlineData(800, 1280, 40, 0, 720, 1280, true)]
+    public void A_portrait_frame_sits_centred_in_a_window_of_another_shape(int w, int h, int x, int y, int frameWidth, int frameHeight, bool framed)
+        => Assert.Equal(new PortraitFrame(x, y, frameWidth, frameHeight, framed), PortraitFrame.For(w, h, 9f / 16f));
 
     [Fact]
     public void Screenshots_go_to_the_pictures_folder_or_else_the_data_folder()

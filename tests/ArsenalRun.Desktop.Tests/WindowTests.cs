@@ -103,9 +103,19 @@ public sealed class WindowTests
     private static bool IsSky((byte R, byte G, byte B) c) => c.B > 200 && c.B > c.R + 20 && c.G > 150;
 
     [Fact]
-    public void A_landscape_window_shows_the_portrait_game_centred_with_the_sky_to_its_sides()
+    public void A_landscape_window_is_filled_with_the_world_to_its_edges()
     {
         var image = WindowRun.When(GameStates.Interactive, WindowRun.FreshPrefs(), "--width", "1280", "--height", "720").Image;
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        // The ground reaches both sides and the bottom corners: the world fills the window, no sky beside a frame.
+        foreach (var (x, y) in new[] { (5, 700), (1274, 700), (5, 400), (1274, 400), (640, 700) })
+            Assert.False(IsSky(image[x, y]), $"ground expected at ({x}, {y}), got {image[x, y]}");
+    }
+
+    [Fact]
+    public void A_landscape_window_with_the_portrait_frame_shows_the_game_centred_with_the_sky_to_its_sides()
+    {
+        var image = WindowRun.When(GameStates.Interactive, WindowRun.FreshPrefs(), "--width", "1280", "--height", "720", "--portrait-frame").Image;
         Assert.Equal((1280, 720), (image.Width, image.Height));
         int frameWidth = (int)MathF.Round(720 * 9f / 16f), left = (1280 - frameWidth) / 2;
         // Both sides are sky from top to bottom: no ground, no track edge, no black.

@@ -10,16 +10,17 @@ internal static class BenchHost
     public static GameWindow? OpenWindow(CommandLine options) => GameWindow.Open(WindowOptions.From(options) with { PaceFrames = false });
 
     /// <summary>A game at the window's size that keeps nothing: given preferences, a scratch data folder and no log file.</summary>
-    public static GameHost Start(GameWindow window, IPreferenceStore preferences, int? seed = null, bool logToConsole = true)
+    public static GameHost Start(GameWindow window, IPreferenceStore preferences, int? seed = null, bool logToConsole = true, IReadOnlyList<string>? levelFiles = null)
         => GameHost.Start(new GameHostOptions
         {
             Seed = seed,
             Preferences = preferences,
-            DataDirectory = Path.Combine(Path.GetTempPath(), "arsenal-run-bench"),
+            DataDirectory = Directory.CreateTempSubdirectory("arsenal-run-bench-").FullName,
             WriteLogFile = false,
             LogToConsole = logToConsole,
             Platform = RuntimePlatform.LinuxPlayer,
             ScreenWidth = window.Width,
             ScreenHeight = window.Height,
+            LevelFiles = levelFiles,
         });
 }

@@ -7,43 +7,73 @@ using ArsenalRun.Game;
 namespace ArsenalRun.Desktop.Bench;
 
 /// <summary>
-/// <c>--bench run</c>: the busiest moment of the heaviest level (nine weapons firing into its densest stretch),
-/// first headless (the game's own frame with its physics steps, at a fixed 1/60 s), then in the window unpaced.
-/// Reports median and 99th-percentile frame times and managed bytes allocated per frame over the measured frames.
+/// <c>--bench run</c>: the busiest moment of the bench level (<c>Bench/bench-level.json</c>, kept beside the bench so
+/// its figures do not move when the shipped levels change): nine weapons firing into its densest stretch. Every frame
+/// steps a fixed 1/60 s of game time, so each run plays the same frames. Headless it plays the stretch again until
+/// the frame time settles (the runtime's tiered compilation keeps improving the code over the first passes) and
+/// reports the first pass and the settled one apart. In the window, after every measured frame the same mesh
+/// instances are drawn again by a raw raylib loop, so both meet the same machine load.
 /// </summary>
 public static class RunBench
 {
+    public const float Step = 1f / 60f;
     private const int MaxLeadFrames = 60 * 120;
+    private const int MaxHeadlessPasses = 8;
+    private const double SettledWithin = 0.05;
+
+    /// <summary>The bench level beside the program.</summary>
+    public static string LevelFile => Path.Combine(AppContext.BaseDirectory, "Bench", "bench-level.json");
 
     public static int Run(CommandLine options)
     {
         int frames = options.Frames ?? 300;
-        var headless = Headless(options, frames, out var scenario);
-        Report("headless", scenario, headless, "");
-
+        Headless(options, frames);
         using var window = BenchHost.OpenWindow(options);
         if (window is null) return 1;
-        var windowed = Windowed(options, window, frames, out scenario);
-        Report("windowed", scenario, windowed, $" {window.Width}x{window.Height}");
+        Windowed(options, window, frames, "windowed");
         return 0;
     }
 
-    private static FrameTimes Headless(CommandLine options, int frames, out RunBenchScenario scenario)
+    /// <summary>Passes over the stretch until two in a row agree; prints the first and the settled pass.</summary>
+    private static void Headless(CommandLine options, int frames)
     {
-        scenario = new RunBenchScenario();
+        var inv = CultureInfo.InvariantCulture;
+        HeadlessPass? first = null, previous = null, settled = null;
+        for (int pass = 1; pass <= MaxHeadlessPasses; pass++)
+        {
+            var p = HeadlessOnce(options, frames);
+            first ??= p;
+            Console.WriteLine(string.Format(inv, "  headless pass {0}: median {1:0.000} ms, p99 {2:0.000} ms", pass, p.Times.MedianMs, p.Times.P99Ms));
+            settled = p;
+            if (previous is not null && pass >= 3 && Math.Abs(p.Times.MedianMs - previous.Times.MedianMs) <= SettledWithin * previous.Times.MedianMs) break;
+            previous = p;
+        }
+        var s = settled!;
+        Console.WriteLine($"run bench (headless): {s.Scenario.LevelName}, {s.Scenario.ObstacleCount} obstacles, {s.Times.Count} frames from its densest stretch at a fixed 1/60 s");
+        Console.WriteLine(string.Format(inv, "  first pass  median {0,6:0.000} ms   p99 {1,6:0.000} ms", first!.Times.MedianMs, first.Times.P99Ms));
+        Console.WriteLine(string.Format(inv, "  settled     median {0,6:0.000} ms   p99 {1,6:0.000} ms", s.Times.MedianMs, s.Times.P99Ms));
+        Console.WriteLine(string.Format(inv, "  allocated   {0:0.00} bytes per frame over {1} frames ({2} frames with currency icons in flight left out: they are made per flight)",
+            s.BytesPerFrame, s.AllocationFrames, s.Times.Count - s.AllocationFrames));
+        BenchFigure.Distribution("run.headless.frame", s.Times.MedianMs, s.Times.P99Ms, "ms").Print();
+        BenchFigure.Sample("run.headless.alloc", s.BytesPerFrame, "B").Print();
+    }
+
+    private static HeadlessPass HeadlessOnce(CommandLine options, int frames)
+    {
+        var scenario = new RunBenchScenario();
         using var host = GameHost.Start(new GameHostOptions
         {
             Seed = options.Seed ?? 1,
-            Preferences = Prepared(options),
-            DataDirectory = Path.Combine(Path.GetTempPath(), "arsenal-run-bench"),
+            Preferences = RunBenchScenario.Preferences(),
+            DataDirectory = Directory.CreateTempSubdirectory("arsenal-run-bench-").FullName,
             WriteLogFile = false,
             LogToConsole = false,
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
+            LevelFiles = new[] { LevelFile },
         });
-        var times = new FrameTimes(frames);
+        var pass = new HeadlessPass(scenario, new FrameTimes(frames));
         var clock = new Stopwatch();
-        long allocated = 0;
         for (int i = 0; i < MaxLeadFrames + frames && !scenario.IsOver; i++)
         {
             scenario.Advance(host.Context);
@@ -51,95 +81,131 @@ public static class RunBench
             // Bytes are counted over the game's frame alone, like its time: the bench's own driving is not the game.
             long before = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
-            host.Step(1f / 60f);
+            host.Step(Step);
             double seconds = clock.Elapsed.TotalSeconds;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             if (!measuring) continue;
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            times.Add(seconds);
-            if (times.Count >= frames) break;
+            pass.Times.Add(seconds);
+            pass.Count(bytes);
+            if (pass.Times.Count >= frames) break;
         }
-        times.AllocatedBytes = allocated;
-        return times;
+        return pass;
     }
 
-    private static FrameTimes Windowed(CommandLine options, GameWindow window, int frames, out RunBenchScenario scenario)
+    /// <summary>
+    /// One measured run in an open window, figures named <c>run.NAME.*</c>: ours and the raw loop's frame times, their
+    /// ratio, triangles and draw calls per frame, and managed bytes per frame.
+    /// </summary>
+    public static void Windowed(CommandLine options, GameWindow window, int frames, string name)
     {
-        var run = scenario = new RunBenchScenario();
-        using var host = BenchHost.Start(window, Prepared(options), options.Seed ?? 1, logToConsole: false);
-        var times = new FrameTimes(frames);
-        long allocatedAtStart = -1, allocatedAtEnd = 0;
-        long drawCalls = 0, drawn = 0;
+        var run = new RunBenchScenario();
+        using var host = BenchHost.Start(window, RunBenchScenario.Preferences(), options.Seed ?? 1, logToConsole: false, levelFiles: new[] { LevelFile });
+        var ours = new FrameTimes(frames);
+        var raw = new FrameTimes(frames);
+        var capture = new DrawCapture();
+        long triangles = 0, draws = 0, bytes = 0;
+        int maxTriangles = 0, maxDraws = 0, meshes = 0, allocationFrames = 0;
+        var sky = RenderSky(host.Context);
+        using var rawLoop = new RawMeshLoop();
         using (var renderer = new SceneRenderer())
-        using (var frame = new DesktopFrame(host, window, renderer)
         {
-            FrameLimit = MaxLeadFrames + frames,
-            FrameTimed = seconds =>
+            var layer = new ScenarioLayer(run, renderer, capture);
+            DesktopFrame? frame = null;
+            using var owned = frame = new DesktopFrame(host, window, renderer)
             {
-                if (run.IsOver) { host.Context.QuitRequested = true; return; }
-                if (!run.IsMeasuring) return;
-                // The frame that switched measuring on only marks the start; the ones after it are timed.
-                if (allocatedAtStart < 0) { allocatedAtStart = GC.GetAllocatedBytesForCurrentThread(); return; }
-                times.Add(seconds);
-                drawCalls += renderer.LastFrame.DrawCalls;
-                drawn += renderer.LastFrame.Drawn;
-                if (times.Count < frames) return;
-                allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
-                run.Finish();
-                host.Context.QuitRequested = true;
-            },
-        })
-        {
-            frame.Add(new ScenarioLayer(run));
+                FrameLimit = MaxLeadFrames + frames,
+                FixedStep = Step,
+                FrameTimed = seconds =>
+                {
+                    long frameBytes = GC.GetAllocatedBytesForCurrentThread() - layer.BytesAtFrameStart;
+                    if (run.IsOver) { host.Context.QuitRequested = true; return; }
+                    if (!layer.MeasuredThisFrame) return;
+                    ours.Add(seconds);
+                    var stats = renderer.LastFrame;
+                    triangles += stats.Triangles;
+                    draws += stats.DrawCalls;
+                    meshes += stats.Drawn;
+                    maxTriangles = Math.Max(maxTriangles, stats.Triangles);
+                    maxDraws = Math.Max(maxDraws, stats.DrawCalls);
+                    if (layer.CurrencyFlew == 0 && UIFlyingCurrency.IconsInFlight == 0)
+                    {
+                        bytes += frameBytes;
+                        allocationFrames++;
+                    }
+                    // With --screenshot, the last measured frame is written as the raw loop drew it (ours is the file itself).
+                    bool last = ours.Count >= frames;
+                    if (ours.Count == frames - 1 && options.ScreenshotPath is { } shot) frame!.RequestScreenshot(shot);
+                    raw.Add(rawLoop.DrawFrame(capture, sky, last && options.ScreenshotPath is { } path ? Path.ChangeExtension(path, ".raw.png") : null));
+                    if (!last) return;
+                    run.Finish();
+                    host.Context.QuitRequested = true;
+                },
+            };
+            frame.Add(layer);
             frame.Add(new InterfaceLayer(host.Context));
             frame.Run();
         }
-        times.AllocatedBytes = (allocatedAtEnd > 0 ? allocatedAtEnd : GC.GetAllocatedBytesForCurrentThread()) - allocatedAtStart;
-        int n = Math.Max(1, times.Count);
-        Console.WriteLine($"  scene       {drawn / n} meshes in {drawCalls / n} draw calls per frame on average");
-        return times;
-    }
 
-    // The heaviest level is found in a scratch game first, so both runs play the same one.
-    private static MemoryPreferenceStore Prepared(CommandLine options)
-    {
-        var prefs = RunBenchScenario.Preferences();
-        prefs.SetInt("CurrentLevelIndex", HeaviestLevelIndex(options));
-        return prefs;
-    }
-
-    private static int? _heaviest;
-
-    private static int HeaviestLevelIndex(CommandLine options)
-    {
-        if (_heaviest is { } known) return known;
-        using var host = GameHost.Start(new GameHostOptions
-        {
-            Seed = options.Seed ?? 1,
-            Preferences = new MemoryPreferenceStore(),
-            DataDirectory = Path.Combine(Path.GetTempPath(), "arsenal-run-bench"),
-            WriteLogFile = false,
-            LogToConsole = false,
-        });
-        for (int i = 0; i < 600 && GameManager.Existing is not { GameState: GameState.Ready }; i++) host.Step(1f / 60f);
-        var levels = GameManager.Existing?.levelManager;
-        _heaviest = levels is null ? 0 : RunBenchScenario.HeaviestLevel(levels);
-        return _heaviest.Value;
-    }
-
-    private static void Report(string mode, RunBenchScenario scenario, FrameTimes times, string size)
-    {
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine($"run bench ({mode}{size}): {scenario.LevelName} (level index {scenario.LevelIndex}), {scenario.ObstacleCount} obstacles, {times.Count} frames from its densest stretch");
-        Console.WriteLine(string.Format(inv, "  frame time  median {0,6:0.000} ms   p99 {1,6:0.000} ms", times.MedianMs, times.P99Ms));
-        Console.WriteLine(string.Format(inv, "  allocated   {0:0.0} bytes per frame", (double)times.AllocatedBytes / Math.Max(1, times.Count)));
-        BenchFigure.Distribution($"run.{mode}.frame", times.MedianMs, times.P99Ms, "ms").Print();
-        BenchFigure.Sample($"run.{mode}.alloc", (double)times.AllocatedBytes / Math.Max(1, times.Count), "B").Print();
+        int n = Math.Max(1, ours.Count);
+        double perFrame = (double)bytes / Math.Max(1, allocationFrames);
+        Console.WriteLine($"run bench ({name} {window.Width}x{window.Height}): {run.LevelName}, {run.ObstacleCount} obstacles, {ours.Count} frames from its densest stretch at a fixed 1/60 s, each followed by the raw loop drawing its meshes");
+        Console.WriteLine(string.Format(inv, "  ours        median {0,6:0.000} ms   p99 {1,6:0.000} ms", ours.MedianMs, ours.P99Ms));
+        Console.WriteLine(string.Format(inv, "  raw raylib  median {0,6:0.000} ms   p99 {1,6:0.000} ms", raw.MedianMs, raw.P99Ms));
+        Console.WriteLine($"  scene       {meshes / n} meshes, {triangles / n} triangles (at most {maxTriangles}) in {draws / n} draw calls (at most {maxDraws}) per frame");
+        Console.WriteLine(string.Format(inv, "  allocated   {0:0.00} bytes per frame over {1} frames ({2} frames with currency icons in flight left out: they are made per flight)",
+            perFrame, allocationFrames, ours.Count - allocationFrames));
+        BenchFigure.Distribution($"run.{name}.frame", ours.MedianMs, ours.P99Ms, "ms").Print();
+        BenchFigure.Distribution($"run.{name}.raw", raw.MedianMs, raw.P99Ms, "ms").Print();
+        BenchFigure.Sample($"run.{name}.ratio", ours.MedianMs / raw.MedianMs, "x").Print();
+        BenchFigure.Sample($"run.{name}.triangles.max", maxTriangles, "tri").Print();
+        BenchFigure.Sample($"run.{name}.triangles.mean", (double)triangles / n, "tri").Print();
+        BenchFigure.Sample($"run.{name}.draws.max", maxDraws, "draws").Print();
+        BenchFigure.Sample($"run.{name}.draws.mean", (double)draws / n, "draws").Print();
+        BenchFigure.Sample($"run.{name}.alloc", perFrame, "B").Print();
     }
 
-    /// <summary>Moves the scenario on before each windowed frame.</summary>
-    private sealed class ScenarioLayer(RunBenchScenario scenario) : IDesktopLayer
+    private static Raylib_cs.Color RenderSky(EngineContext context)
+        => (RenderSystem.Find(context)?.Settings.skyHorizonColor ?? Engine.Color.FromHex("#D6F0FF")).WithAlpha(1f).ToRaylib();
+
+    private sealed class HeadlessPass(RunBenchScenario scenario, FrameTimes times)
     {
-        public void BeforeFrame(EngineContext context) => scenario.Advance(context);
+        public RunBenchScenario Scenario { get; } = scenario;
+
+        public FrameTimes Times { get; } = times;
+
+        public long Bytes { get; private set; }
+
+        public int AllocationFrames { get; private set; }
+
+        public double BytesPerFrame => (double)Bytes / Math.Max(1, AllocationFrames);
+
+        public void Count(long bytes)
+        {
+            if (UIFlyingCurrency.IconsInFlight > 0) return;
+            Bytes += bytes;
+            AllocationFrames++;
+        }
+    }
+
+    /// <summary>Moves the scenario on before each windowed frame and marks where the game's own frame starts.</summary>
+    private sealed class ScenarioLayer(RunBenchScenario scenario, SceneRenderer renderer, DrawCapture capture) : IDesktopLayer
+    {
+        public long BytesAtFrameStart { get; private set; }
+
+        public bool MeasuredThisFrame { get; private set; }
+
+        /// <summary>Icons in flight when the frame started (one that lands during the frame still allocated in it).</summary>
+        public int CurrencyFlew { get; private set; }
+
+        public void BeforeFrame(EngineContext context)
+        {
+            scenario.Advance(context);
+            MeasuredThisFrame = scenario.IsMeasuring;
+            renderer.Capture = MeasuredThisFrame ? capture : null;
+            CurrencyFlew = UIFlyingCurrency.IconsInFlight;
+            BytesAtFrameStart = GC.GetAllocatedBytesForCurrentThread();
+        }
 
         public void Dispose() { }
     }

@@ -5,8 +5,8 @@ using ArsenalRun.Game;
 namespace ArsenalRun.Desktop.Bench;
 
 /// <summary>
-/// Drives a game into the busiest moment of its heaviest level: nine weapons on a bigger board, play pressed,
-/// the run started by a real touch, and the measured stretch beginning just before the densest run of obstacles.
+/// Drives a game into the busiest moment of the bench level: nine weapons on a bigger board, play pressed, the run
+/// started by a real touch, and the measured stretch beginning just before the densest run of obstacles.
 /// </summary>
 internal sealed class RunBenchScenario
 {
@@ -52,18 +52,6 @@ internal sealed class RunBenchScenario
         return prefs;
     }
 
-    /// <summary>The level with the most obstacles, found on the scene's level manager once the game is ready.</summary>
-    public static int HeaviestLevel(LevelManager levels)
-    {
-        int best = 0, most = -1;
-        for (int i = 0; i < levels.levels.Count; i++)
-        {
-            int count = levels.levels[i].GetComponentsInChildren<Damageable>(true).Length;
-            if (count > most) { most = count; best = i; }
-        }
-        return best;
-    }
-
     /// <summary>Advances the script by one frame; call before the game steps.</summary>
     public void Advance(EngineContext context)
     {
@@ -76,7 +64,8 @@ internal sealed class RunBenchScenario
                 if (level is null) { _phase = Phase.Done; return; }
                 LevelName = level.SceneObject.Name;
                 LevelIndex = DataManager.CurrentLevelIndex;
-                _measureFromZ = DensestStretchStart(level) - LeadIn;
+                ObstacleCount = LevelDensity.Obstacles(level);
+                _measureFromZ = LevelDensity.Densest(level, StretchLength).Start - LeadIn;
                 idle.SwitchedToGameScene();
                 _phase = Phase.Mounting;
                 return;
@@ -85,15 +74,22 @@ internal sealed class RunBenchScenario
                 var weapons = game?.PlayerManager?.WeaponsManager;
                 if (movement is null || weapons is null) return;
                 var fingers = FingerSystem.For(context);
+                if (movement.IsStartedToMovement)
+                {
+                    if (_touchFrames % 2 == 1) fingers.Release(0);
+                    _phase = Phase.Running;
+                    return;
+                }
                 if (_touchFrames == 0 && !weapons.Weapons.All(w => w.ProjectileController is not null && w.Transform.Parent == weapons.weaponPoint?.Parent)) return;
-                // Once every weapon sits on the rig, a real touch on the track starts the run.
-                if (_touchFrames++ == 0) fingers.Feed(0, new Vector2(Screen.Width / 2f, Screen.Height * 0.4f));
-                else { fingers.Release(0); _phase = Phase.Running; }
+                // Once every weapon sits on the rig, real touches on the track (down one frame, up the next) until it runs.
+                if (_touchFrames++ % 2 == 0) fingers.Feed(0, new Vector2(Screen.Width / 2f, Screen.Height * 0.4f));
+                else fingers.Release(0);
                 return;
             case Phase.Running:
                 var rig = game?.PlayerManager;
                 if (rig is null) { _phase = Phase.Done; return; }
-                if (rig.Transform.Position.Z >= _measureFromZ) _phase = Phase.Measuring;
+                // The rig waits at the start for the touch; the stretch is measured once it runs.
+                if (rig.MovementController is { IsStartedToMovement: true } && rig.Transform.Position.Z >= _measureFromZ) _phase = Phase.Measuring;
                 return;
             case Phase.Measuring:
                 if (game is null || game.GameState != GameState.Gameplay || game.levelManager?.currentLevel?.EndLevelScene is { IsCompleted: true })
@@ -103,21 +99,4 @@ internal sealed class RunBenchScenario
     }
 
     public void Finish() => _phase = Phase.Done;
-
-    // The start of the 40-unit stretch holding the most living obstacles.
-    private float DensestStretchStart(LevelController level)
-    {
-        var zs = level.GetComponentsInChildren<Damageable>(true)
-            .Where(d => d.GetComponentInParent<EndLevelScene>(true) is null)
-            .Select(d => d.Transform.Position.Z).OrderBy(z => z).ToArray();
-        ObstacleCount = zs.Length;
-        if (zs.Length == 0) return 0f;
-        int best = 0, bestCount = 0;
-        for (int i = 0, j = 0; i < zs.Length; i++)
-        {
-            while (j < zs.Length && zs[j] < zs[i] + StretchLength) j++;
-            if (j - i > bestCount) { bestCount = j - i; best = i; }
-        }
-        return zs[best];
-    }
 }

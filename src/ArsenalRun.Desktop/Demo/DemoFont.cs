@@ -10,9 +10,9 @@ public sealed class DemoFont : IDisposable
 
     public DemoFont(int bakedSize)
     {
-        if (File.Exists(InterfaceRenderer.BoldFontPath))
+        if (FontFileCheck.Problem(InterfaceFonts.BoldPath) is null)
         {
-            Font = Raylib.LoadFontEx(InterfaceRenderer.BoldFontPath, bakedSize, null!, 0);
+            Font = Raylib.LoadFontEx(InterfaceFonts.BoldPath, bakedSize, null!, 0);
             _owned = Font.Texture.Id != 0;
             if (_owned) Raylib.SetTextureFilter(Font.Texture, TextureFilter.Bilinear);
         }

@@ -24,10 +24,9 @@ public sealed class PointerInput
     public void Poll(EngineContext ctx)
     {
         var fingers = FingerSystem.For(ctx);
-        var frame = _frame?.Invoke() ?? new PortraitFrame(0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
-        float scaleX = ctx.Screen.Width / (float)Math.Max(1, frame.Width);
-        float scaleY = ctx.Screen.Height / (float)Math.Max(1, frame.Height);
-        Vector2 ToScreen(Vector2 window) => new((window.X - frame.X) * scaleX, ctx.Screen.Height - window.Y * scaleY);
+        var frame = _frame?.Invoke() ?? PortraitFrame.Whole(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var screen = new Vector2(ctx.Screen.Width, ctx.Screen.Height);
+        Vector2 ToScreen(Vector2 window) => ToScreenPoint(window, frame, screen);
 
         var mouseWindow = Raylib.GetMousePosition();
         var mouse = ToScreen(mouseWindow);
@@ -36,13 +35,13 @@ public sealed class PointerInput
         bool released = Raylib.IsMouseButtonReleased(MouseButton.Left);
         if (down || pressed)
         {
-            fingers.Feed(0, mouse, true);
+            fingers.Feed(0, mouse, true, isMouse: true);
             // A click shorter than a frame still presses for one frame (the finger system keeps it).
-            if (released && !down) fingers.Feed(0, mouse, false);
+            if (released && !down) fingers.Feed(0, mouse, false, isMouse: true);
         }
         else
         {
-            fingers.Feed(0, mouse, false);
+            fingers.Feed(0, mouse, false, isMouse: true);
         }
 
         _seenTouches.Clear();
@@ -70,6 +69,18 @@ public sealed class PointerInput
             fingers.Release(_touchFingers[id]);
             _touchFingers.Remove(id);
         }
+    }
+
+    /// <summary>
+    /// A window point (origin top-left, y down) as a game screen point (origin bottom-left, y up): measured from the
+    /// frame's corner and scaled when the frame's size differs from the game's screen size.
+    /// </summary>
+    public static Vector2 ToScreenPoint(Vector2 window, PortraitFrame frame, Vector2 screen)
+    {
+        var local = frame.FromWindow(window);
+        float x = local.X * screen.X / Math.Max(1, frame.Width);
+        float y = local.Y * screen.Y / Math.Max(1, frame.Height);
+        return new Vector2(x, screen.Y - y);
     }
 
     private int FreeFinger()

@@ -5,7 +5,7 @@ namespace ArsenalRun.Desktop;
 /// <summary>
 /// One typeface baked at several pixel sizes into the interface atlas; text is drawn from the size closest above its
 /// on-screen size and filtered bilinearly, so it stays crisp at every scale. Falls back to raylib's built-in font when
-/// the file is missing.
+/// the file is missing or damaged.
 /// </summary>
 public sealed unsafe class FontFace
 {
@@ -16,6 +16,9 @@ public sealed unsafe class FontFace
     private readonly List<FontAtlas> _atlases = new();
 
     private FontFace() { }
+
+    /// <summary>Why the file was not used and the built-in font stands in, or null when the file was loaded.</summary>
+    public string? Problem { get; private set; }
 
     public float AscentRatio { get; private set; } = 0.8f;
 
@@ -28,7 +31,8 @@ public sealed unsafe class FontFace
     public static FontFace Load(string path, IReadOnlyList<int> sizes, int[] codepoints, InterfaceAtlas atlas, bool bakeOutlines)
     {
         var face = new FontFace();
-        var header = File.Exists(path) ? TrueTypeHeader.Read(path) : null;
+        face.Problem = FontFileCheck.Problem(path);
+        var header = face.Problem is null ? TrueTypeHeader.Read(path) : null;
         if (header is { } h)
         {
             var bytes = File.ReadAllBytes(path);
@@ -42,7 +46,7 @@ public sealed unsafe class FontFace
         }
         if (face._atlases.Count == 0)
         {
-            Console.Error.WriteLine($"Interface font {path} could not be loaded; using the built-in font.");
+            face.Problem ??= "could not be baked";
             face._atlases.Add(FromFont(Raylib.GetFontDefault(), atlas));
             face.AscentRatio = 0.8f;
             face.LineHeightRatio = 1.1f;

@@ -14,9 +14,6 @@ namespace ArsenalRun.Desktop;
 /// </summary>
 public sealed class InterfaceRenderer : IDisposable
 {
-    public const string BoldFontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
-    public const string RegularFontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
-
     private static readonly int[] BoldSizes = { 16, 24, 34, 48, 68, 96 };
     private static readonly int[] RegularSizes = { 16, 24, 34, 48, 68 };
 
@@ -41,13 +38,19 @@ public sealed class InterfaceRenderer : IDisposable
 
     public bool IsLoaded => _text is not null;
 
-    public void Load(string boldPath = BoldFontPath, string regularPath = RegularFontPath)
+    /// <summary>Bakes the interface's faces (the program's own fonts unless others are named) and says in one line what it used.</summary>
+    public void Load(string? boldPath = null, string? regularPath = null)
     {
         if (IsLoaded) return;
+        boldPath ??= InterfaceFonts.BoldPath;
+        regularPath ??= InterfaceFonts.RegularPath;
         var codepoints = InterfaceCodepoints.All();
         _atlas = new InterfaceAtlas();
         _bold = FontFace.Load(boldPath, BoldSizes, codepoints, _atlas, bakeOutlines: true);
         _regular = FontFace.Load(regularPath, RegularSizes, codepoints, _atlas, bakeOutlines: false);
+        var (line, fellBack) = FontLine(boldPath, _bold.Problem, regularPath, _regular.Problem);
+        if (fellBack) Log.Warning(line);
+        else Log.Info(line);
         _atlas.Build();
         _atlas.Apply();
         _text = new TextPainter(_bold, _regular, _atlas);
@@ -58,6 +61,16 @@ public sealed class InterfaceRenderer : IDisposable
         _worldFog = _worldShader.Location("uFog");
         _sprites = new SpritePainter(_text);
         Metrics = new RaylibFontMetrics(_bold, _regular);
+    }
+
+    /// <summary>The start-up line naming the font files used, or which face fell back to the built-in font and why.</summary>
+    public static (string Line, bool FellBack) FontLine(string boldPath, string? boldProblem, string regularPath, string? regularProblem)
+    {
+        if (boldProblem is null && regularProblem is null) return ($"Interface font: {boldPath}, {regularPath}", false);
+        var parts = new List<string>();
+        parts.Add(boldProblem is null ? boldPath : $"the built-in font, because {boldPath} {boldProblem}");
+        parts.Add(regularProblem is null ? regularPath : $"the built-in font for regular text, because {regularPath} {regularProblem}");
+        return ("Interface font: " + string.Join("; ", parts), true);
     }
 
     /// <summary>Gives a game the real font's measures, so its layout matches the drawing from the first frame.</summary>
@@ -126,7 +139,7 @@ public sealed class InterfaceRenderer : IDisposable
         _atlas!.Apply();
         _screenHeight = 0f;
         _clipOn = false;
-        float pixelsPerUnitAtOne = ctx.Screen.Height / (2f * MathF.Tan(camera.fieldOfView * 0.5f * QuaternionUtil.Deg2Rad));
+        float pixelsPerUnitAtOne = ctx.Screen.Height / (2f * MathF.Tan(camera.VerticalFieldOfView * 0.5f * QuaternionUtil.Deg2Rad));
 
         var flip = Matrix4x4.CreateScale(1f, -1f, 1f);
         for (int i = 0; i < _worldItems.Count; i++)

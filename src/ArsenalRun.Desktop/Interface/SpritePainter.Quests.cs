@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArsenalRun.Engine;
+using ArsenalRun.Game;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
@@ -14,14 +15,14 @@ internal sealed partial class SpritePainter
     {
         switch (shape)
         {
-            case SpriteShapes.Crate: Crate(f, tint, accent); break;
-            case SpriteShapes.Chest: Chest(f, tint, accent); break;
-            case SpriteShapes.Tower: Tower(f, tint, accent); break;
-            case SpriteShapes.Merge: Merge(f, tint, accent); break;
-            case SpriteShapes.PriceTag: PriceTag(Turn(f, -30f), tint, accent); break;
-            case SpriteShapes.Magnet: Magnet(f, tint, accent); break;
-            case SpriteShapes.Flag: Flag(f, tint, accent); break;
-            case SpriteShapes.Scroll: Scroll(f, tint, accent); break;
+            case GameSpriteShapes.Crate: Crate(f, tint, accent); break;
+            case GameSpriteShapes.Chest: Chest(f, tint, accent); break;
+            case GameSpriteShapes.Tower: Tower(f, tint, accent); break;
+            case GameSpriteShapes.Merge: Merge(f, tint, accent); break;
+            case GameSpriteShapes.PriceTag: PriceTag(Turn(f, -30f), tint, accent); break;
+            case GameSpriteShapes.Magnet: Magnet(f, tint, accent); break;
+            case GameSpriteShapes.Flag: Flag(f, tint, accent); break;
+            case GameSpriteShapes.Scroll: Scroll(f, tint, accent); break;
         }
     }
 

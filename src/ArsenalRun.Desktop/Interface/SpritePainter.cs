@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArsenalRun.Engine;
+using ArsenalRun.Game;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
@@ -82,14 +83,14 @@ internal sealed partial class SpritePainter
             case SpriteShapes.Circle: ShapePainter.Circle(f.Center, f.L(0.5f), tint); break;
             case SpriteShapes.Ring: ShapePainter.Ring(f.Center, f.L(0.36f), f.L(0.5f), 0f, 360f, tint); break;
             case SpriteShapes.RoundedSquare: Badge(box, tint, accent, label); break;
-            case SpriteShapes.Knife: Knife(Turn(f, -45f), tint, accent); break;
-            case SpriteShapes.Pistol: Pistol(f, tint, accent); break;
-            case SpriteShapes.Grenade: Grenade(f, tint, accent); break;
-            case SpriteShapes.Shuriken: Shuriken(f, tint, accent); break;
-            case SpriteShapes.Rifle: Rifle(Turn(f, -20f), tint, accent); break;
-            case SpriteShapes.Bat: Bat(Turn(f, -45f), tint, accent); break;
-            case SpriteShapes.Crate or SpriteShapes.Chest or SpriteShapes.Tower or SpriteShapes.Merge
-                or SpriteShapes.PriceTag or SpriteShapes.Magnet or SpriteShapes.Flag or SpriteShapes.Scroll:
+            case GameSpriteShapes.Knife: Knife(Turn(f, -45f), tint, accent); break;
+            case GameSpriteShapes.Pistol: Pistol(f, tint, accent); break;
+            case GameSpriteShapes.Grenade: Grenade(f, tint, accent); break;
+            case GameSpriteShapes.Shuriken: Shuriken(f, tint, accent); break;
+            case GameSpriteShapes.Rifle: Rifle(Turn(f, -20f), tint, accent); break;
+            case GameSpriteShapes.Bat: Bat(Turn(f, -45f), tint, accent); break;
+            case GameSpriteShapes.Crate or GameSpriteShapes.Chest or GameSpriteShapes.Tower or GameSpriteShapes.Merge
+                or GameSpriteShapes.PriceTag or GameSpriteShapes.Magnet or GameSpriteShapes.Flag or GameSpriteShapes.Scroll:
                 QuestPicture(shape, f, tint, accent); break;
             case SpriteShapes.Trophy: Trophy(f, tint, accent); break;
             case SpriteShapes.Medal: Medal(f, tint, accent); break;

@@ -63,6 +63,11 @@ internal sealed unsafe class MeshBatch : IDisposable
 
     public int SolidCount { get; private set; }
 
+    /// <summary>This frame's solid instances, then its see-through ones.</summary>
+    public ReadOnlySpan<MeshInstance> Solid => _solid.AsSpan(0, SolidCount);
+
+    public ReadOnlySpan<MeshInstance> Clear => _clear.AsSpan(0, ClearCount);
+
     public int ClearCount { get; private set; }
 
     /// <summary>Frame in which an instance was last added; long-unused batches are freed.</summary>

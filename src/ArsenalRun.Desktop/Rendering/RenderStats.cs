@@ -8,4 +8,6 @@ public struct RenderStats
     public int Shadows;
     public int DrawCalls;
     public int Particles;
+    /// <summary>Triangles sent to the rasterizer: meshes per instance, blob shadows and particle dots as two each.</summary>
+    public int Triangles;
 }

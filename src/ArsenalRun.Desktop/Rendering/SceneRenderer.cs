@@ -52,6 +52,9 @@ public sealed class SceneRenderer : IDisposable
         if (!_overlays.Contains(overlay)) _overlays.Add(overlay);
     }
 
+    /// <summary>When set, every mesh instance drawn is also written here (the run bench redraws them the raw raylib way).</summary>
+    internal DrawCapture? Capture { get; set; }
+
     /// <summary>Figures of the last frame, for benchmarks and the demo overlay.</summary>
     public RenderStats LastFrame { get; private set; }
 
@@ -77,6 +80,7 @@ public sealed class SceneRenderer : IDisposable
         SortByDepth(_cameras);
 
         var stats = new RenderStats();
+        Capture?.Clear();
         if (_cameras.Count == 0)
         {
             // Nothing looks at the scene: show the sky at eye level rather than a black window.
@@ -124,21 +128,25 @@ public sealed class SceneRenderer : IDisposable
         }
 
         var frustum = view.Frustum;
+        Capture?.BeginCamera(view.ViewProjection);
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            var mesh = r.mesh;
-            if (mesh is null || (mask & (1 << r.SceneObject.Layer)) == 0) continue;
+            if (r.mesh is null || (mask & (1 << r.SceneObject.Layer)) == 0) continue;
             // Every mesh on the camera's layers has its batch (and its vertex upload) from the first frame it exists,
             // so parts coming into view later in a run cost nothing to set up.
-            var batch = BatchOf(mesh);
             var material = r.material ?? _fallbackMaterial;
-            batch.CountRenderer(_frame, material.IsTransparent);
+            BatchOf(r.mesh).CountRenderer(_frame, material.IsTransparent);
+            if (r.farMesh is not null) BatchOf(r.farMesh).CountRenderer(_frame, material.IsTransparent);
             var bounds = r.WorldBounds;
+            float radius = bounds.Extents.Length();
+            var mesh = DetailLevels.Choose(r, bounds.Center, radius, view.Position, settings);
+            if (mesh is null) { stats.Culled++; continue; }
             if (r.castShadow) _shadows.Add(r, bounds, _receivers, settings, frustum);
-            if (!frustum.Intersects(bounds.Center, bounds.Extents.Length())) { stats.Culled++; continue; }
+            if (!frustum.Intersects(bounds.Center, radius)) { stats.Culled++; continue; }
+            Capture?.Add(r.mesh, r.Transform.LocalToWorldMatrix, material.color.ToVector4());
 
-            Use(batch);
+            var batch = Use(BatchOf(mesh));
             var instance = new MeshInstance
             {
                 Model = r.Transform.LocalToWorldMatrix,
@@ -156,7 +164,10 @@ public sealed class SceneRenderer : IDisposable
             }
             stats.Drawn++;
         }
-        _particles.Collect(particles, frustum, particles is { LiveCount: > 0 } ? BatchFor(Primitives.Get(PrimitiveType.Cube)) : null);
+        var chunks = particles is { LiveCount: > 0 } ? BatchFor(Primitives.Get(PrimitiveType.Cube)) : null;
+        int chunksFrom = chunks?.SolidCount ?? 0;
+        _particles.Collect(particles, frustum, chunks);
+        if (chunks is not null) Capture?.Add(chunks.Mesh, chunks.Solid[chunksFrom..]);
         stats.Particles += particles?.LiveCount ?? 0;
 
         Rlgl.EnableDepthTest();
@@ -171,6 +182,7 @@ public sealed class SceneRenderer : IDisposable
         BindLit(view, system, settings, fog);
         foreach (var b in _used)
         {
+            stats.Triangles += b.IndexCount / 3 * (b.SolidCount + b.ClearCount);
             b.Upload();
             if (b.SolidCount > 0)
             {
@@ -182,6 +194,7 @@ public sealed class SceneRenderer : IDisposable
         _shadows.Draw(view, settings, fog);
         if (_shadows.Count > 0) stats.DrawCalls++;
         stats.Shadows += _shadows.Count;
+        stats.Triangles += 2 * (_shadows.Count + _particles.DotCount);
 
         _particles.Draw(view, camera, settings, fog);
         if (_particles.DotCount > 0) stats.DrawCalls++;

@@ -21,7 +21,7 @@ internal readonly struct ViewSetup
     public Frustum Frustum { get; }
 
     public static ViewSetup Of(Camera camera, float aspect)
-        => new(camera.Transform.Position, camera.ViewMatrix, camera.fieldOfView, aspect, camera.nearClipPlane, camera.farClipPlane);
+        => new(camera.Transform.Position, camera.ViewMatrix, camera.VerticalFieldOfViewAt(aspect), aspect, camera.nearClipPlane, camera.farClipPlane);
 
     /// <summary>Perspective with GL's -1..1 clip depth (System.Numerics' own maps depth to 0..1).</summary>
     public static Matrix4x4 Perspective(float fieldOfViewDegrees, float aspect, float near, float far)

@@ -23,8 +23,8 @@ public sealed class DesktopFrame : IDisposable
     private bool _captureFailed;
     private bool _stateReached;
     private string? _requestedCapture;
-    private RenderTexture2D _target;
-    private bool _hasTarget;
+    private readonly RenderTarget _frame = new("portrait frame's picture");
+    private readonly RenderTarget _scene = new("scaled 3D picture");
 
     public DesktopFrame(GameHost host, GameWindow window, SceneRenderer renderer)
     {
@@ -36,11 +36,23 @@ public sealed class DesktopFrame : IDisposable
 
     public SceneRenderer Renderer { get; }
 
+    /// <summary>The scale the last frame's 3D picture was drawn at (1: the window's own pixels).</summary>
+    public float LastRenderScale { get; private set; } = 1f;
+
     /// <summary>Stop after this many frames (none: until the window closes or the game quits).</summary>
     public int? FrameLimit { get; init; }
 
     /// <summary>PNG written at the last frame of <see cref="FrameLimit"/>, or once <see cref="ScreenshotAfter"/> was logged.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Termination signals, which end the loop as the close button does.</summary>
+    public QuitSignals? Signals { get; init; }
+
+    /// <summary>
+    /// Game time stepped per frame whatever the frame took (benchmarks, so every run plays the same frames); null
+    /// steps the real time of the frame before.
+    /// </summary>
+    public float? FixedStep { get; init; }
 
     /// <summary>
     /// Text of a logged line: the screenshot is of the frame after it, and the run ends there. The frame limit then only
@@ -71,10 +83,11 @@ public sealed class DesktopFrame : IDisposable
         if (watch is not null) context.LogSinks.Add(watch);
         _clock.Restart();
         double last = 0;
-        float delta = 1f / 60f;
+        float delta = FixedStep ?? 1f / 60f;
         while (!_window.CloseRequested && !_host.QuitRequested)
         {
             double start = _clock.Elapsed.TotalSeconds;
+            Signals?.Apply(context);
             _window.BeginFrame(context);
             for (int i = 0; i < _layers.Count; i++)
             {
@@ -99,7 +112,7 @@ public sealed class DesktopFrame : IDisposable
 
             double now = _clock.Elapsed.TotalSeconds;
             FrameTimed?.Invoke(now - start);
-            delta = (float)(now - last);
+            delta = FixedStep ?? (float)(now - last);
             last = now;
             if (watch is not null)
             {
@@ -127,10 +140,22 @@ public sealed class DesktopFrame : IDisposable
         _drewThisFrame = true;
         var frame = _window.Frame;
         Raylib.BeginDrawing();
-        // A landscape window draws the portrait game into its own picture, then shows it centred on the sky.
-        bool framed = frame.Framed && EnsureTarget(frame.Width, frame.Height);
-        if (framed) Raylib.BeginTextureMode(_target);
-        Renderer.Render(context);
+        // The 3D picture may be drawn at a fraction of the window's pixels and scaled up; the interface is drawn
+        // over it at full size. A portrait frame draws the whole game into its own picture, shown centred on the sky.
+        float scale = _window.RenderScaleFor(frame.Width, frame.Height);
+        var (sceneWidth, sceneHeight) = RenderScale.Size(frame.Width, frame.Height, scale);
+        bool scaled = scale < 1f && _scene.Ensure(sceneWidth, sceneHeight);
+        LastRenderScale = scaled ? scale : 1f;
+        if (scaled)
+        {
+            Raylib.BeginTextureMode(_scene.Handle);
+            Renderer.Render(context);
+            Raylib.EndTextureMode();
+        }
+        bool framed = frame.Framed && _frame.Ensure(frame.Width, frame.Height);
+        if (framed) Raylib.BeginTextureMode(_frame.Handle);
+        if (scaled) _scene.Draw(new Rectangle(0, 0, frame.Width, frame.Height));
+        else Renderer.Render(context);
         for (int i = 0; i < _layers.Count; i++)
         {
             try { _layers[i].Draw2D(context); }
@@ -158,17 +183,7 @@ public sealed class DesktopFrame : IDisposable
         Raylib.EndDrawing();
     }
 
-    private bool EnsureTarget(int width, int height)
-    {
-        if (_hasTarget && _target.Texture.Width == width && _target.Texture.Height == height) return true;
-        if (_hasTarget) Raylib.UnloadRenderTexture(_target);
-        _target = Raylib.LoadRenderTexture(width, height);
-        _hasTarget = Raylib.IsRenderTextureValid(_target);
-        if (!_hasTarget) Log.Warning("Could not make the portrait frame's picture; the game fills the window instead.");
-        return _hasTarget;
-    }
-
-    // The scene's own sky to the sides (never the ground's edge), and the game's picture in the middle.
+    // The scene's own sky around the frame (never the ground's edge), and the game's picture in it.
     private void DrawFramed(EngineContext context, PortraitFrame frame)
     {
         var settings = RenderSystem.Find(context)?.Settings;
@@ -177,11 +192,7 @@ public sealed class DesktopFrame : IDisposable
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         Raylib.ClearBackground(horizon);
         Raylib.DrawRectangleGradientV(0, 0, width, height, top, horizon);
-        var texture = _target.Texture;
-        // Render textures are stored upside down.
-        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
-        var dest = new Rectangle(frame.X, 0, frame.Width, frame.Height);
-        Raylib.DrawTexturePro(texture, source, dest, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        _frame.Draw(new Rectangle(frame.X, frame.Y, frame.Width, frame.Height));
     }
 
     private static void LogLayerFailure(IDesktopLayer layer, string what, Exception e) => Log.Exception(e, $"{layer.GetType().Name} {what}");
@@ -189,11 +200,8 @@ public sealed class DesktopFrame : IDisposable
     public void Dispose()
     {
         _host.Context.Loop.Render = null;
-        if (_hasTarget)
-        {
-            Raylib.UnloadRenderTexture(_target);
-            _hasTarget = false;
-        }
+        _frame.Dispose();
+        _scene.Dispose();
         for (int i = _layers.Count - 1; i >= 0; i--)
         {
             try { _layers[i].Dispose(); }

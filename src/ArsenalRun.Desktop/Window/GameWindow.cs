@@ -10,13 +10,16 @@ namespace ArsenalRun.Desktop;
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
-    private const int MinWidth = 180;
-    private const int MinHeight = 320;
+    /// <summary>The smallest window the game lays out in; the system keeps the window at least this big.</summary>
+    public const int MinWidth = 180;
+    public const int MinHeight = 320;
     private readonly WindowOptions _options;
     private int _appliedFrameRate = int.MinValue;
     private bool? _appliedVSync;
     private int _appliedSettings;
     private FramePacing _pacing = FramePacing.VSync;
+    private int _renderScale = DesktopPreferences.AutoRenderScale;
+    private bool _portraitFrame;
     private bool _hadFocus;
     private bool _closed;
 
@@ -28,8 +31,11 @@ public sealed class GameWindow : IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>Where the game's portrait frame sits in the window this frame.</summary>
+    /// <summary>Where the game sits in the window this frame: the whole window, or its portrait frame.</summary>
     public PortraitFrame Frame { get; private set; }
+
+    /// <summary>True when the window's OpenGL is drawn by the processor (llvmpipe and the like), not a graphics card.</summary>
+    public bool SoftwareGl { get; private set; }
 
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
@@ -56,14 +62,18 @@ public sealed class GameWindow : IDisposable
         if (options.PaceFrames && (!options.FollowDesktopSettings || DesktopPreferences.FramePacing == FramePacing.VSync)) flags |= ConfigFlags.VSyncHint;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, WindowOptions.Title);
+        WindowStartGuard.Start(() => Raylib.InitWindow(options.Width, options.Height, WindowOptions.Title), reason =>
+        {
+            PrintNoWindow(reason);
+            Log.Flush();
+        });
         if (!Raylib.IsWindowReady())
         {
             // Past this point raylib would crash on the first draw, so stop here with a clear message.
             PrintNoWindow("the window or its OpenGL 3.3 context could not be created");
             return null;
         }
-        var window = new GameWindow(options);
+        var window = new GameWindow(options) { SoftwareGl = GlInfo.IsSoftware() };
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         WindowIcon.Apply();
         if (options.Position is { } at) PlaceOnScreen(at.X, at.Y, options.Width, options.Height);
@@ -74,6 +84,9 @@ public sealed class GameWindow : IDisposable
         // What the settings said at the start is already in the options; only later changes are applied.
         window._appliedSettings = DesktopPreferences.Version;
         if (options.FollowDesktopSettings) window._pacing = DesktopPreferences.FramePacing;
+        // The command line's choice holds until the settings page changes something.
+        window._renderScale = options.RenderScale ?? (options.FollowDesktopSettings ? DesktopPreferences.RenderScale : DesktopPreferences.AutoRenderScale);
+        window._portraitFrame = options.PortraitFrame ?? (options.FollowDesktopSettings && DesktopPreferences.PortraitFrame);
         return window;
     }
 
@@ -93,6 +106,8 @@ public sealed class GameWindow : IDisposable
     private static void PrintNoWindow(string problem)
     {
         Console.Error.WriteLine($"Could not open a window: {problem}.");
+        // The virtual display is the way out on a Linux machine without a screen; elsewhere the reason is all there is.
+        if (!OperatingSystem.IsLinux()) return;
         Console.Error.WriteLine("Run with --headless --frames N for the game without a window, or start it under a virtual display:");
         Console.Error.WriteLine("  scripts/xvfb-run.sh dotnet run --project src/ArsenalRun.Desktop -c Release -- [options]");
     }
@@ -113,6 +128,8 @@ public sealed class GameWindow : IDisposable
         {
             _appliedSettings = DesktopPreferences.Version;
             _pacing = DesktopPreferences.FramePacing;
+            _renderScale = DesktopPreferences.RenderScale;
+            _portraitFrame = DesktopPreferences.PortraitFrame;
             bool fullscreen = DesktopPreferences.WindowMode == DesktopWindowMode.BorderlessFullscreen;
             if (fullscreen != IsFullscreen) Raylib.ToggleBorderlessWindowed();
         }
@@ -156,11 +173,15 @@ public sealed class GameWindow : IDisposable
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (w > 0 && h > 0)
         {
-            Frame = PortraitFrame.For(w, h, _options.PortraitAspect);
+            Frame = _portraitFrame ? PortraitFrame.For(w, h, _options.PortraitAspect) : PortraitFrame.Whole(w, h);
             context.Screen.Width = Frame.Width;
             context.Screen.Height = Frame.Height;
+            context.Screen.FramingAspect = _options.PortraitAspect;
         }
     }
+
+    /// <summary>The scale the 3D picture of a <paramref name="width"/>×<paramref name="height"/> frame is drawn at now.</summary>
+    public float RenderScaleFor(int width, int height) => RenderScale.Resolve(_renderScale, width, height, SoftwareGl);
 
     public void Dispose()
     {

@@ -24,4 +24,21 @@ public static class GlInfo
             return "unknown (" + e.Message + ")";
         }
     }
+
+    /// <summary>True when the processor draws the GL (Mesa's llvmpipe, softpipe or swrast, or a forced software driver).</summary>
+    public static bool IsSoftware()
+    {
+        if (Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is "1" or "true") return true;
+        return IsSoftwareRenderer(Describe());
+    }
+
+    /// <summary>Whether a renderer description names a software rasterizer.</summary>
+    public static bool IsSoftwareRenderer(string description)
+    {
+        foreach (var name in SoftwareRenderers)
+            if (description.Contains(name, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
+    }
+
+    private static readonly string[] SoftwareRenderers = { "llvmpipe", "softpipe", "swrast", "Software Rasterizer", "SwiftShader" };
 }

@@ -16,8 +16,12 @@ public sealed record WindowOptions
     public (int X, int Y)? Position { get; init; }
     /// <summary>Follow the player's desktop settings page (window mode, frame pacing) while the window is open.</summary>
     public bool FollowDesktopSettings { get; init; }
-    /// <summary>Width over height of the game's frame; a wider window shows the game centred.</summary>
+    /// <summary>Width over height the game is composed for: its portrait frame, and the narrowest aspect the cameras keep their height at.</summary>
     public float PortraitAspect { get; init; } = 9f / 16f;
+    /// <summary>A render scale percentage (0: Auto) that wins over the stored setting; null uses the setting.</summary>
+    public int? RenderScale { get; init; }
+    /// <summary>Portrait frame on or off over the stored setting; null uses the setting.</summary>
+    public bool? PortraitFrame { get; init; }
 
     public static WindowOptions From(CommandLine options) => new()
     {
@@ -25,5 +29,7 @@ public sealed record WindowOptions
         Height = options.Height,
         Fullscreen = options.Fullscreen,
         Msaa = options.Msaa,
+        RenderScale = options.RenderScale,
+        PortraitFrame = options.PortraitFrame ? true : null,
     };
 }

@@ -20,8 +20,11 @@ public enum NetworkReachability
 /// <summary>Facts about the running program and its focus, as the game sees them.</summary>
 public static class Application
 {
-    public const string ProductName = "Arsenal Run";
-    public const string Identifier = "arsenal-run";
+    /// <summary>The program's name as the player reads it, as the game gave it at set-up.</summary>
+    public static string ProductName => EngineContext.Current.Product.Name;
+
+    /// <summary>The program's name in file and folder names.</summary>
+    public static string Identifier => EngineContext.Current.Product.Identifier;
 
     public static RuntimePlatform Platform => EngineContext.Current.Platform;
 

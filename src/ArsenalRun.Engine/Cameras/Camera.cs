@@ -62,6 +62,22 @@ public sealed class Camera : Behaviour
     /// </summary>
     public float DrawnFieldOfView => float.IsNaN(fieldOfView) ? 60f : Math.Clamp(fieldOfView, MinFieldOfView, MaxFieldOfView);
 
+    /// <summary>
+    /// The vertical field of view drawn on a screen of <paramref name="aspect"/>: <see cref="DrawnFieldOfView"/>, widened
+    /// on a screen narrower than the screen's framing aspect so the sides stay where that aspect has them.
+    /// </summary>
+    public float VerticalFieldOfViewAt(float aspect)
+    {
+        float fov = DrawnFieldOfView;
+        float framing = EngineContext.HasCurrent ? EngineContext.Current.Screen.FramingAspect : 0f;
+        if (framing <= 0f || aspect <= 0f || aspect >= framing) return fov;
+        float tanHalf = MathF.Tan(fov * 0.5f * QuaternionUtil.Deg2Rad) * framing / aspect;
+        return Math.Min(MaxFieldOfView, 2f * MathF.Atan(tanHalf) / QuaternionUtil.Deg2Rad);
+    }
+
+    /// <summary>The vertical field of view drawn on the current screen.</summary>
+    public float VerticalFieldOfView => VerticalFieldOfViewAt(Aspect);
+
     public Matrix4x4 ProjectionMatrix
     {
         get
@@ -69,7 +85,7 @@ public sealed class Camera : Behaviour
             // Crossed or non-positive clip planes throw as well; keep them apart and in front of the camera.
             float near = nearClipPlane > 0f && float.IsFinite(nearClipPlane) ? nearClipPlane : 0.01f;
             float far = farClipPlane > near && float.IsFinite(farClipPlane) ? farClipPlane : near + 1000f;
-            return Matrix4x4.CreatePerspectiveFieldOfView(DrawnFieldOfView * QuaternionUtil.Deg2Rad, Aspect, near, far);
+            return Matrix4x4.CreatePerspectiveFieldOfView(VerticalFieldOfView * QuaternionUtil.Deg2Rad, Aspect, near, far);
         }
     }
 
@@ -109,7 +125,7 @@ public sealed class Camera : Behaviour
 
     public Ray ViewportPointToRay(Vector3 viewport)
     {
-        float tanHalf = MathF.Tan(DrawnFieldOfView * 0.5f * QuaternionUtil.Deg2Rad);
+        float tanHalf = MathF.Tan(VerticalFieldOfView * 0.5f * QuaternionUtil.Deg2Rad);
         float x = (viewport.X * 2f - 1f) * tanHalf * Aspect;
         float y = (viewport.Y * 2f - 1f) * tanHalf;
         var dirLocal = new Vector3(x, y, 1f);

@@ -10,4 +10,7 @@ public static class Screen
     public static float Dpi => EngineContext.Current.Screen.Dpi;
 
     public static Rect SafeArea => EngineContext.Current.Screen.SafeArea;
+
+    /// <summary>The part of the screen the game is composed for (see <see cref="ScreenInfo.PlayArea"/>).</summary>
+    public static Rect PlayArea => EngineContext.Current.Screen.PlayArea;
 }

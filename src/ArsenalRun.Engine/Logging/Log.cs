@@ -39,6 +39,12 @@ public static class Log
         foreach (var sink in ctx.LogSinks) Guarded(sink, entry);
     }
 
+    /// <summary>Writes out what the current game's sinks hold, before the program ends without closing the game.</summary>
+    public static void Flush()
+    {
+        if (EngineContext.HasCurrent) EngineContext.Current.FlushLogs();
+    }
+
     /// <summary>Keeps the lines logged from now until the next game starts, for that game's sinks.</summary>
     public static void CaptureEarlyLines()
     {

@@ -5,6 +5,6 @@ public enum ParticleShape
 {
     /// <summary>A soft round dot facing the camera (sparkles, dust, flashes).</summary>
     Dot = 0,
-    /// <summary>A small lit cube that tumbles (splinters, brick chips, coins' glints).</summary>
+    /// <summary>A small lit cube that tumbles (splinters, chips, glints).</summary>
     Chunk = 1,
 }

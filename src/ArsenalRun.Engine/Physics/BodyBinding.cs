@@ -63,7 +63,7 @@ internal sealed class BodyBinding
 
     /// <summary>
     /// Sweeps only while the body moves fast: the sweep looks for candidates every step for every body that has it,
-    /// asleep or not, which costs more than a resting basket does. Kinematic bodies go where they are told and never sweep.
+    /// asleep or not, which costs more than a resting pile does. Kinematic bodies go where they are told and never sweep.
     /// </summary>
     private void UpdateSweep()
     {

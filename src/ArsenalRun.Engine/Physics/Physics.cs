@@ -11,7 +11,7 @@ public static class Physics
     public const int AllLayers = ~0;
 
     /// <summary>Every layer but "Ignore Raycast".</summary>
-    public const int DefaultRaycastLayers = ~(1 << ProjectPhysicsLayers.IgnoreRaycastIndex);
+    public const int DefaultRaycastLayers = ~(1 << PhysicsLayers.IgnoreRaycastIndex);
 
     public const float StandardGravity = 9.81f;
 

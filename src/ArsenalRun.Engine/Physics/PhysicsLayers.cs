@@ -3,15 +3,25 @@ namespace ArsenalRun.Engine;
 /// <summary>
 /// Named physics layers and which pairs of them collide. Every pair collides unless switched off;
 /// the matrix is symmetric. Queries take their own layer masks and ignore the matrix; triggers respect it.
+/// The engine names two layers of its own (<see cref="Default"/> and <see cref="IgnoreRaycast"/>); a game defines
+/// the rest and hands its table to the physics world through <see cref="PhysicsSettings.Layers"/>.
 /// </summary>
 public sealed class PhysicsLayers
 {
+    public const string Default = "Default";
+    public const int DefaultIndex = 0;
+
+    /// <summary>Left out of ray casts with the default mask.</summary>
+    public const string IgnoreRaycast = "Ignore Raycast";
+    public const int IgnoreRaycastIndex = 2;
+
     private readonly string?[] _names = new string?[LayerTable.Count];
     private readonly int[] _collisionMasks = new int[LayerTable.Count];
 
     public PhysicsLayers()
     {
-        _names[0] = "Default";
+        _names[DefaultIndex] = Default;
+        _names[IgnoreRaycastIndex] = IgnoreRaycast;
         Array.Fill(_collisionMasks, ~0);
     }
 

@@ -7,7 +7,7 @@ public sealed class PhysicsSettings
 {
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
-    /// <summary>Solver passes inside each fixed step; two keep piles of pieces in the basket from sinking into each other.</summary>
+    /// <summary>Solver passes inside each fixed step; two keep piles of bodies from sinking into each other.</summary>
     public int Substeps { get; set; } = 2;
 
     public int SolverIterations { get; set; } = 6;
@@ -22,7 +22,7 @@ public sealed class PhysicsSettings
 
     /// <summary>
     /// Whether dynamic bodies sweep their motion by default. Pieces dropped from a height reach 10 units per second
-    /// and pass through a thin basket floor within one step without it.
+    /// and pass through a thin floor within one step without it.
     /// </summary>
     public bool ContinuousCollision { get; set; } = true;
 
@@ -68,5 +68,6 @@ public sealed class PhysicsSettings
     /// <summary>Smallest scale a collider takes, so pieces tweened to zero size keep a valid shape.</summary>
     public float MinimumColliderScale { get; set; } = 0.01f;
 
-    public PhysicsLayers Layers { get; init; } = ProjectPhysicsLayers.Create();
+    /// <summary>The game's layers and collision matrix; only the engine's own layers when the game gives none.</summary>
+    public PhysicsLayers Layers { get; init; } = new();
 }

@@ -4,7 +4,7 @@ namespace ArsenalRun.Engine;
 
 /// <summary>
 /// Where a value the game cannot read is kept before anything is written over it: under its key followed by
-/// <see cref="Suffix"/> and a time stamp ("Currency.damaged-20270102T151000Z"), so the player's data is never
+/// <see cref="Suffix"/> and a time stamp ("Volume.damaged-20270102T151000Z"), so the player's data is never
 /// replaced unseen.
 /// </summary>
 public static class PreferenceAside

@@ -50,6 +50,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
     private readonly object _gate = new();
     private readonly TimeSpan _busyTimeout;
+    private readonly string _programName;
     private readonly Dictionary<string, Stored> _cache = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private FileStream? _lock;
@@ -64,13 +65,15 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private bool _pendingClearsAll;
     private bool _doomed;
 
-    /// <param name="path">The database file; <see cref="DefaultPath"/> when null.</param>
+    /// <param name="path">The database file (the game decides where its players' files live).</param>
     /// <param name="busyTimeout">How long a write waits for another program holding the file.</param>
+    /// <param name="programName">What the player calls the program, for the refusal when another copy holds the file.</param>
     /// <exception cref="PreferencesInUseException">Another store holds the file.</exception>
-    public SqlitePreferenceStore(string? path = null, TimeSpan? busyTimeout = null)
+    public SqlitePreferenceStore(string path, TimeSpan? busyTimeout = null, string programName = "program")
     {
-        FilePath = System.IO.Path.GetFullPath(path ?? DefaultPath());
+        FilePath = System.IO.Path.GetFullPath(path);
         _busyTimeout = busyTimeout ?? DefaultBusyTimeout;
+        _programName = programName;
         AcquireLock();
         lock (_gate) TryOpen();
     }
@@ -79,21 +82,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
     /// <summary>False once the file could not be opened or started afresh; writes then go nowhere.</summary>
     public bool IsUsable => _connection is not null;
-
-    /// <summary>
-    /// <c>$XDG_DATA_HOME/arsenal-run/prefs.db</c>, or <c>~/.local/share/arsenal-run/prefs.db</c> when the
-    /// variable is unset, empty or relative. The folder is created when it can be.
-    /// </summary>
-    public static string DefaultPath()
-    {
-        var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrEmpty(dataHome) || !System.IO.Path.IsPathRooted(dataHome))
-            dataHome = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        var folder = System.IO.Path.Combine(dataHome, "arsenal-run");
-        try { Directory.CreateDirectory(folder); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        return System.IO.Path.Combine(folder, "prefs.db");
-    }
 
     public int GetInt(string key, int defaultValue = 0)
         => TryGet(key, out var s) && s.Kind == PreferenceKind.Int && s.Integer is >= int.MinValue and <= int.MaxValue ? (int)s.Integer : defaultValue;
@@ -458,7 +446,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         }
         catch (IOException) when (File.Exists(lockPath))
         {
-            throw new PreferencesInUseException(FilePath);
+            throw new PreferencesInUseException(FilePath, _programName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -601,7 +589,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private static void CheckSchema(SqliteConnection conn)
     {
         long appId = Convert.ToInt64(Scalar(conn, "PRAGMA application_id;"), CultureInfo.InvariantCulture);
-        if (appId != ApplicationId) throw new UnreadablePreferencesException("it is not an Arsenal Run preferences database");
+        if (appId != ApplicationId) throw new UnreadablePreferencesException("its header marks another program's database");
         long version = Convert.ToInt64(Scalar(conn, "PRAGMA user_version;"), CultureInfo.InvariantCulture);
         if (version != SchemaVersion) throw new UnreadablePreferencesException($"unknown layout version {version}");
 

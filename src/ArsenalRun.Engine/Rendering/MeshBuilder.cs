@@ -3,7 +3,7 @@ using System.Numerics;
 namespace ArsenalRun.Engine;
 
 /// <summary>
-/// Collects vertices and triangles into one <see cref="Mesh"/>. Models of pieces and weapons are built by
+/// Collects vertices and triangles into one <see cref="Mesh"/>. Models are built by
 /// merging primitives, each with its own placement and colour, so a whole model draws as one mesh.
 /// </summary>
 public sealed class MeshBuilder

@@ -11,6 +11,11 @@ namespace ArsenalRun.Engine;
 public sealed class MeshRenderer : Behaviour, IColorTarget
 {
     public Mesh? mesh;
+    /// <summary>
+    /// A lighter stand-in drawn once the fog hides most of the object (<see cref="DetailLevels"/>); it should keep
+    /// the mesh's outline and colours, since a fogged silhouette is all that shows. None: the mesh at every distance.
+    /// </summary>
+    public Mesh? farMesh;
     public Material material = new();
     /// <summary>Leaves a soft round shadow on the shadow-receiving surface (or the ground plane) below.</summary>
     public bool castShadow = true;

@@ -11,7 +11,7 @@ public sealed class RenderSettings
     public Color skyHorizonColor = Color.FromHex("#D6F0FF");
 
     public bool fog = true;
-    /// <summary>Distant surfaces fade into this colour; the horizon's, so the track melts into the sky.</summary>
+    /// <summary>Distant surfaces fade into this colour; the horizon's, so the far ground melts into the sky.</summary>
     public Color fogColor = Color.FromHex("#D6F0FF");
     public float fogStart = 35f;
     public float fogEnd = 120f;

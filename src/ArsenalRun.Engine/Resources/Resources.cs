@@ -1,7 +1,7 @@
 namespace ArsenalRun.Engine;
 
 /// <summary>
-/// Data assets and templates registered under folder-like paths ("Weapons/Knife 0"), loaded by path.
+/// Data assets and templates registered under folder-like paths ("Props/Barrel 0"), loaded by path.
 /// Loading a folder yields everything under it in registration order, which content relies on.
 /// </summary>
 public sealed class ResourceRegistry

@@ -9,6 +9,7 @@ public sealed class MusicArrangement : IContentChecks
     public const float MaxSeconds = 600f;
 
     [Positive]
+    [Range(40, 240)]
     public float tempo = 124f;
 
     [Required, NotEmpty]

@@ -10,9 +10,11 @@ public sealed class MusicSection : IContentChecks
     public List<string> chords = new();
 
     [Positive]
+    [Range(1, 8)]
     public int barsPerChord = 1;
 
     /// <summary>Semitones the whole section is moved by (a key change).</summary>
+    [Range(-12, 12)]
     public int transpose;
 
     public MusicBass bass = MusicBass.Pluck;
@@ -22,9 +24,11 @@ public sealed class MusicSection : IContentChecks
 
     /// <summary>Seed of the section's melody, so every section sings its own tune and every build the same one.</summary>
     [NonNegative]
+    [Range(0, 1000000)]
     public int melodySeed = 1;
 
     [Positive]
+    [Range(0, 2)]
     public float gain = 1f;
 
     /// <summary>Eases the section down to silence over its length (the theme's last section).</summary>

@@ -5,14 +5,14 @@ namespace ArsenalRun.Game;
 /// <summary>Registers the game's data assets, templates and scenes with a fresh engine context.</summary>
 public static class GameContent
 {
-    public static void Register(EngineContext context, string dataDirectory)
+    public static void Register(EngineContext context, string dataDirectory, IReadOnlyList<string>? levelFiles = null)
     {
         PublisherAnalytics.Configure(dataDirectory);
         context.AddSystem(new LocalNotifications());
         context.AddSystem(new ReviewService());
         DataFileHistory.For(context);
 
-        var scenes = new SceneContent();
+        var scenes = new SceneContent { LevelFiles = levelFiles };
         RegisterContent(context, scenes);
         context.Scenes.Register(SceneNames.Boot, () => BootSceneBuilder.Build(scenes.Palette));
         context.Scenes.Register(SceneNames.Game, () => GameSceneBuilder.Build(scenes.LevelSettings, scenes.LevelTemplates, scenes.Run!, scenes.Stage, scenes.Palette, scenes.Basket, scenes.Quests));
@@ -59,6 +59,7 @@ public static class GameContent
         }
 
         scenes.LevelSettings = DataFiles.Load<LevelSettings>("levels.json") ?? new LevelSettings();
+        if (scenes.LevelFiles is { } own) scenes.LevelSettings.levelFiles = own.ToList();
         scenes.Stage = DataFiles.Load<StageLayout>("stage.json") ?? new StageLayout();
         scenes.Palette = Palette.Load();
         scenes.Basket = DataFiles.Load<BasketLayout>("basket.json") ?? new BasketLayout();
@@ -94,5 +95,6 @@ public static class GameContent
         public List<QuestEntry> Quests = new();
         public List<LevelController> LevelTemplates = new();
         public RunContent? Run;
+        public IReadOnlyList<string>? LevelFiles;
     }
 }

@@ -24,18 +24,32 @@ public sealed class GameHost : IDisposable
 
     public static GameHost Start(GameHostOptions options)
     {
-        var dataDir = options.DataDirectory ?? DataPaths.DefaultDataDirectory();
-        try { Directory.CreateDirectory(dataDir); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"The data folder {dataDir} cannot be made ({e.Message})."); }
-
         // The preference file first: a path that cannot hold it, or a file another game holds, is refused before
         // anything (the log included) is touched; the default path plays on with a warning instead.
         Log.CaptureEarlyLines();
+        // Everything the game writes goes beside a preference file that was named; otherwise into the user's data folder.
+        string dataDir;
+        if (options.DataDirectory is not null) dataDir = options.DataDirectory;
+        else if (options.PrefsPath is not null) dataDir = Path.GetDirectoryName(Path.GetFullPath(options.PrefsPath))!;
+        else
+        {
+            dataDir = DataPaths.ResolveDataDirectory(DataPaths.Current(), out var moveNote);
+            if (moveNote is not null) Log.Info(moveNote);
+        }
+        // The folder of a named preference file is the file's check's to judge (one line and exit code 2 when it
+        // cannot hold it); the store makes it.
+        bool prefsFolder = options.PrefsPath is not null && options.Preferences is null && options.DataDirectory is null;
+        if (!prefsFolder)
+        {
+            try { Directory.CreateDirectory(dataDir); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"The data folder {dataDir} cannot be made ({e.Message})."); }
+        }
+
         var preferences = options.Preferences;
         string? prefsPath = null;
         if (preferences is null)
         {
-            prefsPath = Path.GetFullPath(options.PrefsPath ?? SqlitePreferenceStore.DefaultPath());
+            prefsPath = Path.GetFullPath(options.PrefsPath ?? Path.Combine(dataDir, DataPaths.PreferenceFileName));
             if (PreferencePathCheck.Problem(prefsPath) is { } problem)
             {
                 if (options.PrefsPath is not null)
@@ -51,7 +65,7 @@ public sealed class GameHost : IDisposable
             {
                 try
                 {
-                    preferences = PreferenceStoreFactory.Open(prefsPath);
+                    preferences = new SqlitePreferenceStore(prefsPath, programName: GameIdentity.Product.Name);
                 }
                 catch (PreferencesInUseException)
                 {
@@ -65,7 +79,7 @@ public sealed class GameHost : IDisposable
         if (options.LogToConsole) sinks.Add(new ConsoleLogSink());
         // The log lives beside the preference file it belongs to (prefs.db → prefs.log, the run before in prefs.1.log).
         if (options.WriteLogFile)
-            sinks.Add(new FileLogSink(prefsPath is not null ? Path.ChangeExtension(prefsPath, ".log") : Path.Combine(dataDir, "arsenal-run.log"), keepPrevious: true));
+            sinks.Add(new FileLogSink(prefsPath is not null ? Path.ChangeExtension(prefsPath, ".log") : Path.Combine(dataDir, GameIdentity.Product.Identifier + ".log"), keepPrevious: true));
         foreach (var s in options.ExtraLogSinks) sinks.Add(s);
         sinks.Add(new RecentLogSink());
 
@@ -77,6 +91,7 @@ public sealed class GameHost : IDisposable
             RealClock = options.RealClock,
             Network = options.Network,
             Preferences = preferences,
+            Product = GameIdentity.Product,
         });
         // Ended tweens go back to their pools: the run starts a punch on every hit and must not allocate for it. Game
         // code holds tweens through handles that know the tween's life, so one kept past its end does nothing.
@@ -93,9 +108,9 @@ public sealed class GameHost : IDisposable
             FingerSystem.For(context);
             InterfaceSystem.For(context);
             AudioSystem.For(context);
-            PhysicsWorld.For(context);
+            PhysicsWorld.For(context, new PhysicsSettings { Layers = ProjectPhysicsLayers.Create() });
             DataFiles.Directory = options.ContentDirectory ?? DataPaths.ContentDirectory;
-            GameContent.Register(context, dataDir);
+            GameContent.Register(context, dataDir, options.LevelFiles);
             var desktop = context.Resources.Load<DesktopSettings>(DesktopSettings.ResourcePath) ?? new DesktopSettings();
             bool console = DebugConsoleInitializer.RunTimeInitialize(options.InstallerPackage, options.AllowDebugConsole && desktop.debugConsole);
             context.Scenes.LoadSceneNow(SceneNames.Boot);

@@ -22,6 +22,12 @@ public sealed class GameHostOptions
     /// <summary>Folder of the authored data files; null means the one shipped next to the program.</summary>
     public string? ContentDirectory { get; init; }
 
+    /// <summary>
+    /// Level files played in place of the data folder's play order (a bench plays its own level, so its figures stay
+    /// put when the shipped levels change); null plays the shipped order. Absolute paths, or paths in the data folder.
+    /// </summary>
+    public IReadOnlyList<string>? LevelFiles { get; init; }
+
     public bool WriteLogFile { get; init; } = true;
 
     public bool LogToConsole { get; init; } = true;

@@ -18,10 +18,12 @@ public sealed class GameSettingsData : DataAsset
 
     /// <summary>Seconds from start before the first interstitial may show.</summary>
     [NonNegative]
+    [Range(0, 86400)]
     public int initialInterstitialDuration;
 
     /// <summary>Least seconds between two interstitials.</summary>
     [NonNegative]
+    [Range(0, 86400)]
     public int interstitialInterval;
 
     /// <summary>The next read loads the asset again (the data files were reloaded).</summary>

@@ -7,6 +7,7 @@ public sealed class NotificationDetail
     public string title = "";
     public string description = "";
     [Positive]
+    [Range(0, 525600)]
     public int deliveryTimeInMinutes;
 
     public NotificationDetail() { }

@@ -55,22 +55,22 @@ public sealed class IdleSceneManager : MonoSingleton<IdleSceneManager>
 
     protected override void OnApplicationQuit()
     {
-        SaveProgress();
+        if (SaveProgress()) Log.Info("Board and basket saved on closing.");
         base.OnApplicationQuit();
     }
 
     /// <summary>
     /// Writes both records of the idle scene as one save moment, as a drop would leave them: a merge under way counts
     /// as done and the piece in the hand is where letting go would put it. Once play was pressed the switch has
-    /// written everything itself and this writes nothing. Runs also while the game is paused.
+    /// written everything itself and this writes nothing. Runs also while the game is paused. True when it wrote.
     /// </summary>
-    public void SaveProgress()
+    public bool SaveProgress()
     {
-        if (!_isInIdleScene || mergeSceneManager is not { } scene) return;
+        if (!_isInIdleScene || mergeSceneManager is not { } scene) return false;
         var board = scene.MergeBoard;
         var basket = scene.ElementDropBasket;
         var carried = scene.DragDropManager?.CurrentElement?.GetComponent<MergeBoardElement>();
-        SaveMoment.Run("game closing", () =>
+        return SaveMoment.Run("game closing", () =>
         {
             bool carriedOnBoard = board.Exists() && board.Save(carried);
             if (!basket.Exists()) return;

@@ -24,5 +24,6 @@ public sealed class MergeEffects
     };
 
     /// <summary>How far above the result's centre the bursts start.</summary>
+    [Range(0, 10)]
     public float lift = 0.2f;
 }

@@ -13,6 +13,11 @@ public sealed class UIFlyingCurrency : Behaviour
 {
     public const float DefaultSpread = 0.15f;
 
+    private int _iconsOut;
+
+    /// <summary>Icons flying right now over every counter; each is made and destroyed per flight, so those frames allocate.</summary>
+    public static int IconsInFlight { get; private set; }
+
     /// <summary>The coin template; it waits, inactive, on the counter, and where it sits is where every coin lands.</summary>
     public SceneObject? flyingCurrency;
     /// <summary>For rewards that are not currency: the same flight, but silent and paying nothing.</summary>
@@ -91,8 +96,11 @@ public sealed class UIFlyingCurrency : Behaviour
 
         var destination = Destination(flyingCurrency);
         var icon = SceneObject.Instantiate(flyingCurrency, Transform);
+        _iconsOut++;
+        IconsInFlight++;
         icon.SetActive(true);
-        float width = Screen.Width;
+        // Spread over the play area, not the window: a wide window would scatter the coins far from the counter.
+        float width = Screen.PlayArea.Width;
         icon.Transform.Position = start + Rng.OnUnitSphere * (width * spread);
         icon.Transform.LocalScale = Vector3.Zero;
 
@@ -120,6 +128,8 @@ public sealed class UIFlyingCurrency : Behaviour
         if (icon is null) return;
         icon.Transform.KillTweens();
         SceneObject.Destroy(icon);
+        _iconsOut--;
+        IconsInFlight--;
     }
 
     private void PlayCoinSound()
@@ -148,5 +158,12 @@ public sealed class UIFlyingCurrency : Behaviour
         // An inactive element is left out of layout passes, so place it against its parent's current rectangle.
         if (template.GetComponent<RectTransform>() is { } rect) rect.AnchoredPosition = rect.AnchoredPosition;
         return template.Transform.Position;
+    }
+
+    protected override void OnDestroy()
+    {
+        // Icons still flying go with their counter's scene.
+        IconsInFlight = Math.Max(0, IconsInFlight - _iconsOut);
+        _iconsOut = 0;
     }
 }

@@ -53,6 +53,35 @@ public sealed class CameraProjectionTests
         }
     }
 
+    [Theory]
+    // With a framing aspect of 9:16: wider screens keep the vertical extent, narrower ones the horizontal.
+    [InlineData(540, 960, true, true)]
+    [InlineData(1920, 1080, true, false)]
+    [InlineData(400, 960, false, true)]
+    [InlineData(300, 1280, false, true)]
+    public void A_camera_keeps_its_height_on_wide_screens_and_its_width_on_narrow_ones(int w, int h, bool sameTop, bool sameSide)
+    {
+        using var world = new TestEngine();
+        var cam = MakeCamera(world, Vector3.Zero, Vector3.Zero, fov: 42f);
+        world.Context.Screen.FramingAspect = 9f / 16f;
+        world.Context.Screen.Width = 540;
+        world.Context.Screen.Height = 960;
+        var top = cam.ViewportPointToRay(new Vector3(0.5f, 1f, 0f)).Direction;
+        var side = cam.ViewportPointToRay(new Vector3(1f, 0.5f, 0f)).Direction;
+        float Slope(Vector3 d, bool vertical) => (vertical ? d.Y : d.X) / d.Z;
+
+        world.Context.Screen.Width = w;
+        world.Context.Screen.Height = h;
+        var topNow = cam.ViewportPointToRay(new Vector3(0.5f, 1f, 0f)).Direction;
+        var sideNow = cam.ViewportPointToRay(new Vector3(1f, 0.5f, 0f)).Direction;
+        Assert.Equal(sameTop, MathF.Abs(Slope(topNow, true) - Slope(top, true)) < 1e-4f);
+        Assert.Equal(sameSide, MathF.Abs(Slope(sideNow, false) - Slope(side, false)) < 1e-4f);
+        // What the projection draws is what the rays pick: the top edge's ray lands on the top of the viewport.
+        var point = cam.Transform.Position + topNow * 10f;
+        Assert.Equal(1f, cam.WorldToViewportPoint(point).Y, 3);
+        Assert.Equal(1f, cam.WorldToViewportPoint(cam.Transform.Position + sideNow * 10f).X, 3);
+    }
+
     [Fact]
     public void Centre_of_view_is_the_middle_of_the_viewport_and_right_and_up_stay_right_and_up()
     {

@@ -1,6 +1,7 @@
 namespace ArsenalRun.Engine.Tests.Logging;
 
-/// <summary>A log that cannot be written never takes the game down; each run keeps the one before.</summary>
+/// <summary>A log that cannot be written never takes the game down; each run keeps the one before; a kill keeps what led up to it.</summary>
+[Collection("Engine")]
 public sealed class FileLogSinkTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "arsenal-run-log-" + Guid.NewGuid().ToString("N"));
@@ -46,5 +47,27 @@ public sealed class FileLogSinkTests : IDisposable
 
         Assert.Contains("moved aside", File.ReadAllText(Path.Combine(_folder, "prefs.1.log")));
         Assert.Contains("second run", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void Warnings_reach_the_file_at_once_and_every_line_by_the_end_of_its_frame()
+    {
+        var path = Path.Combine(_folder, "prefs.log");
+        using var context = new EngineContext(new EngineOptions { LogSinks = [new FileLogSink(path)] });
+        // Read while the game still holds the file, as a kill would leave it.
+        string OnDisk()
+        {
+            using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+            return reader.ReadToEnd();
+        }
+
+        Log.Warning("the store was moved aside");
+        Assert.Contains("the store was moved aside", OnDisk());
+
+        Log.Info("Game State is : Ready");
+        Log.Debug("Haptic Selection");
+        context.Loop.Step(1f / 60f);
+        Assert.Contains("Game State is : Ready", OnDisk());
+        Assert.Contains("Haptic Selection", OnDisk());
     }
 }

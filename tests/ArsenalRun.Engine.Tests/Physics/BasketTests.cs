@@ -23,7 +23,7 @@ public sealed class BasketTests : IDisposable
 
     private static SceneObject Piece(int i, Random random)
     {
-        var obj = new SceneObject($"Piece {i}") { Layer = ProjectPhysicsLayers.WeaponIndex };
+        var obj = new SceneObject($"Piece {i}") { Layer = TestLayers.PieceIndex };
         obj.AddComponent<Rigidbody>();
         switch (i % 5)
         {

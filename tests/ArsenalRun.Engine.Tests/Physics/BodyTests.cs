@@ -162,14 +162,14 @@ public sealed class BodyTests : IDisposable
     public void Collision_matrix_decides_what_a_body_lands_on_and_a_layer_change_counts_at_once()
     {
         Floor();
-        var weapon = _scene.DynamicBox(new Vector3(-2f, 2f, 0f), Vector3.One, "Weapon", ProjectPhysicsLayers.WeaponIndex);
-        var dragged = _scene.DynamicBox(new Vector3(2f, 2f, 0f), Vector3.One, "Dragged", ProjectPhysicsLayers.DragElementIndex);
+        var weapon = _scene.DynamicBox(new Vector3(-2f, 2f, 0f), Vector3.One, "Piece", TestLayers.PieceIndex);
+        var dragged = _scene.DynamicBox(new Vector3(2f, 2f, 0f), Vector3.One, "Dragged", TestLayers.CarriedIndex);
         _scene.StepSeconds(1.5f);
 
         Assert.Equal(0.5f, weapon.Transform.Position.Y, 1);
         Assert.True(dragged.Transform.Position.Y < -2f, "a dragged piece passes through the floor");
 
-        weapon.SceneObject.Layer = ProjectPhysicsLayers.DragElementIndex;
+        weapon.SceneObject.Layer = TestLayers.CarriedIndex;
         weapon.WakeUp();
         _scene.StepSeconds(1f);
         Assert.True(weapon.Transform.Position.Y < -1f, $"still at {weapon.Transform.Position.Y}");
@@ -179,12 +179,12 @@ public sealed class BodyTests : IDisposable
     public void Released_piece_lands_on_what_lay_beneath_it_while_it_was_held()
     {
         Floor();
-        var below = _scene.DynamicBox(new Vector3(0f, 0.5f, 0f), Vector3.One, "Below", ProjectPhysicsLayers.WeaponIndex);
-        var held = _scene.DynamicBox(new Vector3(0f, 1.52f, 0f), Vector3.One, "Held", ProjectPhysicsLayers.DragElementIndex, kinematic: true);
+        var below = _scene.DynamicBox(new Vector3(0f, 0.5f, 0f), Vector3.One, "Below", TestLayers.PieceIndex);
+        var held = _scene.DynamicBox(new Vector3(0f, 1.52f, 0f), Vector3.One, "Held", TestLayers.CarriedIndex, kinematic: true);
         var resting = _scene.DynamicBox(new Vector3(3f, 0.5f, 0f), Vector3.One, "Resting", kinematic: true);
         _scene.StepSeconds(1f);
 
-        held.SceneObject.Layer = ProjectPhysicsLayers.WeaponIndex;
+        held.SceneObject.Layer = TestLayers.PieceIndex;
         held.IsKinematic = false;
         resting.IsKinematic = false;
         _scene.StepSeconds(1f);

@@ -6,7 +6,7 @@ namespace ArsenalRun.Engine.Tests.PhysicsTests;
 internal sealed class PhysicsScene : TestEngine
 {
     public PhysicsScene(PhysicsSettings? settings = null)
-        : base(seed: 7, configure: ctx => ctx.AddSystem(new PhysicsWorld(settings)))
+        : base(seed: 7, configure: ctx => ctx.AddSystem(new PhysicsWorld(settings ?? new PhysicsSettings { Layers = TestLayers.Create() })))
         => World = Context.GetSystem<PhysicsWorld>()!;
 
     public PhysicsWorld World { get; }

@@ -50,10 +50,10 @@ public sealed class QueryTests : IDisposable
     public static TheoryData<string[], int, string[]> MaskCases => new()
     {
         // layers named, mask, what the downward ray reports
-        { new[] { "Default", "Weapon", "Default" }, Engine.Physics.DefaultRaycastLayers, new[] { "Slab 5", "Slab 3", "Slab 1" } },
-        { new[] { "Default", "Weapon", "Default" }, 1 << ProjectPhysicsLayers.WeaponIndex, new[] { "Slab 3" } },
-        { new[] { "Ignore Raycast", "Default", "MergeElement" }, Engine.Physics.DefaultRaycastLayers, new[] { "Slab 3", "Slab 1" } },
-        { new[] { "Ignore Raycast", "Default", "MergeElement" }, Engine.Physics.AllLayers, new[] { "Slab 5", "Slab 3", "Slab 1" } },
+        { new[] { "Default", TestLayers.Piece, "Default" }, Engine.Physics.DefaultRaycastLayers, new[] { "Slab 5", "Slab 3", "Slab 1" } },
+        { new[] { "Default", TestLayers.Piece, "Default" }, 1 << TestLayers.PieceIndex, new[] { "Slab 3" } },
+        { new[] { "Ignore Raycast", "Default", TestLayers.Placed }, Engine.Physics.DefaultRaycastLayers, new[] { "Slab 3", "Slab 1" } },
+        { new[] { "Ignore Raycast", "Default", TestLayers.Placed }, Engine.Physics.AllLayers, new[] { "Slab 5", "Slab 3", "Slab 1" } },
         { new[] { "Default", "Default", "Default" }, 0, Array.Empty<string>() },
     };
 

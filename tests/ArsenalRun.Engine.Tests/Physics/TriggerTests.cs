@@ -113,12 +113,12 @@ public sealed class TriggerTests : IDisposable
     {
         var area = _scene.Trigger(new Vector3(0f, 0f, 0f), new Vector3(4f, 1f, 4f));
         var log = area.AddComponent<TriggerLog>();
-        var dragged = _scene.DynamicBox(new Vector3(0f, 2f, 0f), Vector3.One, "Dragged", ProjectPhysicsLayers.DragElementIndex);
-        var weapon = _scene.DynamicBox(new Vector3(1f, 2f, 0f), Vector3.One, "Weapon", ProjectPhysicsLayers.WeaponIndex);
+        var dragged = _scene.DynamicBox(new Vector3(0f, 2f, 0f), Vector3.One, "Dragged", TestLayers.CarriedIndex);
+        var weapon = _scene.DynamicBox(new Vector3(1f, 2f, 0f), Vector3.One, "Piece", TestLayers.PieceIndex);
         _scene.StepSeconds(1.5f);
 
         Assert.True(weapon.Transform.Position.Y < -2f, "a trigger is no floor");
         Assert.True(dragged.Transform.Position.Y < -2f);
-        Assert.Equal(new[] { "enter Weapon", "exit Weapon" }, log.Calls);
+        Assert.Equal(new[] { "enter Piece", "exit Piece" }, log.Calls);
     }
 }

@@ -74,35 +74,6 @@ public sealed class DamagedPreferenceFileTests : IDisposable
         Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(blocker));
     }
 
-    [Fact]
-    public void DefaultPathFollowsTheDataHomeVariable()
-    {
-        var home = Environment.GetEnvironmentVariable("HOME");
-        var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        try
-        {
-            Environment.SetEnvironmentVariable("HOME", _folder.Folder);
-
-            var custom = Path.Combine(_folder.Folder, "data");
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", custom);
-            Assert.Equal(Path.Combine(custom, "arsenal-run", "prefs.db"), SqlitePreferenceStore.DefaultPath());
-            Assert.True(Directory.Exists(Path.Combine(custom, "arsenal-run")));
-
-            var fallback = Path.Combine(_folder.Folder, ".local", "share", "arsenal-run", "prefs.db");
-            foreach (var unusable in new[] { null, "", "relative/data" })
-            {
-                Environment.SetEnvironmentVariable("XDG_DATA_HOME", unusable);
-                Assert.Equal(fallback, SqlitePreferenceStore.DefaultPath());
-            }
-            Assert.True(Directory.Exists(Path.GetDirectoryName(fallback)));
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("HOME", home);
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", dataHome);
-        }
-    }
-
     private void Spoil(Damage damage)
     {
         switch (damage)

@@ -31,6 +31,44 @@ public sealed class RectTransformLayoutTests
         Near(new Rect(x, y, rw, rh), rt.ScreenRect);
     }
 
+    [Theory]
+    // Narrower than the reference: the canvas keeps the reference width and grows taller, so nothing is cut at the sides.
+    [InlineData(400, 960, 1080f, 2592f)]
+    [InlineData(540, 960, 1080f, 1920f)]
+    [InlineData(2560, 1080, 4551.1f, 1920f)]
+    public void A_canvas_matches_the_screens_height_unless_the_screen_is_narrower_than_the_reference(int w, int h, float canvasWidth, float canvasHeight)
+    {
+        using var world = new UiWorld(w, h);
+        var canvas = world.AddCanvas();
+        var right = UiWorld.Element(canvas.Transform, "Right Edge", new Vector2(1f, 0.5f), new Vector2(100, 100), new Vector2(-50, 0));
+        world.Frame();
+
+        Assert.Equal(canvasWidth, canvas.Size.X, 0);
+        Assert.Equal(canvasHeight, canvas.Size.Y, 0);
+        // An element at the right edge stays on screen.
+        Assert.Equal(w, right.ScreenRect.XMax, 1);
+    }
+
+    [Theory]
+    // A stretched region with a largest size: the whole parent when it fits, else that size centred.
+    [InlineData(540, 960, 0f, 0f, 1080f, 1920f)]
+    [InlineData(1920, 1080, 1166.7f, 0f, 1080f, 1920f)]
+    [InlineData(400, 960, 0f, 336f, 1080f, 1920f)]
+    public void A_stretched_rectangle_keeps_to_its_largest_size_centred_in_its_parent(int w, int h, float x, float y, float width, float height)
+    {
+        using var world = new UiWorld(w, h);
+        var canvas = world.AddCanvas();
+        var column = RectTransform.Create("Column", canvas.Transform);
+        column.Stretch();
+        column.MaxSize = new Vector2(1080, 1920);
+        var bottom = UiWorld.Element(column.Transform, "Bottom", new Vector2(0.5f, 0f), new Vector2(200, 100), new Vector2(0, 50));
+        world.Frame();
+
+        Near(new Rect(x, y, width, height), column.CanvasRect, 0.2f);
+        // Its children are laid out in the limited rectangle: this one sits on the column's bottom edge.
+        Assert.Equal(y, bottom.CanvasRect.YMin, 1);
+    }
+
     [Fact]
     public void Stretched_children_are_laid_out_in_their_parents_rectangle()
     {

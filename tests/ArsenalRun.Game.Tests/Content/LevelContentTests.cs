@@ -40,6 +40,28 @@ public sealed class LevelContentTests
     }
 
     [Fact]
+    public void No_shipped_level_packs_its_obstacles_tighter_than_the_run_bench_level()
+    {
+        // The run bench plays its own copy of the densest stretch; a denser shipped level would leave its figures behind.
+        using var game = new TestGame().UntilReady();
+        var settings = DataFiles.Load<LevelSettings>("levels.json")!;
+        var report = new LevelContentReport();
+        var palette = Palette.Load();
+        var registry = LevelObjectRegistry.CreateDefault(palette);
+        var shipped = LevelBuilder.BuildLevels(LevelFileLoader.Load(settings.levelFiles, DataPaths.ContentDirectory, report), registry, palette, report);
+        var bench = LevelBuilder.BuildLevels(LevelFileLoader.Load(new[] { "Bench/bench-level.json" }, AppContext.BaseDirectory, report), registry, palette, report);
+        Assert.Empty(report.Faults);
+        int benchDensity = LevelDensity.Densest(Assert.Single(bench)).Count;
+        Assert.True(benchDensity > 10, $"the bench level holds only {benchDensity} obstacles in its densest stretch");
+        foreach (var level in shipped)
+        {
+            var (start, count) = LevelDensity.Densest(level);
+            Assert.True(count <= benchDensity,
+                $"{level.SceneObject.Name} holds {count} obstacles in the {LevelDensity.CompareLength} units from z {start}, the bench level at most {benchDensity}");
+        }
+    }
+
+    [Fact]
     public void Across_the_levels_chests_and_towers_hold_prizes_of_every_rarity()
     {
         using var game = new TestGame().UntilReady();

@@ -36,6 +36,8 @@ public sealed class QuestContentTests : IDisposable
     [InlineData("{ \"type\": \"QReachItem\", \"title\": \"Reach\", \"targetValuesByStageIndex\": [1], \"prizesByStageIndex\": [40] }", "weapon kind")]
     [InlineData("{ \"type\": \"QReachItem\", \"title\": \"Reach\", \"elementType\": \"Spoon\", \"targetValuesByStageIndex\": [1], \"prizesByStageIndex\": [40] }", "wrong type")]
     [InlineData("42", "not an object")]
+    [InlineData("{ \"type\": \"QSellElement\", \"title\": \"Sell\", \"targetValuesByStageIndex\": [2147483647], \"prizesByStageIndex\": [40] }", "targetValuesByStageIndex: 2147483648 is outside 0..1000000")]
+    [InlineData("{ \"type\": \"QSellElement\", \"title\": \"Sell\", \"targetValuesByStageIndex\": [3], \"prizesByStageIndex\": [40], \"prizeIncreaseMultiplierPerStageIndex\": 500 }", "prizeIncreaseMultiplierPerStageIndex: 500 is outside 0..100")]
     public void A_bad_entry_is_reported_with_the_file_and_the_entry_and_skipped(string bad, string reason)
     {
         var entries = Load(Good + ", " + bad + ", " + Good);

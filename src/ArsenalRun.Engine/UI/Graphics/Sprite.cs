@@ -16,7 +16,7 @@ public sealed class Sprite
     public float aspect = 1f;
     /// <summary>Short text a badge-style shape may show (a level number, a letter).</summary>
     public string? label;
-    /// <summary>A picture of its own (a piece drawn from its model), back to front; when set it replaces the named shape.</summary>
+    /// <summary>A picture of its own (an object drawn from its model), back to front; when set it replaces the named shape.</summary>
     public IReadOnlyList<SpriteTriangle>? triangles;
 
     public Sprite() : this(SpriteShapes.RoundedSquare) { }

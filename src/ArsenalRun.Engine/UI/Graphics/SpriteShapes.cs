@@ -1,6 +1,9 @@
 namespace ArsenalRun.Engine;
 
-/// <summary>Names of the procedural icon shapes the renderer knows; other names draw as a labelled badge.</summary>
+/// <summary>
+/// Names of the procedural icon shapes the renderer knows for any game; a game adds its own for its host's painter, and
+/// names the painter does not know draw as a labelled badge.
+/// </summary>
 public static class SpriteShapes
 {
     public const string Coin = "coin";
@@ -23,21 +26,6 @@ public static class SpriteShapes
     public const string Speaker = "speaker";
     public const string Music = "music";
     public const string Vibration = "vibration";
-    public const string Knife = "knife";
-    public const string Pistol = "pistol";
-    public const string Grenade = "grenade";
-    public const string Shuriken = "shuriken";
-    public const string Rifle = "rifle";
-    public const string Bat = "bat";
-    // Quest pictures: what each kind of quest asks for.
-    public const string Crate = "crate";
-    public const string Chest = "chest";
-    public const string Tower = "tower";
-    public const string Merge = "merge";
-    public const string PriceTag = "price-tag";
-    public const string Magnet = "magnet";
-    public const string Flag = "flag";
-    public const string Scroll = "scroll";
     // Rewards: the level-end screen's prize pictures, one gold family.
     public const string Trophy = "trophy";
     public const string Medal = "medal";

@@ -4,8 +4,9 @@ namespace ArsenalRun.Engine;
 
 /// <summary>
 /// The root of a piece of interface. Screen canvases are laid out at the reference resolution and scaled to match
-/// the screen's height (scale factor = screen height / reference height), so the canvas is always
-/// <c>referenceResolution.Y</c> units tall and as wide as the screen's aspect needs; their world units are screen
+/// the screen's height (scale factor = screen height / reference height), so the canvas is
+/// <c>referenceResolution.Y</c> units tall and as wide as the screen's aspect needs; on a screen narrower than the
+/// reference aspect they match its width instead and grow taller. Their world units are screen
 /// pixels from the bottom-left. A world-space canvas keeps its own transform and rectangle: its size in world units is
 /// the rectangle's size times the transform's scale (see <see cref="SetWorldSize"/>).
 /// <para>Canvases draw by <see cref="sortingOrder"/> (world, then camera, then overlay canvases), then in hierarchy order;
@@ -101,7 +102,10 @@ public sealed class Canvas : Behaviour
             return;
         }
         float refH = referenceResolution.Y > 0f ? referenceResolution.Y : ReferenceHeight;
-        float s = Math.Max(1, screen.Height) / refH * (interfaceScale > 0f ? interfaceScale : 1f);
+        float s = Math.Max(1, screen.Height) / refH;
+        // A screen narrower than the reference keeps the reference width instead, so nothing is cut at the sides.
+        if (referenceResolution.X > 0f) s = Math.Min(s, Math.Max(1, screen.Width) / referenceResolution.X);
+        s *= interfaceScale > 0f ? interfaceScale : 1f;
         ScaleFactor = s;
         var size = new Vector2(Math.Max(1, screen.Width) / s, Math.Max(1, screen.Height) / s);
         if (rt.SizeDelta != size) rt.SizeDelta = size;

@@ -20,6 +20,7 @@ public sealed class RectTransform : Component
     [Authored] private Vector2 _pivot = new(0.5f, 0.5f);
     [Authored] private Vector2 _anchoredPosition;
     [Authored] private Vector2 _sizeDelta = new(100f, 100f);
+    [Authored] private Vector2 _maxSize;
     // The local position last written or accepted; a different one means someone moved the transform.
     private Vector2 _appliedLocal;
     // Set by a layout group for the current pass: its placement beats a move of the transform.
@@ -55,6 +56,16 @@ public sealed class RectTransform : Component
     {
         get => _sizeDelta;
         set => _sizeDelta = value;
+    }
+
+    /// <summary>
+    /// Largest size along each axis (0: no limit); a rectangle stretched wider or taller than this keeps this size,
+    /// placed where its pivot falls in the span it would have had.
+    /// </summary>
+    public Vector2 MaxSize
+    {
+        get => _maxSize;
+        set => _maxSize = value;
     }
 
     /// <summary>The rectangle in its own local units, relative to the pivot.</summary>
@@ -189,7 +200,13 @@ public sealed class RectTransform : Component
     // ---- layout ------------------------------------------------------------------------------
 
     internal Vector2 ComputeSize(Vector2 parentSize)
-        => IsCanvasRoot ? _sizeDelta : parentSize * (_anchorMax - _anchorMin) + _sizeDelta;
+    {
+        if (IsCanvasRoot) return _sizeDelta;
+        var size = parentSize * (_anchorMax - _anchorMin) + _sizeDelta;
+        if (_maxSize.X > 0f && size.X > _maxSize.X) size.X = _maxSize.X;
+        if (_maxSize.Y > 0f && size.Y > _maxSize.Y) size.Y = _maxSize.Y;
+        return size;
+    }
 
     internal Rect LocalRectFor(Vector2 parentSize)
     {

@@ -7,6 +7,6 @@ public enum RenderMode
     ScreenSpaceOverlay = 0,
     /// <summary>Laid out like an overlay but drawn beneath every overlay canvas (a backdrop for the interface).</summary>
     ScreenSpaceCamera = 1,
-    /// <summary>A plane in the 3D world (labels over obstacles), seen through its camera.</summary>
+    /// <summary>A plane in the 3D world (labels over things in the scene), seen through its camera.</summary>
     WorldSpace = 2,
 }

@@ -40,6 +40,8 @@ public static class BasketBuilder
         drag.dragMovementSpeed = layout.dragMovementSpeed;
         drag.screenDeltaMagnitudeToDampedOscillation = layout.screenDeltaMagnitudeToDampedOscillation;
         drag.throwBackDistanceThreshold = layout.throwBackDistanceThreshold;
+        drag.mouseAimHeight = layout.mouseAimHeight;
+        drag.mouseCarryHeight = layout.mouseCarryHeight;
         drag.throwBackPoint = throwBack;
         drag.dragArea = DragArea(dragRoot, layout);
 
@@ -49,7 +51,7 @@ public static class BasketBuilder
         fallBox.Size = layout.fallSaveAreaSize;
         fallBox.IsTrigger = true;
         // Touches pass through it to reach nothing, as over empty ground.
-        fallRoot.Layer = ProjectPhysicsLayers.IgnoreRaycastIndex;
+        fallRoot.Layer = PhysicsLayers.IgnoreRaycastIndex;
         fallRoot.AddComponent<FallSaveArea>().savePoint = savePoint;
 
         return new BasketContent(basket, drag, new[] { basketRoot, dragRoot, fallRoot });
@@ -103,7 +105,7 @@ public static class BasketBuilder
     private static void Walls(SceneObject root, BasketLayout layout, Vector3 size)
     {
         var walls = SceneParts.Child(root, "Walls");
-        walls.Layer = ProjectPhysicsLayers.IgnoreRaycastIndex;
+        walls.Layer = PhysicsLayers.IgnoreRaycastIndex;
         float wall = layout.wallThickness;
         float height = size.Y + layout.wallExtraHeight;
         // The floor is thick below ground so fast pieces cannot pass through it.

@@ -6,5 +6,6 @@ public sealed class BasketPieceEntry
     [Required]
     public MergeElementTypes kind = MergeElementTypes.Knife;
     [NonNegative]
+    [Range(0, 30)]
     public int level;
 }

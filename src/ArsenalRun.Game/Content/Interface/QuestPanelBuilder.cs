@@ -113,7 +113,7 @@ public static class QuestPanelBuilder
     {
         var button = ui.Button(parent, "Quests Button", "", "secondaryButton", TopRight, new Vector2(110, 110), new Vector2(-90, -230), manager.OnClickOpenPanelButton);
         var icon = ui.Box(button.Transform.Find("Face")!, "Clipboard", Centre, new Vector2(78, 78), Vector2.Zero);
-        ui.Icon(icon, Sprite.Procedural(SpriteShapes.Scroll, Color.White, ui.Palette["textDark"]));
+        ui.Icon(icon, Sprite.Procedural(GameSpriteShapes.Scroll, Color.White, ui.Palette["textDark"]));
         manager.buttonCanvasGroup = button.SceneObject.AddComponent<CanvasGroup>();
         manager.buttonCanvasGroup.alpha = 0.6f;
 
@@ -140,7 +140,7 @@ public static class QuestPanelBuilder
         var canvas = ui.Canvas("Quest Banner", BannerLayer);
         canvas.Transform.SetParent(parent, false);
         canvas.receivesPointer = false;
-        var safe = ui.Fill(canvas.Transform, "Safe Area");
+        var safe = ui.WithinCornerReach(ui.Fill(canvas.Transform, "Safe Area"));
         safe.SceneObject.AddComponent<SafeArea>();
         var info = canvas.SceneObject.AddComponent<QuestCompletedInfo>();
         var group = ui.Box(safe.Transform, "Banner", Top, new Vector2(800, 160), BannerInMergeScene);

@@ -73,7 +73,7 @@ public static class ScreensBuilder
         var flying = canvas.SceneObject.AddComponent<UIFlyingCurrency>();
         var counter = overlay.currencyText!.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!;
         var counterCoin = counter.Transform.Find("Coin")!.SceneObject.GetComponent<RectTransform>()!;
-        var safe = ui.Fill(canvas.Transform, "Safe Area");
+        var safe = ui.WithinCornerReach(ui.Fill(canvas.Transform, "Safe Area"));
         safe.SceneObject.AddComponent<SafeArea>();
         var landing = counter.AnchoredPosition + new Vector2(counterCoin.AnchoredPosition.X - counter.SizeDelta.X * 0.5f, counterCoin.AnchoredPosition.Y);
         var coin = ui.Box(safe.Transform, "Flying Coin", counter.AnchorMin, counterCoin.SizeDelta, landing);
@@ -99,12 +99,14 @@ public static class ScreensBuilder
         menu.canvas = canvas;
         // The top controls (upgrades, settings) and the bottom row (play, basket merge) are separate panels: the
         // sell zone takes the bottom row's place while a piece is carried, and the switch to the run hides it.
-        var controls = ui.Fill(canvas.Transform, "Merge Scene Panel");
+        var controls = ui.WithinCornerReach(ui.Fill(canvas.Transform, "Merge Scene Panel"));
         menu.mergeScenePanel = controls.SceneObject;
-        var row = ui.Box(canvas.Transform, "Buttons Panel", Bottom, new Vector2(1080, 340), new Vector2(0, 170));
+        var column = ui.PlayColumn(canvas.Transform);
+        var row = ui.Box(column.Transform, "Buttons Panel", Bottom, new Vector2(1080, 340), new Vector2(0, 170));
         menu.buttonsPanel = row.SceneObject;
         var play = ui.Button(row.Transform, "Play Button", "PLAY", "primaryButton", Centre, new Vector2(560, 170), Vector2.Zero);
         menu.playButtonRectTransform = play.GetComponent<RectTransform>();
+        ui.Keyed(play);
         UpgradesPanelBuilder.Build(ui, menu);
         SettingsPanelBuilder.Build(ui, menu);
         return menu;
@@ -116,14 +118,18 @@ public static class ScreensBuilder
         var screen = canvas.SceneObject.AddComponent<UIGamePlay>();
         // A pill mirroring the coin counter in the top-right corner, which the merge scene's controls leave free
         // during a run; the middle of the top stays clear for the no-network notice and the collected-item row.
-        var level = ui.Box(canvas.Transform, "Level", new Vector2(1f, 1f), new Vector2(380, 104), new Vector2(-230, -90));
+        var corners = ui.Corners(canvas.Transform);
+        var column = ui.PlayColumn(canvas.Transform);
+        var level = ui.Box(corners.Transform, "Level", new Vector2(1f, 1f), new Vector2(380, 104), new Vector2(-230, -90));
         ui.Panel(level, "panelDark", radius: 52f);
         screen.levelText = ui.Label(level, "LEVEL 1", 56);
         // Where the menu's bottom row was: clear of the basket and its count.
-        var hint = ui.Box(canvas.Transform, "Hint", Bottom, new Vector2(900, 90), new Vector2(0, 170));
-        ui.Label(hint, "Touch to run, drag to steer", UiFactory.BodySize).outline = true;
+        var hint = ui.Box(column.Transform, "Hint", Bottom, new Vector2(900, 90), new Vector2(0, 170));
+        screen.touchHintText = ui.Label(hint, screen.touchHintForPointer, UiFactory.BodySize);
+        screen.touchHintText.outline = true;
         screen.touchHint = hint.SceneObject;
-        var proceed = ui.Button(canvas.Transform, "Mid Level Continue Button", "CONTINUE", "primaryButton", Bottom, new Vector2(560, 160), new Vector2(0, 150));
+        var proceed = ui.Button(column.Transform, "Mid Level Continue Button", "CONTINUE", "primaryButton", Bottom, new Vector2(560, 160), new Vector2(0, 150));
+        ui.Keyed(proceed);
         proceed.SceneObject.SetActive(false);
         screen.midLevelContinueButton = proceed;
         return screen;
@@ -194,6 +200,7 @@ public static class ScreensBuilder
         var iconRect = ui.Box(iconHolder.Transform, "Icon", Centre, new Vector2(260, 260), Vector2.Zero);
         icon = ui.Icon(iconRect, null);
         button = ui.Button(panel.Transform, "Button", buttonText, "primaryButton", Bottom, new Vector2(480, 150), new Vector2(0, 150));
+        ui.Keyed(button);
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
     }
@@ -202,7 +209,7 @@ public static class ScreensBuilder
     {
         var canvas = Screen(ui, parent, "Overlay", 30, active: true);
         var overlay = canvas.SceneObject.AddComponent<UIOverlay>();
-        var safe = ui.Fill(canvas.Transform, "Safe Area");
+        var safe = ui.WithinCornerReach(ui.Fill(canvas.Transform, "Safe Area"));
         safe.SceneObject.AddComponent<SafeArea>();
         overlay.canvas = canvas;
         WeaponPanelsBuilder.Build(ui, canvas.Transform, overlay);

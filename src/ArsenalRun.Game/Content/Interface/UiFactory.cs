@@ -17,10 +17,17 @@ public sealed class UiFactory
     private const float CornerRadius = 24f;
 
     private readonly Palette _palette;
+    private ScreenLayout? _layout;
 
-    public UiFactory(Palette palette) => _palette = palette;
+    public UiFactory(Palette palette, ScreenLayout? layout = null)
+    {
+        _palette = palette;
+        _layout = layout;
+    }
 
     public Palette Palette => _palette;
+
+    public ScreenLayout Layout => _layout ??= ScreenLayout.Load();
 
     public Canvas Canvas(string name, int sortingOrder)
     {
@@ -45,6 +52,21 @@ public sealed class UiFactory
     {
         var rt = RectTransform.Create(name, parent);
         rt.Stretch(inset);
+        return rt;
+    }
+
+    /// <summary>The whole parent for the corner controls, but no wider (or taller) than the layout's corner reach, centred.</summary>
+    public RectTransform Corners(Transform parent, string name = "Corners") => Limited(Fill(parent, name), Layout.cornerReach);
+
+    /// <summary>The controls that belong to the board: the portrait layout's own rectangle, centred in the parent.</summary>
+    public RectTransform PlayColumn(Transform parent, string name = "Play Column") => Limited(Fill(parent, name), Layout.playColumn);
+
+    /// <summary>Keeps a stretched rectangle within the corner reach.</summary>
+    public RectTransform WithinCornerReach(RectTransform rt) => Limited(rt, Layout.cornerReach);
+
+    private static RectTransform Limited(RectTransform rt, Vector2 maxSize)
+    {
+        rt.MaxSize = maxSize;
         return rt;
     }
 
@@ -107,6 +129,27 @@ public sealed class UiFactory
         Label(faceRect, label, ButtonTextSize);
         rt.SceneObject.AddComponent<ButtonFeedback>();
         return button;
+    }
+
+    /// <summary>
+    /// Lets the keyboard and gamepad press <paramref name="button"/>: as the screen's primary button (with a tag naming its
+    /// key at its top-right corner, shown while keys are in use) and/or as the close button of its panel.
+    /// </summary>
+    public KeyedButton Keyed(Button button, bool primary = true, bool closes = false)
+    {
+        var keyed = button.SceneObject.AddComponent<KeyedButton>();
+        keyed.primary = primary;
+        keyed.closes = closes;
+        if (!primary) return keyed;
+        var tag = Box(button.Transform, "Key Hint", new Vector2(1f, 1f), new Vector2(120, 54), new Vector2(-14, -2));
+        var back = Panel(tag, "panelDark", radius: 27f, shadow: false);
+        back.color = _palette["panelDark"].WithAlpha(0.92f);
+        back.raycastTarget = false;
+        keyed.hintText = Label(tag, KeyedButton.KeyboardName, 28f, outline: false);
+        keyed.hintText.raycastTarget = false;
+        keyed.hint = tag.SceneObject;
+        tag.SceneObject.SetActive(false);
+        return keyed;
     }
 
     /// <summary>The coin and the balance beside it, for the top-left corner.</summary>

@@ -76,6 +76,7 @@ public static class QuestContent
         else if (entry.prizesByStageIndex.Any(p => p < 0)) problem = "a prize is below 0";
         else if (!float.IsFinite(entry.prizeIncreaseMultiplierPerStageIndex) || entry.prizeIncreaseMultiplierPerStageIndex < 0f) problem = "the prize multiplier must be 0 or more";
         else if (entry.elementType is { } kind && !Enum.IsDefined(kind)) problem = $"there is no weapon kind {(int)kind}";
+        else if (ContentRanges.FirstFault(entry) is { } outside) problem = outside;
         else if (entry.type == nameof(QReachItem) && (entry.elementType is null or MergeElementTypes.Currency || entry.elementLevel < 0))
             problem = "a reach-item quest needs a weapon kind and a level of 0 or more";
         if (problem.Length == 0) return true;

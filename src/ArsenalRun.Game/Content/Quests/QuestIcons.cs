@@ -7,13 +7,13 @@ public static class QuestIcons
 {
     public static Sprite For(QuestEntry entry, Palette palette) => entry.type switch
     {
-        nameof(QDestroyBox) => new Sprite(SpriteShapes.Crate, palette["crate"], palette["crateEdge"], "Quest Box"),
-        nameof(QDestroyChest) => new Sprite(SpriteShapes.Chest, palette["gunBox"], palette["gunBoxEdge"], "Quest Chest"),
-        nameof(QDestroyTower) => new Sprite(SpriteShapes.Tower, palette["tileBevel"], palette["pedestal"], "Quest Tower"),
-        nameof(QDoMerge) => new Sprite(SpriteShapes.Merge, palette["coin"], palette["secondaryButton"], "Quest Merge"),
-        nameof(QSellElement) => new Sprite(SpriteShapes.PriceTag, palette["coin"], palette["primaryButton"], "Quest Sell"),
-        nameof(QCollectItem) => new Sprite(SpriteShapes.Magnet, palette["rail"], palette["textDark"], "Quest Collect"),
-        nameof(QLevelComplete) => new Sprite(SpriteShapes.Flag, Color.White, palette["textDark"], "Quest Level"),
+        nameof(QDestroyBox) => new Sprite(GameSpriteShapes.Crate, palette["crate"], palette["crateEdge"], "Quest Box"),
+        nameof(QDestroyChest) => new Sprite(GameSpriteShapes.Chest, palette["gunBox"], palette["gunBoxEdge"], "Quest Chest"),
+        nameof(QDestroyTower) => new Sprite(GameSpriteShapes.Tower, palette["tileBevel"], palette["pedestal"], "Quest Tower"),
+        nameof(QDoMerge) => new Sprite(GameSpriteShapes.Merge, palette["coin"], palette["secondaryButton"], "Quest Merge"),
+        nameof(QSellElement) => new Sprite(GameSpriteShapes.PriceTag, palette["coin"], palette["primaryButton"], "Quest Sell"),
+        nameof(QCollectItem) => new Sprite(GameSpriteShapes.Magnet, palette["rail"], palette["textDark"], "Quest Collect"),
+        nameof(QLevelComplete) => new Sprite(GameSpriteShapes.Flag, Color.White, palette["textDark"], "Quest Level"),
         nameof(QReachItem) => PieceIcon(entry) ?? new Sprite(SpriteShapes.Star, palette["coin"], palette["coinRim"], "Quest Piece"),
         _ => new Sprite(SpriteShapes.Star, palette["coin"], palette["coinRim"], "Quest"),
     };

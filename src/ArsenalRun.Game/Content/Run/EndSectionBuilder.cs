@@ -21,11 +21,12 @@ public static class EndSectionBuilder
 
         var blockMesh = BlockMesh(layout, palette);
         var drumMesh = DrumTowerMesh(palette);
+        var farDrumMesh = FarDrumTowerMesh(palette);
         for (int i = 0; i < layout.lineBlockHealth.Count; i++)
         {
             float z = layout.firstLineZ + i * layout.lineSpacing;
             int prize = i < layout.linePrizes.Count ? layout.linePrizes[i] : 0;
-            Line(root, layout, palette, i, z, prize, blockMesh, drumMesh);
+            Line(root, layout, palette, i, z, prize, blockMesh, drumMesh, farDrumMesh);
         }
 
         var back = Child(root, "Back Wall", new Vector3(0, 1.5f, layout.length));
@@ -37,7 +38,7 @@ public static class EndSectionBuilder
     }
 
     private static void Line(SceneObject root, EndSectionLayout layout, Palette palette, int index, float z, int prize,
-        Mesh blockMesh, Mesh drumMesh)
+        Mesh blockMesh, Mesh drumMesh, Mesh farDrumMesh)
     {
         var lineObject = Child(root, $"Tower Line {index + 1}", new Vector3(0, 0, z));
         var line = lineObject.AddComponent<LevelEndTowerLine>();
@@ -62,7 +63,7 @@ public static class EndSectionBuilder
         foreach (float side in new[] { -1f, 1f })
         {
             var tower = Child(lineObject, side < 0 ? PrizeAnimation.LeftTower : PrizeAnimation.RightTower, new Vector3(side * layout.towerX, 0, 0));
-            AddMeshRenderer(tower, drumMesh, castShadow: true, receiveShadow: false);
+            AddMeshRenderer(tower, drumMesh, castShadow: true, receiveShadow: false).farMesh = farDrumMesh;
         }
         var engineAnimator = lineObject.AddComponent<Animator>();
         engineAnimator.controller = PrizeAnimation.Controller(layout.towerX);
@@ -165,6 +166,20 @@ public static class EndSectionBuilder
         }
         b.AddCone(new Vector3(0, 3.0f, 0), 0.5f, 0.7f, palette["coin"]);
         return b.Build("Prize Tower");
+    }
+
+    // The same stack in few faces, for when the towers stand deep in the fog down the track.
+    private static Mesh FarDrumTowerMesh(Palette palette)
+    {
+        var b = new MeshBuilder();
+        var drum = Primitives.CreateCylinder(0.5f, 1f, 6);
+        for (int i = 0; i < 3; i++)
+        {
+            float r = 0.55f - i * 0.06f;
+            b.Add(drum, new Vector3(0, 0.45f + i * 0.9f, 0), Quaternion.Identity, new Vector3(r * 2f, 0.9f, r * 2f), palette["prizeDrum"]);
+        }
+        b.Add(Primitives.CreateCone(0.5f, 1f, 6), new Vector3(0, 3.0f, 0), Quaternion.Identity, new Vector3(1f, 0.7f, 1f), palette["coin"]);
+        return b.Build("Prize Tower Far");
     }
 
     private static Mesh BackWallMesh(EndSectionLayout layout, Palette palette)

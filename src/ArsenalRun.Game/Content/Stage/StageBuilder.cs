@@ -57,6 +57,9 @@ public static class StageBuilder
     {
         var root = new SceneObject("Stage");
         Track(layout, palette).Transform.SetParent(root.Transform, false);
+        // Trees and rocks out beside the merge scene, where only a window wider than the portrait frame looks.
+        TrackScenery.BuildBand("Stage Surroundings", layout.trackStartZ - 12f, layout.surroundingsEndZ, layout.surroundingsFromX, palette)
+            .Transform.SetParent(root.Transform, false);
         for (int i = 0; i < layout.obstacleRowsZ.Count; i++)
             Crates(layout, palette, layout.obstacleRowsZ[i], i).Transform.SetParent(root.Transform, false);
         return root;
@@ -79,10 +82,11 @@ public static class StageBuilder
         // Lighter lane stripes, slightly above the sand so they never flicker.
         foreach (float x in new[] { -half / 3f, half / 3f })
             b.AddBox(new Vector3(x, 0.004f, midZ), new Vector3(0.16f, 0.01f, length), palette["laneStripe"]);
-        // Grass verges outside the rails.
+        // Grass outside the rails, far enough to the sides that the widest window never reaches its edge.
+        float grass = Math.Max(1f, layout.grassWidth);
         foreach (float side in new[] { -1f, 1f })
         {
-            b.AddBox(new Vector3(side * (half + 6f), -0.08f, midZ), new Vector3(12f, 0.1f, length), palette["grass"]);
+            b.AddBox(new Vector3(side * (half + grass / 2f), -0.08f, midZ), new Vector3(grass, 0.1f, length), palette["grass"]);
             b.AddBox(new Vector3(side * (half + 0.2f), 0.2f, midZ), new Vector3(0.4f, 0.4f, length), palette["rail"]);
         }
         return Static("Track", b.Build("Track"));

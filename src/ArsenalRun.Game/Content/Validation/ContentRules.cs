@@ -16,6 +16,20 @@ public sealed class NonNegativeAttribute : Attribute;
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
 public sealed class PositiveAttribute : Attribute;
 
+/// <summary>
+/// The values a number may take, both ends included: every number a data file holds has one, so a value no author
+/// meant (a typo, 1e30) is named with its file and field instead of reaching the physics or the layout. On a point
+/// or size (Vector2, Vector3, Vector2Int) it holds for each coordinate; on a list of numbers or points, for every item.
+/// A value outside is reported and the field keeps its default (a list item is skipped).
+/// </summary>
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
+public sealed class RangeAttribute(double min, double max) : Attribute
+{
+    public double Min { get; } = min;
+
+    public double Max { get; } = max;
+}
+
 /// <summary>Text that must be a colour as "#RRGGBB" or "#RRGGBBAA". On a list of texts, it holds for every item (a bad one becomes magenta).</summary>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
 public sealed class HexColorAttribute : Attribute;

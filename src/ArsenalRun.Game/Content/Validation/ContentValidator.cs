@@ -18,7 +18,8 @@ namespace ArsenalRun.Game;
 /// What is checked: every field against its type (wrong type, null, a number out of the type's range, an unknown
 /// enum name), fields the record does not have (likely typos; names starting with "_" are left for comments), and
 /// the rules declared on fields: <see cref="RequiredAttribute"/>, <see cref="NotEmptyAttribute"/>,
-/// <see cref="NonNegativeAttribute"/>, <see cref="PositiveAttribute"/>, <see cref="HexColorAttribute"/>. A record
+/// <see cref="NonNegativeAttribute"/>, <see cref="PositiveAttribute"/>, <see cref="RangeAttribute"/> (which every
+/// number of every data file has), <see cref="HexColorAttribute"/>. A record
 /// implementing <see cref="IContentChecks"/> adds its own rules.
 /// </para>
 /// <para>
@@ -277,16 +278,17 @@ public static class ContentValidator
             bool nonNegative = member.IsDefined(typeof(NonNegativeAttribute));
             bool positive = member.IsDefined(typeof(PositiveAttribute));
             bool color = member.IsDefined(typeof(HexColorAttribute));
+            var range = member.Range;
             if (member.IsDefined(typeof(NotEmptyAttribute)))
             {
                 if (value is ICollection { Count: 0 }) return Fault(at, "is empty");
                 if (value is string { Length: 0 }) return Fault(at, "is empty");
             }
-            if (value is IList list && (nonNegative || positive || color))
+            if (value is IList list && (nonNegative || positive || color || range is not null))
             {
                 for (int i = list.Count - 1; i >= 0; i--)
                 {
-                    if (ItemFault(list[i], nonNegative, positive, color) is not { } fault) continue;
+                    if ((ItemFault(list[i], nonNegative, positive, color) ?? RangeFault(list[i], range)) is not { } fault) continue;
                     if (color)
                     {
                         // Colours are read by position (one per rarity, say): the slot stays, visibly wrong.
@@ -301,8 +303,25 @@ public static class ContentValidator
                 read = list;
                 return true;
             }
-            if (ItemFault(value, nonNegative, positive, color) is { } problem) return Fault(at, problem);
+            if ((ItemFault(value, nonNegative, positive, color) ?? RangeFault(value, range)) is { } problem) return Fault(at, problem);
             return true;
+        }
+
+        /// <summary>What is outside the range: the number, or the first coordinate of a point that is.</summary>
+        private static string? RangeFault(object? value, RangeAttribute? range)
+        {
+            if (range is null || value is null) return null;
+            string? Check(double number, string what)
+                => number >= range.Min && number <= range.Max ? null : $"{what}{Large(number)} is outside {Format(range.Min)}..{Format(range.Max)}";
+            static string Large(double n) => Math.Abs(n) >= 1e9 ? n.ToString("0.###E+0", CultureInfo.InvariantCulture) : Format(n);
+            return value switch
+            {
+                System.Numerics.Vector3 v => Check(v.X, "x ") ?? Check(v.Y, "y ") ?? Check(v.Z, "z "),
+                System.Numerics.Vector2 v => Check(v.X, "x ") ?? Check(v.Y, "y "),
+                Vector2Int v => Check(v.x, "x ") ?? Check(v.y, "y "),
+                _ when IsNumber(value.GetType()) => Check(Convert.ToDouble(value, CultureInfo.InvariantCulture), ""),
+                _ => null,
+            };
         }
 
         private static string? ItemFault(object? value, bool nonNegative, bool positive, bool color)
@@ -382,5 +401,7 @@ public static class ContentValidator
         }
 
         public bool IsDefined(Type attribute) => ((MemberInfo?)Field ?? Property!).IsDefined(attribute, inherit: true);
+
+        public RangeAttribute? Range => ContentRanges.Of((MemberInfo?)Field ?? Property!);
     }
 }

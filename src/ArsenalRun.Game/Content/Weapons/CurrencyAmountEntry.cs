@@ -4,7 +4,9 @@ namespace ArsenalRun.Game;
 public sealed class CurrencyAmountEntry
 {
     [Required, Positive]
+    [Range(0, 1000000)]
     public int amount;
     [NonNegative]
+    [Range(0, 10)]
     public int rarity;
 }

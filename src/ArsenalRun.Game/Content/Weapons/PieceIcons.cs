@@ -10,12 +10,12 @@ public static class PieceIcons
 {
     public static string ShapeOf(MergeElementTypes kind) => kind switch
     {
-        MergeElementTypes.Knife => SpriteShapes.Knife,
-        MergeElementTypes.Pistol => SpriteShapes.Pistol,
-        MergeElementTypes.Grenade => SpriteShapes.Grenade,
-        MergeElementTypes.Shuriken => SpriteShapes.Shuriken,
-        MergeElementTypes.Rifle => SpriteShapes.Rifle,
-        MergeElementTypes.Bat => SpriteShapes.Bat,
+        MergeElementTypes.Knife => GameSpriteShapes.Knife,
+        MergeElementTypes.Pistol => GameSpriteShapes.Pistol,
+        MergeElementTypes.Grenade => GameSpriteShapes.Grenade,
+        MergeElementTypes.Shuriken => GameSpriteShapes.Shuriken,
+        MergeElementTypes.Rifle => GameSpriteShapes.Rifle,
+        MergeElementTypes.Bat => GameSpriteShapes.Bat,
         _ => SpriteShapes.Coin,
     };
 

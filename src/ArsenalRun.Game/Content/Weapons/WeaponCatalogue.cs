@@ -7,22 +7,29 @@ public sealed class WeaponCatalogue : IContentChecks
 {
     /// <summary>Gap between a placed piece's collider and its tile.</summary>
     [NonNegative]
+    [Range(0, 1000)]
     public float placementLift = 0.02f;
     /// <summary>How far a piece's collider stays inside the outer edge of its cells, so neighbours never touch.</summary>
     [NonNegative]
+    [Range(0, 1000)]
     public float colliderEdgeInset = 0.08f;
     /// <summary>Flat models still get a collider this thick, so they stack and are easy to hit.</summary>
     [Positive]
+    [Range(0, 1000)]
     public float minColliderHeight = 0.3f;
     [Positive]
+    [Range(0.001, 1000)]
     public float pieceMass = 1f;
     [NonNegative]
+    [Range(0, 100)]
     public float pieceAngularDrag = 0.6f;
     /// <summary>Gap between neighbouring weapons on the rig, across a row and between rows.</summary>
     [NonNegative]
+    [Range(0, 1000)]
     public float mountSpacing = 0.3f;
     /// <summary>How much of its cells the first of several levels with the same cell count fills; the last fills them all.</summary>
     [Positive]
+    [Range(0, 1)]
     public float firstLevelFill = 0.88f;
     public List<WeaponTierEntry> tiers = new();
     public CurrencyEntry currency = new();

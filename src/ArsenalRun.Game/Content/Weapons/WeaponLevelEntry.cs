@@ -6,20 +6,28 @@ namespace ArsenalRun.Game;
 public sealed class WeaponLevelEntry : IContentChecks
 {
     [NonNegative]
+    [Range(0, 10)]
     public int rarity;
     [NonNegative]
+    [Range(0, 100000000)]
     public int sellPrice;
     [Positive]
+    [Range(0, 1000000)]
     public float damage = 1f;
     [Positive]
+    [Range(0, 1000)]
     public float fireRate = 1f;
     [Positive]
+    [Range(0, 1000)]
     public float fireRange = 1f;
     [NonNegative]
+    [Range(0, 100)]
     public float critChance;
     [NonNegative]
+    [Range(0, 100)]
     public float movementArcHeight;
     [NotEmpty]
+    [Range(-16, 16)]
     public List<Vector2Int> pattern = new();
 
     /// <summary>The anchor cell comes first (a saved piece is found again by it) and no cell twice.</summary>

@@ -4,6 +4,7 @@ namespace ArsenalRun.Game;
 public sealed class WeaponTierEntry
 {
     [NonNegative]
+    [Range(0, 30)]
     public int fromLevel;
     [HexColor]
     public string color = "#FFFFFF";

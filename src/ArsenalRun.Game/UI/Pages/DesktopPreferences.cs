@@ -5,7 +5,7 @@ namespace ArsenalRun.Game;
 /// <summary>
 /// The desktop player's own settings, stored beside the game's under keys of their own: separate music and effects
 /// volumes (the sound switches still decide whether anything plays), window mode, frame pacing, multisampling,
-/// interface scale and reduced motion. Every write bumps <see cref="Version"/> so whoever applies them can tell.
+/// interface scale, reduced motion, the 3D picture's render scale and the portrait frame. Every write bumps <see cref="Version"/> so whoever applies them can tell.
 /// </summary>
 public static class DesktopPreferences
 {
@@ -16,7 +16,13 @@ public static class DesktopPreferences
     public const string MsaaKey = "DesktopMsaa";
     public const string InterfaceScaleKey = "DesktopInterfaceScale";
     public const string ReducedMotionKey = "DesktopReducedMotion";
+    public const string RenderScaleKey = "DesktopRenderScale";
+    public const string PortraitFrameKey = "DesktopPortraitFrame";
 
+    /// <summary>The render scale that lets the window choose (see the window's render scale).</summary>
+    public const int AutoRenderScale = 0;
+    public const int MinRenderScale = 50;
+    public const int MaxRenderScale = 100;
     public const int MinInterfaceScale = 100;
     public const int MaxInterfaceScale = 150;
     /// <summary>With reduced motion, punches and pops keep this share of their size.</summary>
@@ -70,6 +76,25 @@ public static class DesktopPreferences
         get => Preferences.GetInt(ReducedMotionKey, 0) == 1;
         set => Write(() => Preferences.SetInt(ReducedMotionKey, value ? 1 : 0));
     }
+
+    /// <summary>
+    /// Percent of the window's pixels the 3D picture is drawn at, 50 to 100, or <see cref="AutoRenderScale"/>; a stored
+    /// value out of range reads as the nearest end.
+    /// </summary>
+    public static int RenderScale
+    {
+        get => ClampRenderScale(Preferences.GetInt(RenderScaleKey, AutoRenderScale));
+        set => Write(() => Preferences.SetInt(RenderScaleKey, ClampRenderScale(value)));
+    }
+
+    /// <summary>The game in its centred 9:16 frame with the sky around it, instead of filling the window.</summary>
+    public static bool PortraitFrame
+    {
+        get => Preferences.GetInt(PortraitFrameKey, 0) == 1;
+        set => Write(() => Preferences.SetInt(PortraitFrameKey, value ? 1 : 0));
+    }
+
+    public static int ClampRenderScale(int percent) => percent == AutoRenderScale ? AutoRenderScale : Math.Clamp(percent, MinRenderScale, MaxRenderScale);
 
     /// <summary>The frame rate a pacing caps at (0: no cap of its own).</summary>
     public static int FrameCap(FramePacing pacing) => pacing switch

@@ -51,6 +51,25 @@ public sealed class DesktopSettingsTests : IDisposable
     }
 
     [Fact]
+    public void The_render_scale_steps_from_auto_through_fifty_to_a_hundred_percent_and_the_portrait_frame_turns_on()
+    {
+        var page = OpenPage(_game);
+        var scale = page.Row("3D render scale")!;
+        Assert.Equal("Auto", scale.ValueText.text);
+        _game.Tap(Part(scale, "Next"));
+        Assert.Equal(50, DesktopPreferences.RenderScale);
+        Assert.Equal("50 %", scale.ValueText.text);
+        _game.Tap(Part(scale, "Previous"));
+        _game.Tap(Part(scale, "Previous"));
+        Assert.Equal(100, _game.Preferences.GetInt(DesktopPreferences.RenderScaleKey));
+
+        var frame = page.Row("Portrait frame")!;
+        _game.Tap(Part(frame, "Next"));
+        Assert.True(DesktopPreferences.PortraitFrame);
+        Assert.Equal(1, _game.Preferences.GetInt(DesktopPreferences.PortraitFrameKey));
+    }
+
+    [Fact]
     public void A_press_on_a_slider_sets_the_volume_there_and_the_mixer_multiplies_it_with_the_switch()
     {
         var page = OpenPage(_game);
@@ -108,6 +127,10 @@ public sealed class DesktopSettingsTests : IDisposable
     [InlineData(DesktopPreferences.FramePacingKey, "Sideways", "VSync")]
     [InlineData(DesktopPreferences.FramePacingKey, "17", "VSync")]
     [InlineData(DesktopPreferences.WindowModeKey, "", "Windowed")]
+    [InlineData(DesktopPreferences.RenderScaleKey, "0", "Auto")]
+    [InlineData(DesktopPreferences.RenderScaleKey, "73", "70 %")]
+    [InlineData(DesktopPreferences.RenderScaleKey, "20", "50 %")]
+    [InlineData(DesktopPreferences.RenderScaleKey, "400", "100 %")]
     public void A_stored_value_out_of_range_or_unknown_shows_as_the_nearest_or_the_default(string key, string stored, string shown)
     {
         if (int.TryParse(stored, out int number)) _game.Preferences.SetInt(key, number);
@@ -116,6 +139,7 @@ public sealed class DesktopSettingsTests : IDisposable
         {
             DesktopPreferences.InterfaceScaleKey => e.Label == "Interface size",
             DesktopPreferences.FramePacingKey => e.Label == "Frame rate",
+            DesktopPreferences.RenderScaleKey => e.Label == "3D render scale",
             _ => e.Label == "Window",
         });
         Assert.Equal(shown, entry.Shown);

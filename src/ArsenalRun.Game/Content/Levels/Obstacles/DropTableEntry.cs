@@ -4,5 +4,7 @@ namespace ArsenalRun.Game;
 public sealed class DropTableEntry
 {
     public string kind = "";
+    /// <summary>A piece's level, or the coins of a currency prize.</summary>
+    [Range(0, 1000000)]
     public int level;
 }

@@ -53,11 +53,12 @@ internal static class ObstacleMeshes
 
     public static Mesh Drum => LazyDrum.Value;
 
+    // Thin as it is, the post reads as round with ten sides; it stands in pairs at every gate, so it is kept light.
     private static readonly Lazy<Mesh> LazyPost = new(() =>
     {
         var b = new MeshBuilder();
-        b.AddCylinder(Vector3.UnitY * PostHeight / 2f, 0.16f, PostHeight, Color.White);
-        b.AddSphere(Vector3.UnitY * PostHeight, 0.24f, Color.White);
+        b.Add(Primitives.CreateCylinder(0.5f, 1f, 10), Vector3.UnitY * PostHeight / 2f, Quaternion.Identity, new Vector3(0.32f, PostHeight, 0.32f), Color.White);
+        b.Add(Primitives.CreateSphere(0.5f, 10, 7), Vector3.UnitY * PostHeight, Quaternion.Identity, new Vector3(0.48f), Color.White);
         return b.Build("Gate Post");
     });
 
@@ -80,12 +81,35 @@ internal static class ObstacleMeshes
     private static readonly Lazy<Mesh> LazyCoin = new(() =>
     {
         var b = new MeshBuilder();
-        b.AddCylinder(Vector3.UnitY * 0.06f, 0.42f, 0.12f, Color.FromHex("#D69A12"));
-        b.AddCylinder(Vector3.UnitY * 0.065f, 0.34f, 0.125f, Color.FromHex("#FFC83D"));
+        b.Add(Primitives.CreateCylinder(0.5f, 1f, 12), Vector3.UnitY * 0.06f, Quaternion.Identity, new Vector3(0.84f, 0.12f, 0.84f), Color.FromHex("#D69A12"));
+        b.Add(Primitives.CreateCylinder(0.5f, 1f, 12), Vector3.UnitY * 0.065f, Quaternion.Identity, new Vector3(0.68f, 0.125f, 0.68f), Color.FromHex("#FFC83D"));
         return b.Build("Coin");
     });
 
     public static Mesh Coin => LazyCoin.Value;
+
+    // Far stand-ins: the same outline and overall colour in a handful of faces, drawn where the fog has taken most
+    // of the colour already.
+    private static readonly Lazy<Dictionary<Mesh, Mesh>> LazyFar = new(() =>
+    {
+        var far = new Dictionary<Mesh, Mesh>(ReferenceEqualityComparer.Instance);
+        float s = CrateSize;
+        far[Crate] = new MeshBuilder().AddBox(Vector3.UnitY * s / 2f, new Vector3(s), new Color(0.9f, 0.86f, 0.82f, 1f)).Build("Crate Far");
+        far[Drum] = new MeshBuilder()
+            .Add(Primitives.CreateCylinder(0.5f, 1f, 8), Vector3.UnitY * DrumHeight / 2f, Quaternion.Identity, new Vector3(DrumRadius * 2f, DrumHeight, DrumRadius * 2f), Color.White)
+            .Build("Drum Far");
+        far[Post] = new MeshBuilder()
+            .Add(Primitives.CreateCylinder(0.5f, 1f, 5), Vector3.UnitY * PostHeight / 2f, Quaternion.Identity, new Vector3(0.32f, PostHeight, 0.32f), Color.White)
+            .Add(Primitives.CreateSphere(0.5f, 6, 4), Vector3.UnitY * PostHeight, Quaternion.Identity, new Vector3(0.48f), Color.White)
+            .Build("Gate Post Far");
+        far[Coin] = new MeshBuilder()
+            .Add(Primitives.CreateCylinder(0.5f, 1f, 6), Vector3.UnitY * 0.0625f, Quaternion.Identity, new Vector3(0.84f, 0.125f, 0.84f), Color.FromHex("#F0B42A"))
+            .Build("Coin Far");
+        return far;
+    });
+
+    /// <summary>The lighter mesh drawn for a part far in the fog, if the part has one.</summary>
+    public static Mesh? Far(Mesh mesh) => LazyFar.Value.GetValueOrDefault(mesh);
 
     private static readonly Mesh?[] ChestBodies = new Mesh?[4];
     private static readonly Mesh?[] ChestLids = new Mesh?[4];

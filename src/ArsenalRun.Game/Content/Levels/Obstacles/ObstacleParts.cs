@@ -42,6 +42,7 @@ internal static class ObstacleParts
         var child = Child(parent, name, localPosition);
         var renderer = AddMeshRenderer(child, mesh, castShadow: true, receiveShadow: false);
         renderer.material.color = color;
+        renderer.farMesh = ObstacleMeshes.Far(mesh);
         return renderer;
     }
 

@@ -1,15 +1,14 @@
-namespace ArsenalRun.Engine;
+using ArsenalRun.Engine;
+
+namespace ArsenalRun.Game;
 
 /// <summary>
-/// The project's physics layers and collision matrix, in one place.
+/// The game's physics layers and collision matrix, in one place, handed to the physics world when the game starts.
 /// Pieces move between the merge layers as they are dragged, placed and released; the level run's
 /// contact checks and projectiles find their targets through layer masks on these.
 /// </summary>
 public static class ProjectPhysicsLayers
 {
-    /// <summary>Left out of ray casts with the default mask.</summary>
-    public const string IgnoreRaycast = "Ignore Raycast";
-
     /// <summary>A piece held under the finger: it passes over everything, so nothing in the basket is shoved aside.</summary>
     public const string DragElement = "DragElement";
 
@@ -35,7 +34,6 @@ public static class ProjectPhysicsLayers
     /// <summary>Pieces and currency released by broken chests and towers.</summary>
     public const string ItemDrop = "ItemDrop";
 
-    public const int IgnoreRaycastIndex = 2;
     public const int DragElementIndex = 6;
     public const int MergeElementIndex = 7;
     public const int WeaponIndex = 8;
@@ -48,8 +46,8 @@ public static class ProjectPhysicsLayers
 
     public static PhysicsLayers Create()
     {
+        // Beside the engine's own Default (0) and Ignore Raycast (2).
         var layers = new PhysicsLayers()
-            .Define(IgnoreRaycastIndex, IgnoreRaycast)
             .Define(DragElementIndex, DragElement)
             .Define(MergeElementIndex, MergeElement)
             .Define(WeaponIndex, Weapon)
