@@ -47,6 +47,17 @@ def main(path):
             misses.append(f"level {lvl}: {m['seconds']:.0f} s")
         if m["kind_overlap"] > 0.5:
             misses.append(f"level {lvl}: overlap {m['kind_overlap']:.2f}")
+    seen = set()
+    for r in rows:
+        if int(r["level"]) <= 8:
+            seen.update(int(c) for c in r.get("rarities", ""))
+    print(f"drop rarities seen by level 8 (any player): {sorted(seen)}")
+    if seen != {0, 1, 2, 3}:
+        misses.append(f"rarities seen by level 8: {sorted(seen)}")
+    top = max((int(r.get("top_weapon", 0)) for r in rows if int(r["level"]) <= 3), default=0)
+    print(f"highest weapon drop in levels 1-3 (shown level): {top}")
+    if top > 3:
+        misses.append(f"a weapon drop of shown level {top} in levels 1-3")
     early = [med[l]["run_coins"] for l in range(2, 6) if l in med]
     late = [med[l]["run_coins"] for l in range(26, 31) if l in med]
     if early and late and statistics.mean(late) < 2 * statistics.mean(early):

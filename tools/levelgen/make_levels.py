@@ -20,8 +20,10 @@ LEVELS = 30
 ROOT = os.path.normpath(os.path.join(os.path.dirname(__file__), '..', '..'))
 DATA = os.path.join(ROOT, 'src', 'ArsenalRun.Game', 'Data')
 START_Z = 28.0
-# No more obstacles than this in any 50 units of track (the densest stretch of the bench level holds 9).
-DENSITY_LIMIT = 8
+# Placement keeps any 50 units of track to ENTRY_LIMIT obstacle entries, which holds every level to DENSITY_LIMIT
+# obstacles there (a crown's chest counted): the run bench's level, whose densest stretch holds 11, stays the densest.
+ENTRY_LIMIT = 8
+DENSITY_LIMIT = 10
 MAX_OVERLAP = 0.45
 # A mid-level stop in every level whose number leaves this remainder by 3, level 3 among them.
 STOP_EVERY = 3
@@ -57,6 +59,10 @@ STOP_PRIZES = [prize("Knife", 1), prize("Pistol", 1), prize("Grenade", 1),
                prize("Rifle", 6), prize("Knife", 6), prize("Bat", 6)]
 
 
+# After the stop the holders pay coins, so a stop level pays about what its neighbours do.
+AFTER_STOP_PRIZES = [prize("Currency", 10), prize("Currency", 25), prize("Currency", 50), prize("Currency", 100)]
+
+
 def prizes_for(level):
     table = PRIZE_TABLES[0][1]
     for first, entries in PRIZE_TABLES:
@@ -65,9 +71,14 @@ def prizes_for(level):
     return table
 
 
+# Per-level health factors measured by the balance run (tools/levelgen/tune.py writes them): a layout's own luck (how
+# much of it stands in the lanes the gates draw the rig into) is evened out here, so the curve stays the curve.
+TUNING_PATH = os.path.join(os.path.dirname(__file__), "tuning.json")
+TUNING = json.load(open(TUNING_PATH)) if os.path.exists(TUNING_PATH) else {}
+
 # Level 1 is played by every new player with the same three pieces, so its health is authored as it is shot, not
 # scaled by the loadout: FIXED_HEALTH per unit of base health.
-FIXED_HEALTH = 10.0
+FIXED_HEALTH = 8.0
 
 
 def fixed(o):
@@ -75,6 +86,20 @@ def fixed(o):
         if "maxHealth" in part:
             part["maxHealth"] = round(part["maxHealth"] * FIXED_HEALTH)
             part["dynamicHealth"] = False
+
+
+def base_health(number):
+    """
+    The level's base health. Players come out of the first levels with a handful of weapons; from about level 6 their
+    rigs carry rows of them, which cover more of the track and share out the targets, so the base steps up there.
+    """
+    if number <= 5:
+        return 0.7 + 0.05 * (number - 1)
+    return 1.6 + 0.012 * (number - 6)
+
+
+# Holders' health factors in turn: low ones drop common prizes, the tough ones the rare ones.
+HOLDER_FACTORS = [0.75, 1.7, 1.05, 1.45, 0.85, 1.6, 1.25]
 
 
 class Level:
@@ -85,11 +110,12 @@ class Level:
         self.z = START_Z
         self.gate_no = 0
         # Base health grows along the curve; the obstacles scale it by the player's damage (dynamic health).
-        self.hp = 0.3 + 0.25 * (number - 1) / (LEVELS - 1)
+        self.hp = base_health(number) * TUNING.get(str(number), 1.0)
         self.prizes = prizes_for(number)
         # A sideways shift of each level's lanes, so the set stands on many x positions.
         self.shift = round(self.rng.uniform(-0.5, 0.5), 1)
         self.box_factor = 1.0
+        self.holder_no = 0
 
     def x(self, base, jitter=0.3):
         return round(max(-2.6, min(2.6, base + self.shift + self.rng.uniform(-jitter, jitter))), 1)
@@ -108,18 +134,26 @@ class Level:
     def box(self, x, z, factor=1.0):
         return self.add("DamageableBox", x, z, maxHealth=self.health(factor * self.box_factor))
 
-    def chest(self, x, z, factor=1.6):
-        return self.add("DamageableChest", x, z, maxHealth=self.health(factor), prizes=self.prizes)
+    def holder_factor(self):
+        """
+        The next prize holder's share of the base health. The level set-up gives a drop its rarity by where its
+        holder's health stands among the level's obstacles, so holders take turns from below the crates to the top.
+        """
+        self.holder_no += 1
+        return HOLDER_FACTORS[self.holder_no % len(HOLDER_FACTORS)]
 
-    def tower(self, x, z, factor=1.9):
-        return self.add("DamageableTower", x, z, maxHealth=self.health(factor), drums=self.rng.choice([3, 4, 5]),
+    def chest(self, x, z):
+        return self.add("DamageableChest", x, z, maxHealth=self.health(self.holder_factor()), prizes=self.prizes)
+
+    def tower(self, x, z):
+        return self.add("DamageableTower", x, z, maxHealth=self.health(self.holder_factor()), drums=self.rng.choice([3, 4, 5]),
                         fallTo="left" if x > 0 else "right", prizes=self.prizes)
 
-    def crown(self, x, z, factor=1.4):
-        return self.add("DamageableCrown", x, z, maxHealth=self.health(factor),
-                        chests=[{"maxHealth": self.health(1.5), "prizes": self.prizes}])
+    def crown(self, x, z):
+        return self.add("DamageableCrown", x, z, maxHealth=self.health(1.3),
+                        chests=[{"maxHealth": self.health(self.holder_factor()), "prizes": self.prizes}])
 
-    def wall(self, x, z, blocks=None, factor=1.5):
+    def wall(self, x, z, blocks=None, factor=1.2):
         fields = {"maxHealth": self.health(factor), "bricksWide": self.rng.choice([4, 5]), "bricksHigh": self.rng.choice([3, 4])}
         if blocks:
             fields["blocks"] = blocks
@@ -137,122 +171,143 @@ class Level:
     def bad(self):
         return -(self.rng.randint(2, 4) + self.n // 6)
 
-    # ---- patterns: each places its objects from self.z on and returns the depth it took ----
+    # ---- patterns: each places its objects from self.z on, around the lane the rig drives at that stretch, and
+    # returns the depth it took. The weapons fire straight ahead, so what stands in the lane is what gets shot.
 
-    def row(self):
-        for b in (-2.2, 0.0, 2.2):
-            self.box(self.x(b, 0.2), self.z)
-        return 4
+    def lane_x(self, spread=0.5):
+        return self.x(self.lane, spread)
 
-    def gap_row(self):
-        side = self.rng.choice([-1, 1])
-        for b in (-2.3, -1.1, 1.1, 2.3):
-            if (b > 0) == (side > 0) and abs(b) < 2:
-                continue
-            self.box(self.x(b, 0.15), self.z, 0.9)
-        return 4
-
-    def lanes(self):
-        for i in range(2):
-            for side in (-1.9, 1.9):
-                self.box(self.x(side, 0.3), self.z + i * 6, 0.9)
+    def column(self):
+        for i in range(3):
+            self.box(self.lane_x(0.4), self.z + i * 4.5)
         return 10
 
+    def tight_row(self):
+        for d in (-0.9, 0.0, 0.9):
+            self.box(round(max(-2.6, min(2.6, self.lane + d + self.rng.uniform(-0.1, 0.1))), 1), self.z, 0.9)
+        return 4
+
     def cluster(self):
-        cx = self.rng.choice([-1.4, 0.0, 1.4])
-        self.box(self.x(cx - 0.8, 0.1), self.z)
-        self.box(self.x(cx + 0.8, 0.1), self.z)
-        self.box(self.x(cx, 0.1), self.z + 1.8, 1.2)
+        self.box(self.lane_x(0.2) - 0.6, self.z)
+        self.box(self.lane_x(0.2) + 0.6, self.z)
+        self.box(self.lane_x(0.3), self.z + 2, 1.2)
         return 5
 
     def zigzag(self):
         side = self.rng.choice([-1, 1])
         for i in range(3):
-            self.box(self.x(1.6 * side, 0.3), self.z + i * 5, 0.9)
+            self.box(round(max(-2.6, min(2.6, self.lane + 0.6 * side + self.rng.uniform(-0.15, 0.15))), 1), self.z + i * 4)
             side = -side
-        return 13
+        return 10
 
-    def gates(self):
-        good_left = self.rng.random() < 0.5
-        self.pole(-1.7, self.z, self.good() if good_left else self.bad())
-        self.pole(1.7, self.z, self.bad() if good_left else self.good())
-        return 5
+    def gap(self):
+        # Two crates either side of the lane: the rig steers through the gap between them.
+        for side in (-1, 1):
+            self.box(round(max(-2.7, min(2.7, self.lane + side * self.rng.uniform(1.6, 2.1))), 1), self.z, 0.8)
+        return 4
 
-    def walled_gate(self):
-        self.gate_no += 1
-        gid = f"gate-{self.gate_no}"
-        side = self.rng.choice([-1.7, 1.7])
-        self.wall(side, self.z, blocks=gid)
-        self.pole(side, self.z + 4, self.good() + 2, gate_id=gid)
-        if self.rng.random() < 0.5:
-            self.pole(-side, self.z + 4, self.bad())
-        else:
-            self.box(self.x(-side, 0.2), self.z)
-        return 8
+    def sweep(self):
+        # A full row across the track, to sweep with the lane's share of it.
+        for b in (-2.2, 0.0, 2.2):
+            self.box(self.x(b, 0.2), self.z, 0.7)
+        return 4
+
+    def lane_wall(self):
+        self.wall(self.lane_x(0.3), self.z)
+        return 6
 
     def mover(self, chest=False):
         carried = {"kind": "DamageableBox", "position": [0, 0, 0], "maxHealth": self.health(1.1)}
         if chest:
-            carried = {"kind": "DamageableChest", "position": [0, 0, 0], "maxHealth": self.health(1.5), "prizes": self.prizes}
-        self.add("XAxisMoverObject", 0, self.z, xRange=round(self.rng.uniform(1.6, 2.4), 1),
-                 moveSpeed=round(self.rng.uniform(1.0, 1.8), 2), objects=[carried])
+            carried = {"kind": "DamageableChest", "position": [0, 0, 0], "maxHealth": self.health(self.holder_factor()), "prizes": self.prizes}
+        centre = round(max(-1.6, min(1.6, self.lane)), 1)
+        self.add("XAxisMoverObject", centre, self.z, xRange=round(self.rng.uniform(0.8, 1.3), 1),
+                 moveSpeed=round(self.rng.uniform(0.8, 1.4), 2), objects=[carried])
         return 6
 
     def moving_chest(self):
         return self.mover(chest=True)
 
     def crown_chest(self):
-        self.crown(self.x(self.rng.choice([-1.5, 1.5]), 0.4), self.z)
+        self.crown(self.lane_x(0.3), self.z)
         return 7
 
     def toppling_tower(self):
-        x = self.x(self.rng.choice([-2.0, 2.0]), 0.3)
-        self.tower(x, self.z)
-        if self.rng.random() < 0.5:
-            self.box(self.x(-x * 0.9, 0.2), self.z + 1)
+        self.tower(self.lane_x(0.3), self.z)
         return 7
 
     def treasure(self):
-        x = self.x(self.rng.choice([-1.8, 0.0, 1.8]), 0.3)
-        self.chest(x, self.z)
+        self.chest(self.lane_x(0.3), self.z)
         return 5
 
     def fortress(self):
-        self.wall(self.x(-1.5, 0.3), self.z)
-        self.tower(self.x(1.9, 0.3), self.z + 2)
-        return 8
+        self.wall(self.lane_x(0.3), self.z)
+        self.tower(self.lane_x(0.3), self.z + 5)
+        return 10
+
+    # ---- gate rows: they set the lane the rig takes up to the next row ----
+
+    def gate_row(self, x_good, walled):
+        bad_x = round(-x_good * self.rng.uniform(0.9, 1.1), 1)
+        if walled:
+            self.gate_no += 1
+            gid = f"gate-{self.gate_no}"
+            self.wall(x_good, self.z, blocks=gid)
+            self.pole(x_good, self.z + 4, self.good() + 2, gate_id=gid)
+            self.pole(bad_x, self.z + 4, self.bad())
+            return 7
+        self.pole(x_good, self.z, self.good())
+        self.pole(bad_x, self.z, self.bad())
+        return 3
 
 
 # Each theme weights its patterns differently, the fillers between the prizes and the prize holders (chests, towers,
-# crowns); neighbouring levels never share a theme.
+# crowns), and how often its gates are walled; neighbouring levels never share a theme.
 THEMES = {
-    "crates": ({"row": 2, "gap_row": 3, "lanes": 2, "cluster": 3, "zigzag": 2, "gates": 2, "walled_gate": 1},
-               {"treasure": 2, "toppling_tower": 1}),
-    "fortress": ({"walled_gate": 3, "gates": 2, "zigzag": 1, "gap_row": 1},
-                 {"toppling_tower": 2, "fortress": 2, "crown_chest": 1}),
-    "vault": ({"mover": 3, "gates": 2, "cluster": 1, "walled_gate": 1},
-              {"crown_chest": 3, "treasure": 2, "moving_chest": 1}),
+    "crates": ({"column": 3, "tight_row": 3, "cluster": 3, "zigzag": 3, "gap": 1, "sweep": 1}, {"treasure": 2, "toppling_tower": 1}, 0.2),
+    "fortress": ({"lane_wall": 3, "zigzag": 1, "gap": 1}, {"toppling_tower": 2, "fortress": 2}, 0.6),
+    "vault": ({"mover": 2, "lane_wall": 2, "cluster": 1}, {"crown_chest": 3, "treasure": 2, "moving_chest": 1}, 0.3),
 }
 THEME_ORDER = ["crates", "fortress", "vault"]
 
 
 def holder_count(number):
     """Prize holders per level: as many in every theme, so the coins a level pays follow the curve, not the theme."""
-    return 5 + number // 5
+    return 3 + number // 4
+
+
+def entry_zs(objects):
+    """Where the level's obstacle entries stand (a crown with its chest is one entry): what placement spaces out."""
+    return sorted(o["position"][2] for o in objects if o["kind"] not in ("BonusPole", "ProjectileBlocker"))
 
 
 def obstacle_zs(objects):
+    """Where the obstacles stand along the track: every damageable, a crown's chest and a mover's load included."""
     zs = []
     for o in objects:
-        if o["kind"] in ("BonusPole", "ProjectileBlocker"):
-            continue
-        zs.append(o["position"][2])
+        if o["kind"].startswith("Damageable"):
+            zs.append(o["position"][2])
+        for _ in o.get("chests", []):
+            zs.append(o["position"][2])
+        for c in o.get("objects", []):
+            if c["kind"].startswith("Damageable"):
+                zs.append(o["position"][2] + c["position"][2])
     return sorted(zs)
 
 
 def densest(objects, span=50.0):
     zs = obstacle_zs(objects)
     return max((sum(1 for q in zs if z <= q < z + span) for z in zs), default=0)
+
+
+def crowded(objects, new, span=50.0):
+    """True when a 50-unit stretch that holds one of the new entries holds more than the limit."""
+    zs = entry_zs(objects)
+    for z in entry_zs(new):
+        for start in zs:
+            if start <= z < start + span and sum(1 for q in zs if start <= q < start + span) > ENTRY_LIMIT:
+                return True
+    return False
 
 
 def kinds(objects):
@@ -288,41 +343,59 @@ def build(number, attempt=0):
     level = Level(number)
     level.rng.seed(1000 + number * 7919 + attempt)
     theme_name = THEME_ORDER[(number - 1 + attempt // 7) % len(THEME_ORDER)]
-    theme = THEMES[theme_name]
-    level.box_factor = 0.65 if theme_name == "crates" else 1.0
-    patterns = 12 + number // 2
-    stop_at = None
-    if number % STOP_EVERY == 0:
-        stop_at = patterns // 2
-    fillers, holder_patterns = theme
+    fillers, holder_patterns, walled_share = THEMES[theme_name]
+    level.box_factor = 1.0
     filler_names = [n for n, w in fillers.items() for _ in range(w)]
     holder_names = [n for n, w in holder_patterns.items() for _ in range(w)]
-    holders = holder_count(number)
-    # The holders stand evenly among the fillers.
-    holder_at = {round((k + 0.5) * patterns / holders) for k in range(holders)}
-    for i in range(patterns + holders - len(holder_at)):
-        if stop_at is not None and i == stop_at:
-            # Room for the stop: its conveyor and board stand from 14 units before it to 9 past it.
-            level.z += 16
-            stop_z = round(level.z)
-            level.z += 22
-            level.prizes = prizes_for(number)
-            # The rest of the level is shot with what the stop's board holds: a little less to shoot through.
-            level.box_factor *= 0.8
-        elif stop_at is not None and i == 0 and number > 3:
-            level.prizes = STOP_PRIZES
-        name = level.rng.choice(holder_names if i in holder_at else filler_names)
+    # Level 1 is short: a new player sees its end, and its prize, within the first minute of the run.
+    segments = 4 if number == 1 else 6 + number // 7
+    stop_after = segments // 2 if number % STOP_EVERY == 0 else None
+    if stop_after is not None and number > 3:
+        level.prizes = STOP_PRIZES
+    # A stop level's first holders feed the stop's board: two more keep its coins up with its neighbours'.
+    holders = holder_count(number) + (2 if stop_after is not None else 0)
+    holder_segments = [int((k + 0.5) * segments / holders) for k in range(holders)]
+    side = level.rng.choice([-1, 1])
+    level.lane = 0.0
+    stop_z = None
+    for seg in range(segments):
+        # The gate row that ends this stretch; the rig heads for its good pole as soon as it is within sight.
+        if level.rng.random() < 0.7:
+            side = -side
+        x_good = round(side * level.rng.uniform(1.3, 2.1), 1)
+        level.lane = x_good
+        start = level.z
+        level.z += 7
+        count = 2 + (1 if level.rng.random() < 0.3 + number / 60 else 0)
+        wanted_holders = holder_segments.count(seg)
+        names = [level.rng.choice(holder_names) for _ in range(wanted_holders)] + [level.rng.choice(filler_names) for _ in range(max(0, count - wanted_holders))]
+        level.rng.shuffle(names)
+        for name in names:
+            before = len(level.objects)
+            depth = getattr(level, name)()
+            while crowded(level.objects, level.objects[before:]):
+                for o in level.objects[before:]:
+                    o["position"][2] = round(o["position"][2] + 2, 1)
+                level.z += 2
+            level.z += depth + level.rng.uniform(3, 5)
+        level.z = max(level.z, start + 26)
         before = len(level.objects)
-        depth = getattr(level, name)()
-        # Push the pattern on down the track while it would crowd its stretch.
-        while densest(level.objects) > DENSITY_LIMIT:
+        level.z += level.gate_row(x_good, level.rng.random() < walled_share) + 4
+        while crowded(level.objects, level.objects[before:]):
             for o in level.objects[before:]:
                 o["position"][2] = round(o["position"][2] + 2, 1)
             level.z += 2
-        level.z += depth + level.rng.uniform(5, 8)
-    end_z = round(level.z + 12)
+        if stop_after is not None and seg == stop_after:
+            # Room for the stop: its conveyor and board stand from 14 units before it to 9 past it.
+            level.z += 14
+            stop_z = round(level.z)
+            level.z += 20
+            level.prizes = AFTER_STOP_PRIZES
+            # The rest of the level is shot with what the stop's board holds: a little less to shoot through.
+            level.box_factor *= 0.8
+    end_z = round(level.z + 14)
     data = {"name": f"Level {number:02d}", "trackLength": end_z + 40, "endPoint": [0, 0, end_z]}
-    if stop_at is not None:
+    if stop_z is not None:
         data["midLevelStop"] = {"position": [0, 0, stop_z]}
     data["objects"] = level.objects
     return data
@@ -337,9 +410,13 @@ def main():
         data = build(n)
         while previous is not None and overlap(kinds(previous["objects"]), kinds(data["objects"])) > MAX_OVERLAP:
             attempt += 1
+            if "--verbose" in sys.argv:
+                print(f"  level {n} attempt {attempt}: overlap {overlap(kinds(previous['objects']), kinds(data['objects'])):.2f}")
             if attempt > 200:
                 raise SystemExit(f"level {n}: no layout under the overlap limit")
             data = build(n, attempt)
+        if densest(data["objects"]) > DENSITY_LIMIT:
+            raise SystemExit(f"level {n}: {densest(data['objects'])} obstacles in 50 units, more than {DENSITY_LIMIT}")
         levels.append(data)
         ov = overlap(kinds(previous["objects"]), kinds(data["objects"])) if previous else 0
         print(f"level {n:2d}: {len(kinds(data['objects'])):2d} obstacles, end z {data['endPoint'][2]}, densest 50 units {densest(data['objects'])}, "

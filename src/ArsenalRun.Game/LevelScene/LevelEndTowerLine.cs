@@ -71,6 +71,7 @@ public sealed class LevelEndTowerLine : Behaviour
         int amount = Prize;
         if (amount <= 0) return;
         var overlay = UIManager.Instance?.overlay;
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{SceneObject.Name} pays {amount} coins."));
         SaveMoment.Run("prize line", () =>
         {
             if (overlay is null)
