@@ -42,13 +42,14 @@ public sealed class LevelContentTests
             .Select(c => MathF.Round(c.Transform.Position.X, 1)).Distinct().Count();
         Assert.True(xs >= 12, $"objects stand on only {xs} x positions");
 
-        // Later levels ask more: more health to shoot through in all, and a tougher toughest obstacle, than the
-        // first level that scales with the player's loadout.
+        // Later levels ask more: more health to shoot through in all than the first level that scales with the
+        // player's loadout, and more obstacles on average in the later half. How tough one obstacle is follows the
+        // loadout, which scales its health.
         var scaled = levels.Where(l => l.SceneObject.GetComponentsInChildren<Damageable>(true).Any(d => d.isMaxHealthDynamic)).ToList();
         float Total(LevelController l) => l.SceneObject.GetComponentsInChildren<Damageable>(true).Sum(d => d.MaxHealth);
-        float Toughest(LevelController l) => l.SceneObject.GetComponentsInChildren<Damageable>(true).Max(d => d.MaxHealth);
+        double Obstacles(IEnumerable<LevelController> some) => some.Average(l => l.SceneObject.GetComponentsInChildren<Damageable>(true).Length);
         Assert.True(Total(scaled[^1]) > Total(scaled[0]));
-        Assert.True(Toughest(scaled[^1]) > Toughest(scaled[0]));
+        Assert.True(Obstacles(scaled.Skip(scaled.Count / 2)) > Obstacles(scaled.Take(scaled.Count / 2)));
     }
 
     private static List<string> Kinds(LevelController level)
