@@ -38,6 +38,7 @@ internal sealed class XSession : IDisposable
             start.ArgumentList.Add(a);
         foreach (var a in extra) start.ArgumentList.Add(a);
         start.Environment["XDG_DATA_HOME"] = Path.GetDirectoryName(prefs)!;
+        GameProcess.KeepSystemCachesAside(start);
         var session = new XSession(Process.Start(start) ?? throw new InvalidOperationException("The game did not start."));
         try
         {
@@ -124,7 +125,7 @@ internal sealed class XSession : IDisposable
         Xdo([.. args]);
     }
 
-    public void Click(int x, int y) => Xdo("mousemove", "--window", Window, $"{x}", $"{y}", "sleep", "0.2", "click", "1");
+    public void Click(int x, int y) => Xdo("mousemove", "--window", Window, $"{x}", $"{y}", "sleep", "0.2", "mousedown", "1", "sleep", "0.05", "mouseup", "1");
 
     private void Receive(string? line)
     {

@@ -105,7 +105,8 @@ public sealed class GameHost : IDisposable
             // The engine's facilities exist before any scene wakes up, in the order their hooks run.
             CameraSystem.For(context);
             RenderSystem.For(context);
-            FingerSystem.For(context);
+            // Finger scripts may name pieces, cells, buttons and moments of the game instead of screen points.
+            FingerSystem.For(context).ScriptTargets = new GameScriptTargets();
             InterfaceSystem.For(context);
             AudioSystem.For(context);
             PhysicsWorld.For(context, new PhysicsSettings { Layers = ProjectPhysicsLayers.Create() });
