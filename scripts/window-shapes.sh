@@ -18,7 +18,7 @@ export XVFB_SCREEN="${XVFB_SCREEN:-2560x1440x24}"
 # state name | line logged at that moment | autoplay in the window
 STATES=(
     "merge-scene|Merge scene interactive|no"
-    "run-firing|AnalyticsHelper OnProgress|yes"
+    "run-firing|steer towards x -|yes"
     "mid-level-stop|continue from the mid-level stop|yes"
     "level-end|Level-end screen shown|yes"
 )
