@@ -6,6 +6,7 @@ namespace ArsenalRun.Desktop;
 /// <summary>
 /// SIGTERM and SIGINT (Ctrl+C, or Ctrl+Break on Windows) end the game the way QUIT does: the runner's loop stops at the
 /// end of the frame, and the window's placement, the quit save and the log's last lines follow as after any close.
+/// A second signal ends the program at once, as the system would.
 /// </summary>
 public sealed class QuitSignals : IDisposable
 {
@@ -37,9 +38,11 @@ public sealed class QuitSignals : IDisposable
         context.QuitRequested = true;
     }
 
-    // The signal's thread only notes it: the game's objects belong to the game's thread.
+    // The signal's thread only notes it: the game's objects belong to the game's thread. A second signal is the
+    // system's own again, so a game stuck on its way out can still be ended.
     private void OnSignal(PosixSignalContext signal)
     {
+        if (_received is not null) return;
         signal.Cancel = true;
         _received = signal.Signal.ToString();
     }

@@ -72,7 +72,8 @@ public static class WindowRunner
         })
         {
             frame.Add(new PointerLayer(window));
-            frame.Add(new ShortcutLayer(frame, window, host.DataDirectory));
+            var shortcuts = frame.Add(new ShortcutLayer(frame, window, host.DataDirectory));
+            frame.Add(new PlayControlsLayer(shortcuts.Keys));
             frame.Add(new AudioLayer(host.Context));
             frame.Add(new InterfaceLayer(host.Context));
             frame.Add(new InteractiveSignal());

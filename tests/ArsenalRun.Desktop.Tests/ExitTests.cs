@@ -8,13 +8,7 @@ namespace ArsenalRun.Desktop.Tests;
 /// </summary>
 public sealed class ExitTests
 {
-    private static string SeededPrefs()
-    {
-        var prefs = Path.Combine(GameProcess.FreshFolder(), "prefs.db");
-        using var store = new SqlitePreferenceStore(prefs);
-        store.SetString(GameProcess.IdleBoardKey, GameProcess.OneKnifeBoard);
-        return prefs;
-    }
+    private static string SeededPrefs() => WindowRun.FreshPrefs(WindowRun.OneKnifeOnTheBoard);
 
     [Theory]
     [InlineData(RunningGame.SigTerm, "SIGTERM", true)]
@@ -43,6 +37,21 @@ public sealed class ExitTests
     }
 
     [Fact]
+    public void The_windows_close_button_takes_the_same_way_out_as_quit()
+    {
+        var prefs = SeededPrefs();
+        using var game = new RunningGame(["--prefs", prefs, "--width", "480", "--height", "880"], windowed: true);
+        game.WaitForLine(GameStates.Interactive);
+        Assert.True(XCloseRequest.Send(game.GameEnvironment("DISPLAY")!, WindowOptions.Title), game.Output);
+
+        Assert.True(game.WaitForExit() == 0, game.Output);
+        Assert.Contains("Board and basket saved on closing.", File.ReadAllText(Path.ChangeExtension(prefs, ".log")));
+        using var store = new SqlitePreferenceStore(prefs);
+        Assert.Equal(480, store.GetInt(WindowPlacement.WidthKey));
+        Assert.Equal(880, store.GetInt(WindowPlacement.HeightKey));
+    }
+
+    [Fact]
     public void A_kill_half_a_second_after_ready_leaves_a_log_that_holds_the_ready_line()
     {
         var prefs = SeededPrefs();
@@ -65,7 +74,7 @@ public sealed class ExitTests
         var environment = new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = null };
         using (var game = new RunningGame(["--prefs", prefs], windowed: true, environment))
         {
-            game.WaitForLine("Merge scene interactive");
+            game.WaitForLine(GameStates.Interactive);
             game.Signal(RunningGame.SigTerm);
             Assert.True(game.WaitForExit() == 0, game.Output);
         }

@@ -62,7 +62,7 @@ public sealed class InterfaceFontTests
         File.WriteAllBytes(Path.Combine(copy, "Data", "Fonts", "DejaVuSans-Bold.ttf"), bold[..(bold.Length / 3)]);
 
         var png = Path.Combine(GameProcess.FreshFolder(), "frame.png");
-        using var game = new RunningGame(["--screenshot", png, "--frames", "60", "--prefs", Path.Combine(GameProcess.FreshFolder(), "prefs.db")],
+        using var game = new RunningGame(["--screenshot", png, "--screenshot-after", GameStates.Interactive, "--frames", "9000", "--prefs", WindowRun.FreshPrefs()],
             windowed: true, program: Path.Combine(copy, "arsenal-run.dll"));
         Assert.True(game.WaitForExit(180) == 0, game.Output);
         Assert.Contains($"[Warning] Interface font: the built-in font, because {Path.Combine(copy, "Data", "Fonts", "DejaVuSans-Bold.ttf")} is damaged", game.Output);

@@ -66,6 +66,14 @@ internal sealed class RunningGame : IDisposable
         if (kill(GamePid(), signal) != 0) throw new InvalidOperationException($"kill({signal}) failed: {Marshal.GetLastPInvokeError()}");
     }
 
+    /// <summary>A variable of the game's own environment (under Xvfb, DISPLAY is the virtual display's).</summary>
+    public string? GameEnvironment(string name)
+    {
+        foreach (var entry in File.ReadAllText($"/proc/{GamePid()}/environ").Split('\0'))
+            if (entry.StartsWith(name + "=", StringComparison.Ordinal)) return entry[(name.Length + 1)..];
+        return null;
+    }
+
     public int WaitForExit(int timeoutSeconds = 60)
     {
         if (!_process.WaitForExit(timeoutSeconds * 1000))

@@ -34,6 +34,11 @@ public static partial class FuzzCampaign
         }
 
         var content = Path.Combine(workspace.Folder, "content");
+        if (contents > 0)
+        {
+            int shipped = ContentMutator.Files(workspace.ContentDirectory).Length;
+            progress.WriteLine($"  {shipped} shipped data files, damaged in turn: {(contents >= shipped ? "every one" : $"the first {contents}")}");
+        }
         for (int i = 0; i < contents; i++)
         {
             Case(tally, () => ContentCase(workspace, i, content, random, tally));
@@ -63,8 +68,6 @@ public static partial class FuzzCampaign
         string name = RecordMutator.Describe(kind, index);
 
         var store = new MemoryPreferenceStore();
-        store.SetString(PlayerSnapshot.BoardKey, onBoard ? damaged : Board);
-        store.SetString(PlayerSnapshot.BasketKey, onBoard ? Basket : damaged);
         object? wrongKind = null;
         if (kind == "wrong kind")
         {
@@ -73,6 +76,11 @@ public static partial class FuzzCampaign
             if (wrongKind is int i) store.SetInt(key, i);
             else store.SetFloat(key, (float)wrongKind);
         }
+        else
+        {
+            store.SetString(key, damaged);
+        }
+        store.SetString(onBoard ? PlayerSnapshot.BasketKey : PlayerSnapshot.BoardKey, onBoard ? Basket : Board);
         var logs = new MemoryLogSink();
         var clock = Stopwatch.StartNew();
         if (!Play(workspace, store, null, logs, name, tally)) return;
@@ -112,7 +120,8 @@ public static partial class FuzzCampaign
             File.Copy(file, copy);
         }
         var files = ContentMutator.Files(workspace.ContentDirectory);
-        string target = files[random.Next(files.Length)];
+        // Round the files in turn, so every shipped data file is damaged in a campaign of at least as many cases.
+        string target = files[index % files.Length];
         string kind = ContentMutator.Kinds[random.Next(ContentMutator.Kinds.Length)];
         var path = Path.Combine(folder, target);
         var (text, field) = ContentMutator.Mutate(File.ReadAllText(path), kind, random);

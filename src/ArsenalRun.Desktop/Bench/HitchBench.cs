@@ -23,8 +23,7 @@ public static class HitchBench
     {
         using var window = BenchHost.OpenWindow(options);
         if (window is null) return 1;
-        var folder = Path.Combine(Path.GetTempPath(), $"arsenal-run-hitch-{Environment.ProcessId}");
-        Directory.CreateDirectory(folder);
+        var folder = Directory.CreateTempSubdirectory("arsenal-run-hitch-").FullName;
         try
         {
             return Measure(options, window, Path.Combine(folder, "prefs.db"));

@@ -35,13 +35,13 @@ public sealed class PointerInput
         bool released = Raylib.IsMouseButtonReleased(MouseButton.Left);
         if (down || pressed)
         {
-            fingers.Feed(0, mouse, true);
+            fingers.Feed(0, mouse, true, isMouse: true);
             // A click shorter than a frame still presses for one frame (the finger system keeps it).
-            if (released && !down) fingers.Feed(0, mouse, false);
+            if (released && !down) fingers.Feed(0, mouse, false, isMouse: true);
         }
         else
         {
-            fingers.Feed(0, mouse, false);
+            fingers.Feed(0, mouse, false, isMouse: true);
         }
 
         _seenTouches.Clear();

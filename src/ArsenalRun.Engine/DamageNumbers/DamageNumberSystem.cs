@@ -12,8 +12,11 @@ public sealed class DamageNumberSystem : EngineSystem
 {
     public const int DefaultMaxLive = 256;
     private readonly List<DamageNumber> _live = new();
-    private readonly Stack<DamageNumber> _idle = new();
     private readonly Dictionary<string, DamageNumber> _groups = new(StringComparer.Ordinal);
+
+    private readonly ObjectPool<DamageNumber> _pool;
+
+    public DamageNumberSystem() => _pool = new ObjectPool<DamageNumber>(Create, defaultCapacity: 16);
 
     public static DamageNumberSystem For(EngineContext ctx) => ctx.GetSystem<DamageNumberSystem>() ?? ctx.AddSystem(new DamageNumberSystem());
 
@@ -27,7 +30,7 @@ public sealed class DamageNumberSystem : EngineSystem
     /// <summary>The numbers showing, oldest first.</summary>
     public IReadOnlyList<DamageNumber> Live => _live;
 
-    public int IdleCount => _idle.Count;
+    public int IdleCount => _pool.CountInactive;
 
     /// <summary>Every number ever made, showing or waiting in the pool.</summary>
     public int CreatedCount { get; private set; }
@@ -41,7 +44,7 @@ public sealed class DamageNumberSystem : EngineSystem
         }
 
         if (_live.Count >= Math.Max(1, MaxLive)) Retire(0);
-        var n = _idle.Count > 0 ? _idle.Pop() : Create();
+        var n = _pool.Get()!;
         n.Start(template, worldPosition, number, groupKey);
         _live.Add(n);
         if (groupKey is not null) _groups[groupKey] = n;
@@ -68,7 +71,7 @@ public sealed class DamageNumberSystem : EngineSystem
     public override void Dispose()
     {
         _live.Clear();
-        _idle.Clear();
+        _pool.Clear();
         _groups.Clear();
     }
 
@@ -85,6 +88,6 @@ public sealed class DamageNumberSystem : EngineSystem
         _live.RemoveAt(index);
         n.IsAlive = false;
         if (n.GroupKey is { } key && _groups.TryGetValue(key, out var g) && ReferenceEquals(g, n)) _groups.Remove(key);
-        _idle.Push(n);
+        _pool.Release(n);
     }
 }

@@ -21,6 +21,9 @@ public sealed class Finger
     /// <summary>Pressed, from the frame it went down to the frame it went up (inclusive).</summary>
     public bool IsActive { get; internal set; }
 
+    /// <summary>Fed by a real mouse: the pointer is seen, so what it carries can sit right under it.</summary>
+    public bool IsMouse { get; internal set; }
+
     /// <summary>Went down this frame.</summary>
     public bool Down { get; internal set; }
 

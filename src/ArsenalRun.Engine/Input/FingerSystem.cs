@@ -23,6 +23,7 @@ public sealed class FingerSystem : EngineSystem
         public Vector2 Position;
         public bool ReleaseAfterPress;
         public bool Fed;
+        public bool IsMouse;
     }
 
     private readonly EngineContext _ctx;
@@ -74,13 +75,15 @@ public sealed class FingerSystem : EngineSystem
 
     /// <summary>
     /// Reports a pointer for the coming frame: pressed at a screen position (pixels, bottom-left origin), or released.
-    /// A released, unpressed finger 0 still moves (the mouse hovering).
+    /// A released, unpressed finger 0 still moves (the mouse hovering). <paramref name="isMouse"/> says the pointer is a
+    /// real mouse, seen on the screen rather than hidden under a fingertip.
     /// </summary>
-    public void Feed(int index, Vector2 screenPosition, bool pressed = true)
+    public void Feed(int index, Vector2 screenPosition, bool pressed = true, bool isMouse = false)
     {
         if (index < 0 || index > MaxFingerIndex) throw new ArgumentOutOfRangeException(nameof(index), $"Finger indexes run from 0 to {MaxFingerIndex}.");
         while (_pending.Count <= index) _pending.Add(null);
         var p = _pending[index] ??= new Pending();
+        p.IsMouse = isMouse;
         bool held = GetFinger(index) is { IsActive: true, Up: false };
         if (!pressed && p.Fed && p.Pressed && !held)
         {
@@ -143,6 +146,7 @@ public sealed class FingerSystem : EngineSystem
                 finger = new Finger(this, index);
                 _fingers[index] = finger;
             }
+            finger.IsMouse = p.IsMouse;
             if (p.Pressed && !finger.IsActive)
             {
                 finger.IsActive = true;

@@ -101,7 +101,12 @@ public sealed class ObjectPool<T> where T : class
 
     public void Clear()
     {
-        while (_idle.Count > 0) _onDiscard?.Invoke(_idle.Pop());
+        // Popped before the call: with no discard step, `_onDiscard?.Invoke(_idle.Pop())` would never pop.
+        while (_idle.Count > 0)
+        {
+            var item = _idle.Pop();
+            _onDiscard?.Invoke(item);
+        }
         _idleSet.Clear();
         CountAll = 0;
     }

@@ -37,6 +37,14 @@ public sealed class PlayerMovementController : Behaviour
 
     public bool IsStartedToMovement => _isStartedToMovement;
 
+    /// <summary>Subscribed to the touches: before that (while the board flies in) a first touch does nothing.</summary>
+    public bool IsListening => _subscribedTo is not null;
+
+    /// <summary>How far the rig may go to each side: the track's limits, narrowed by the loadout's outermost weapons.</summary>
+    public (float Lower, float Upper) SideLimits
+        => (horizontalMovementLimit.X + MathF.Abs(AdditionalNegativeHorizontalOffset.X),
+            horizontalMovementLimit.Y - MathF.Abs(AdditionalNegativeHorizontalOffset.Y));
+
     public Vector3 CollisionVelocity => _collisionVelocity;
 
     /// <summary>Subscribes the touch handlers; however often it is called each stays subscribed once.</summary>
@@ -79,6 +87,17 @@ public sealed class PlayerMovementController : Behaviour
 
     private void OnTouchEnd(Vector2 screenPosition) => _horizontalVelocity = Vector3.Zero;
 
+    /// <summary>
+    /// Steers as a sideways drag would that moves the rig at <paramref name="unitsPerSecond"/> (keys, a gamepad's stick):
+    /// the drag handler, so the switch and the side limits apply alike.
+    /// </summary>
+    public void SteerAtSpeed(float unitsPerSecond)
+    {
+        float perPixel = horizontalSpeed * horizontalMovementSpeed;
+        if (perPixel <= 0f) return;
+        OnTouchMoveScreen(Vector2.Zero, new Vector2(unitsPerSecond / perPixel, 0f));
+    }
+
     protected override void Update()
     {
         if (!_isStartedToMovement) return;
@@ -89,8 +108,7 @@ public sealed class PlayerMovementController : Behaviour
             + _horizontalVelocity * horizontalMovementSpeed
             + _collisionVelocity * collisionMovementSpeed) * t;
 
-        float lower = horizontalMovementLimit.X + MathF.Abs(AdditionalNegativeHorizontalOffset.X);
-        float upper = horizontalMovementLimit.Y - MathF.Abs(AdditionalNegativeHorizontalOffset.Y);
+        var (lower, upper) = SideLimits;
         if (position.X < lower) position.X = lower;
         else if (position.X > upper) position.X = upper;
 

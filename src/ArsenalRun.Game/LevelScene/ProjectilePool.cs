@@ -1,3 +1,4 @@
+using System.Numerics;
 using ArsenalRun.Engine;
 
 namespace ArsenalRun.Game;
@@ -8,36 +9,29 @@ namespace ArsenalRun.Game;
 /// </summary>
 public sealed class ProjectilePool : Behaviour
 {
-    private readonly Dictionary<WeaponProjectile, Stack<WeaponProjectile>> _idle = new(ReferenceEqualityComparer.Instance);
+    // Every projectile in flight comes back; the cap only bounds a pathological volley.
+    private const int MaxIdlePerTemplate = 10_000;
+
+    private readonly Dictionary<WeaponProjectile, ObjectPool<WeaponProjectile>> _pools = new(ReferenceEqualityComparer.Instance);
 
     public static ProjectilePool For(Transform levelRoot)
         => levelRoot.SceneObject.GetComponent<ProjectilePool>() ?? levelRoot.SceneObject.AddComponent<ProjectilePool>();
 
-    public int IdleCount(WeaponProjectile template) => _idle.TryGetValue(template, out var stack) ? stack.Count : 0;
+    public int IdleCount(WeaponProjectile template) => _pools.TryGetValue(template, out var pool) ? pool.CountInactive : 0;
 
-    public WeaponProjectile Take(WeaponProjectile template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation)
+    public WeaponProjectile Take(WeaponProjectile template, Vector3 position, Quaternion rotation)
     {
-        if (_idle.TryGetValue(template, out var stack))
-        {
-            while (stack.Count > 0)
-            {
-                var kept = stack.Pop();
-                if (!kept.Exists()) continue;
-                kept.Transform.Position = position;
-                kept.Transform.Rotation = rotation;
-                kept.SceneObject.SetActive(true);
-                return kept;
-            }
-        }
-        var made = Instantiate(template, position, rotation, Transform);
-        made.Bind(this, template);
-        return made;
+        var projectile = PoolOf(template).Get() ?? throw new InvalidOperationException($"The projectile template {template.Name} is gone.");
+        projectile.Transform.SetPositionAndRotation(position, rotation);
+        return projectile;
     }
 
-    public void Return(WeaponProjectile projectile, WeaponProjectile template)
+    public void Return(WeaponProjectile projectile, WeaponProjectile template) => PoolOf(template).Release(projectile);
+
+    private ObjectPool<WeaponProjectile> PoolOf(WeaponProjectile template)
     {
-        projectile.SceneObject.SetActive(false);
-        if (!_idle.TryGetValue(template, out var stack)) _idle[template] = stack = new Stack<WeaponProjectile>();
-        stack.Push(projectile);
+        if (!_pools.TryGetValue(template, out var pool))
+            _pools[template] = pool = TemplatePool.Create(template, Transform, onTake: p => p.Bind(this, template), maxSize: MaxIdlePerTemplate);
+        return pool;
     }
 }

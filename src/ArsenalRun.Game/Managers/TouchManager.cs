@@ -17,6 +17,9 @@ public sealed class TouchManager : Behaviour
     /// <summary>True while the followed finger is down, wherever it is.</summary>
     public bool IsTouchingOverUI { get; private set; }
 
+    /// <summary>The followed finger is a real mouse (not a touch, not a played finger).</summary>
+    public bool FollowsMouse => _activeFinger?.IsMouse == true;
+
     /// <summary>Distance in front of the main camera at which the world movement is measured.</summary>
     public float TouchDistance = 1f;
 

@@ -26,6 +26,13 @@ public sealed class DragDropManager : Behaviour
     /// <summary>Where thrown-back pieces land: over the basket.</summary>
     public Transform? throwBackPoint;
     public float throwBackDistanceThreshold = 3f;
+    /// <summary>
+    /// Height of the board's tiles. A mouse carries its piece over the tile the cursor points at (a finger carries it
+    /// on the raised drag surface, where the finger does not hide it, so it lands a little nearer the camera).
+    /// </summary>
+    public float mouseAimHeight = 0.1f;
+    /// <summary>How high above the tiles a mouse carries its piece.</summary>
+    public float mouseCarryHeight = 0.9f;
     private bool _isTouched;
     private bool _isTouchSub;
     private TouchManager? _touchManager;
@@ -90,6 +97,7 @@ public sealed class DragDropManager : Behaviour
         if (element is null || element.Transform.IsTweening()) return;
 
         _currentElement = element;
+        element.carriedByMouse = _touchManager?.FollowsMouse == true;
         element.DragStarted();
         element.Transform.KillTweens();
         element.Transform.TweenRotate(Quaternion.Identity, RotationResetDuration);
@@ -106,7 +114,9 @@ public sealed class DragDropManager : Behaviour
             foreach (var hit in _moveHits.Cast(ray))
             {
                 if (hit.SceneObject != dragArea) continue;
-                var target = hit.Point + element.DragOffset;
+                var target = element.carriedByMouse && OverTileUnderCursor(ray) is { } overTile
+                    ? overTile + element.DragOffset
+                    : hit.Point + element.DragOffset;
                 element.Transform.Position = SlerpPositions(element.Transform.Position, target, MathUtil.Clamp01(dragMovementSpeed * Time.DeltaTime));
                 OnDragging?.Invoke(element);
                 break;
@@ -130,6 +140,16 @@ public sealed class DragDropManager : Behaviour
         OnDragEnded?.Invoke(element);
         _currentElement = null;
         if (dragArea.Exists()) dragArea.SetActive(false);
+    }
+
+    // Where the cursor's ray meets the tiles' height, raised to the carry height: the piece's straight-down look for
+    // its cell then finds the cell the cursor is on.
+    private Vector3? OverTileUnderCursor(Ray ray)
+    {
+        if (ray.Direction.Y > -1e-4f) return null;
+        float along = (mouseAimHeight - ray.Origin.Y) / ray.Direction.Y;
+        var onTiles = ray.Origin + ray.Direction * along;
+        return new Vector3(onTiles.X, mouseAimHeight + mouseCarryHeight, onTiles.Z);
     }
 
     /// <summary>

@@ -7,8 +7,10 @@ namespace ArsenalRun.Game;
 public class DraggableElement : Behaviour
 {
     private CommonObjectProperties? _commonObjectProperties;
-    /// <summary>Offset from the finger's point on the drag surface to the piece.</summary>
+    /// <summary>Offset from the finger's point on the drag surface to the piece (lifted clear of the fingertip).</summary>
     public Vector3 dragOffset;
+    /// <summary>Carried by a mouse: the cursor hides nothing, so the piece goes right under it.</summary>
+    public bool carriedByMouse;
     /// <summary>The piece's swing while carried; switched on only for the drag.</summary>
     public DampedOscillation? dampedOscillation;
 
@@ -25,7 +27,8 @@ public class DraggableElement : Behaviour
         }
     }
 
-    public Vector3 DragOffset => dragOffset;
+    /// <summary>The authored offset for a finger; for the mouse only its height, so the piece's cell is the one under the cursor.</summary>
+    public Vector3 DragOffset => carriedByMouse ? new Vector3(0f, dragOffset.Y, 0f) : dragOffset;
 
     public DampedOscillation? DampedOscillation => dampedOscillation.Exists() ? dampedOscillation : null;
 

@@ -9,12 +9,23 @@ public sealed class UIGamePlay : Behaviour
     public Button? midLevelContinueButton;
     /// <summary>"Touch to run": shown while the rig waits for the touch that starts or restarts the run, not while it is parked at a stop.</summary>
     public SceneObject? touchHint;
+    public Text? touchHintText;
+    private bool _waiting;
+    public const string WaitingLine = "The run waits for its first touch.";
+    public string touchHintForPointer = "Touch to run, drag to steer";
+    public string touchHintForKeyboard = "Enter to run, A/D or arrows to steer";
+    public string touchHintForGamepad = "A to run, stick to steer";
+
+    /// <summary>The run waits for its first touch: the hint shows and the rig listens for it.</summary>
+    public bool IsWaitingForTouch => touchHint.Exists() && touchHint.ActiveInHierarchy
+        && GameManager.Instance?.PlayerManager?.MovementController is { IsListening: true };
 
     /// <summary>Hidden until a mid-level stop shows it; the stop wires its click.</summary>
     public Button? MidLevelContinueButton => midLevelContinueButton;
 
     protected override void OnEnable()
     {
+        _waiting = false;
         if (levelText.Exists()) levelText.text = $"LEVEL {DataManager.CurrentLevelIndex + 1}";
     }
 
@@ -28,5 +39,19 @@ public sealed class UIGamePlay : Behaviour
         bool waiting = !atStop && game?.PlayerManager?.MovementController is { IsStartedToMovement: false } rig
             && rig.SceneObject.ActiveInHierarchy;
         if (touchHint.ActiveSelf != waiting) touchHint.SetActive(waiting);
+        bool listening = IsWaitingForTouch;
+        if (listening != _waiting)
+        {
+            _waiting = listening;
+            if (listening) Log.Info(WaitingLine);
+        }
+        if (!waiting || !touchHintText.Exists()) return;
+        string wanted = (DesktopShell.Existing?.KeyHints ?? KeyHint.None) switch
+        {
+            KeyHint.Keyboard => touchHintForKeyboard,
+            KeyHint.Gamepad => touchHintForGamepad,
+            _ => touchHintForPointer,
+        };
+        if (touchHintText.text != wanted) touchHintText.text = wanted;
     }
 }

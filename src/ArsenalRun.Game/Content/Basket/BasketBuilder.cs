@@ -40,6 +40,8 @@ public static class BasketBuilder
         drag.dragMovementSpeed = layout.dragMovementSpeed;
         drag.screenDeltaMagnitudeToDampedOscillation = layout.screenDeltaMagnitudeToDampedOscillation;
         drag.throwBackDistanceThreshold = layout.throwBackDistanceThreshold;
+        drag.mouseAimHeight = layout.mouseAimHeight;
+        drag.mouseCarryHeight = layout.mouseCarryHeight;
         drag.throwBackPoint = throwBack;
         drag.dragArea = DragArea(dragRoot, layout);
 

@@ -71,6 +71,10 @@ public sealed class BasketLayout
     public float dragMovementSpeed = 10f;
     [Range(0, 100)]
     public float screenDeltaMagnitudeToDampedOscillation = 1f;
+    [Range(-100, 100)]
+    public float mouseAimHeight = 0.1f;
+    [Range(0, 10)]
+    public float mouseCarryHeight = 0.9f;
 
     /// <summary>World box whose top is the surface carried pieces follow.</summary>
     [Range(-1000, 1000)]

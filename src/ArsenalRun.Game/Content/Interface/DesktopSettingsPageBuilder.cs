@@ -38,6 +38,7 @@ public static class DesktopSettingsPageBuilder
             y -= RowHeight;
         }
         var close = DesktopShellBuilder.PageButton(ui, window.Transform, "Close Button", "CLOSE", "primaryButton", 0f, page.Close, 420f);
+        ui.Keyed(close);
         var rect = close.GetComponent<RectTransform>()!;
         rect.SetAnchors(Bottom, Bottom);
         rect.AnchoredPosition = new Vector2(0, 110);

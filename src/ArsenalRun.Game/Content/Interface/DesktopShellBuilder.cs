@@ -34,6 +34,10 @@ public static class DesktopShellBuilder
         shell.helpPage = HelpPage(ui, root);
         shell.debugPage = DebugPage(ui, root);
         shell.settingsPage = DesktopSettingsPageBuilder.Build(ui, root);
+        var desktop = EngineContext.Current.Resources.Load<DesktopSettings>(DesktopSettings.ResourcePath) ?? new DesktopSettings();
+        shell.steering = canvas.SceneObject.AddComponent<DesktopSteering>();
+        shell.steering.speed = desktop.keySteerSpeed;
+        shell.steering.easeSeconds = desktop.keySteerEaseSeconds;
         var corners = ui.Canvas("Desktop Corner Buttons", CornerButtonsSortingOrder);
         corners.Transform.SetParent(root, false);
         corners.RectTransform.Stretch();
@@ -83,7 +87,7 @@ public static class DesktopShellBuilder
     {
         var (overlay, window) = Page<UIPauseOverlay>(ui, root, "Pause Overlay", new Vector2(760, 1140));
         ui.Title(ui.Box(window.Transform, "Title", Top, new Vector2(700, 140), new Vector2(0, -110)), "PAUSED");
-        PageButton(ui, window.Transform, "Resume Button", "RESUME", "primaryButton", -300, overlay.OnResume);
+        ui.Keyed(PageButton(ui, window.Transform, "Resume Button", "RESUME", "primaryButton", -300, overlay.OnResume));
         overlay.soundLabel = PageButton(ui, window.Transform, "Sound Button", "Sound: On", "secondaryButton", -470, overlay.OnSound)
             .SceneObject.GetComponentInChildren<Text>(includeInactive: true);
         overlay.vibrationLabel = PageButton(ui, window.Transform, "Vibration Button", "Vibration: On", "secondaryButton", -640, overlay.OnVibration)
@@ -108,7 +112,7 @@ public static class DesktopShellBuilder
             ui.Label(text, action, UiFactory.SmallSize, TextAnchor.MiddleLeft).wordWrap = true;
             y -= 118f;
         }
-        PageButton(ui, window.Transform, "Close Button", "CLOSE", "primaryButton", -1100, help.Close, 420f);
+        ui.Keyed(PageButton(ui, window.Transform, "Close Button", "CLOSE", "primaryButton", -1100, help.Close, 420f));
         return help;
     }
 

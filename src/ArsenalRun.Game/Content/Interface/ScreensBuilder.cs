@@ -106,6 +106,7 @@ public static class ScreensBuilder
         menu.buttonsPanel = row.SceneObject;
         var play = ui.Button(row.Transform, "Play Button", "PLAY", "primaryButton", Centre, new Vector2(560, 170), Vector2.Zero);
         menu.playButtonRectTransform = play.GetComponent<RectTransform>();
+        ui.Keyed(play);
         UpgradesPanelBuilder.Build(ui, menu);
         SettingsPanelBuilder.Build(ui, menu);
         return menu;
@@ -124,9 +125,11 @@ public static class ScreensBuilder
         screen.levelText = ui.Label(level, "LEVEL 1", 56);
         // Where the menu's bottom row was: clear of the basket and its count.
         var hint = ui.Box(column.Transform, "Hint", Bottom, new Vector2(900, 90), new Vector2(0, 170));
-        ui.Label(hint, "Touch to run, drag to steer", UiFactory.BodySize).outline = true;
+        screen.touchHintText = ui.Label(hint, screen.touchHintForPointer, UiFactory.BodySize);
+        screen.touchHintText.outline = true;
         screen.touchHint = hint.SceneObject;
         var proceed = ui.Button(column.Transform, "Mid Level Continue Button", "CONTINUE", "primaryButton", Bottom, new Vector2(560, 160), new Vector2(0, 150));
+        ui.Keyed(proceed);
         proceed.SceneObject.SetActive(false);
         screen.midLevelContinueButton = proceed;
         return screen;
@@ -170,6 +173,7 @@ public static class ScreensBuilder
         var iconRect = ui.Box(iconHolder.Transform, "Icon", Centre, new Vector2(260, 260), Vector2.Zero);
         icon = ui.Icon(iconRect, null);
         button = ui.Button(panel.Transform, "Button", buttonText, "primaryButton", Bottom, new Vector2(480, 150), new Vector2(0, 150));
+        ui.Keyed(button);
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
     }

@@ -131,6 +131,27 @@ public sealed class UiFactory
         return button;
     }
 
+    /// <summary>
+    /// Lets the keyboard and gamepad press <paramref name="button"/>: as the screen's primary button (with a tag naming its
+    /// key at its top-right corner, shown while keys are in use) and/or as the close button of its panel.
+    /// </summary>
+    public KeyedButton Keyed(Button button, bool primary = true, bool closes = false)
+    {
+        var keyed = button.SceneObject.AddComponent<KeyedButton>();
+        keyed.primary = primary;
+        keyed.closes = closes;
+        if (!primary) return keyed;
+        var tag = Box(button.Transform, "Key Hint", new Vector2(1f, 1f), new Vector2(120, 54), new Vector2(-14, -2));
+        var back = Panel(tag, "panelDark", radius: 27f, shadow: false);
+        back.color = _palette["panelDark"].WithAlpha(0.92f);
+        back.raycastTarget = false;
+        keyed.hintText = Label(tag, KeyedButton.KeyboardName, 28f, outline: false);
+        keyed.hintText.raycastTarget = false;
+        keyed.hint = tag.SceneObject;
+        tag.SceneObject.SetActive(false);
+        return keyed;
+    }
+
     /// <summary>The coin and the balance beside it, for the top-left corner.</summary>
     public Text CoinCounter(Transform parent, Vector2 position)
     {

@@ -69,8 +69,10 @@ public static class UpgradesPanelBuilder
         back.shape = ImageShape.Circle;
         var cross = ui.Box(button.Transform, "Cross", Centre, new Vector2(56, 56), Vector2.Zero);
         ui.Icon(cross, Sprite.Procedural(SpriteShapes.Cross, Color.White, Color.White));
-        button.SceneObject.AddComponent<Button>().onClick.AddListener(close);
+        var press = button.SceneObject.AddComponent<Button>();
+        press.onClick.AddListener(close);
         button.SceneObject.AddComponent<ButtonFeedback>();
+        ui.Keyed(press, closes: true);
     }
 
     private readonly record struct RowParts(Text Level, Text Price, CanvasGroup Button, SceneObject MaxLevelInfo);

@@ -182,7 +182,7 @@ public static class WeaponPanelsBuilder
         var arrow = ui.Box(body.Transform, "Arrow", Centre, new Vector2(88, 88), new Vector2(0, -20));
         ui.Icon(arrow, Sprite.Procedural(SpriteShapes.ArrowRight, ui.Palette["primaryButton"], ui.Palette["titleBottom"]));
 
-        ui.Button(body.Transform, "Great Button", "GREAT!", "primaryButton", Bottom, new Vector2(480, 150), new Vector2(0, 110), panel.Close);
+        ui.Keyed(ui.Button(body.Transform, "Great Button", "GREAT!", "primaryButton", Bottom, new Vector2(480, 150), new Vector2(0, 110), panel.Close), closes: true);
 
         root.SceneObject.SetActive(false);
         return panel;
@@ -272,5 +272,6 @@ public static class WeaponPanelsBuilder
         button.targetGraphic = face;
         button.onClick.AddListener(onClick);
         rt.SceneObject.AddComponent<ButtonFeedback>();
+        ui.Keyed(button, closes: true);
     }
 }

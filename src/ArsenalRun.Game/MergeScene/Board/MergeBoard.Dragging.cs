@@ -61,7 +61,10 @@ public partial class MergeBoard
         if (draggableElement.Exists() && draggableElement.GetComponent<MergeBoardElement>() is { } piece)
         {
             if (_visuallyMarkedSlots.Count > 0 && IsPlacementAvailableOrMergeable(piece, _visuallyMarkedSlots[0]))
+            {
+                Log.Info($"Dropped {piece.ElementType} level {piece.Level + 1} on cell {FormatCell(_visuallyMarkedSlots[0].Coordinate)}.");
                 PlaceTargetElement(piece, _visuallyMarkedSlots[0]);
+            }
             else if (piece.CurrentSlots.Count == 0)
                 ThrowBackTheObject(piece);
             else if (IsTransformObjectAwayFromTheBoard(piece.Transform))

@@ -1,4 +1,3 @@
-using System.Globalization;
 using ArsenalRun.Engine;
 
 namespace ArsenalRun.Game;
@@ -18,7 +17,8 @@ public static class BalancePlayer
     public static IReadOnlyList<BalanceRow> Play(int player, int levels, int seed, out string? stuck, string? contentDirectory = null)
     {
         double simulated = 0;
-        string scratch = Path.Combine(Path.GetTempPath(), "arsenal-run-balance", Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        // Each player's game gets a folder of its own for its log and progression feed, never one another run may hold.
+        string scratch = Directory.CreateTempSubdirectory("arsenal-run-balance-").FullName;
         using var host = GameHost.Start(new GameHostOptions
         {
             Seed = SeedOf(seed, player),

@@ -6,7 +6,9 @@ namespace ArsenalRun.Game;
 /// What a desktop player expects around the game, kept across scene loads: Escape (or the window losing focus)
 /// pauses under an overlay with the game frozen and its sounds held, F1 shows the controls, M flips the stored
 /// sound switch, and in debug builds the backquote key opens the debug page. Resuming brings back the time scale
-/// that was in force when the pause began (the debug page may have changed it from 1).
+/// that was in force when the pause began (the debug page may have changed it from 1). Keys and the gamepad also
+/// play: the primary button (Enter), closing (Escape), steering (<see cref="steering"/>), each through the handler
+/// the pointer reaches.
 /// </summary>
 public sealed class DesktopShell : MonoSingleton<DesktopShell>
 {
@@ -14,6 +16,7 @@ public sealed class DesktopShell : MonoSingleton<DesktopShell>
     public UIHelpPage? helpPage;
     public UIDebugPage? debugPage;
     public UIDesktopSettingsPage? settingsPage;
+    public DesktopSteering? steering;
     /// <summary>The small corner button that opens the debug page; shown only with the console enabled.</summary>
     public SceneObject? debugButton;
     /// <summary>The small corner button that pauses; hidden while the pause overlay is up.</summary>
@@ -26,7 +29,13 @@ public sealed class DesktopShell : MonoSingleton<DesktopShell>
     private int _appliedSettings = -1;
     private AudioMixer? _volumesMixer;
 
+    /// <summary>The finger a key press taps the screen with (the touch that starts a run); far above real touches.</summary>
+    public const int KeyFinger = FingerSystem.MaxFingerIndex;
+
     public bool IsPaused => _paused;
+
+    /// <summary>Which keys the buttons name: set by the desktop from the device last used.</summary>
+    public KeyHint KeyHints { get; set; }
 
     /// <summary>The time scale a resume restores.</summary>
     public float ResumeTimeScale => _resumeTimeScale;
@@ -127,7 +136,39 @@ public sealed class DesktopShell : MonoSingleton<DesktopShell>
         else if (IsHelpOpen) helpPage!.Close();
         else if (IsSettingsPageOpen) settingsPage!.Close();
         else if (_paused) Resume();
+        else if (!PressClose()) Pause();
+    }
+
+    /// <summary>Start on a gamepad: pause, or resume from the pause.</summary>
+    public void TogglePause()
+    {
+        if (_paused) Resume();
         else Pause();
+    }
+
+    /// <summary>Closes the topmost open panel (its close button, as a click); false when none is open.</summary>
+    public bool PressClose()
+    {
+        if (_paused) return false;
+        return KeyedButton.Topmost(closing: true)?.Press() ?? false;
+    }
+
+    /// <summary>
+    /// Enter, Space or a gamepad's A: presses the screen's primary button, or gives the touch that starts a waiting run.
+    /// The debug console keeps Enter while it is open. False when nothing took the press.
+    /// </summary>
+    public bool PressPrimary()
+    {
+        if (IsDebugPageOpen) return false;
+        if (KeyedButton.Topmost(closing: false) is { } button) return button.Press();
+        if (_paused || UIManager.Instance?.gamePlay is not { IsWaitingForTouch: true }) return false;
+        var screen = EngineContext.Current.Screen;
+        var centre = new System.Numerics.Vector2(screen.Width * 0.5f, screen.Height * 0.5f);
+        var fingers = FingerSystem.For(EngineContext.Current);
+        // Down and up before the next frame: the finger system still gives it a frame down.
+        fingers.Feed(KeyFinger, centre, true);
+        fingers.Feed(KeyFinger, centre, false);
+        return true;
     }
 
     public void ToggleHelp()
