@@ -51,7 +51,9 @@ public sealed class CommandLine
 
           --headless           run the game loop without a window or sound (fixed 1/60 s steps, as fast as possible)
           --frames N           stop after N frames (required with --headless, unless --autoplay)
-          --prefs FILE         preference database to use (default: $XDG_DATA_HOME/arsenal-run/prefs.db)
+          --prefs FILE         preference database to use; the log and progression feed go beside it (default:
+                               prefs.db in ~/.local/share/arsenal-run, or $XDG_DATA_HOME/arsenal-run, on Linux;
+                               in %APPDATA%\Arsenal Run on Windows)
           --seed N             seed of the shared random generator
           --width N            window width in pixels (default 540; 180 or more)
           --height N           window height in pixels (default 960; 320 or more); without --width and --height the

@@ -30,7 +30,8 @@ public static class WindowRunner
             PrefsPath = options.PrefsPath,
             // The demo must not touch the player's saved game.
             Preferences = options.Demo ? new MemoryPreferenceStore() : autoplay is not null ? AutoplaySession.PreferencesFor(options) : null,
-            DataDirectory = autoplay is not null ? AutoplaySession.DataDirectoryFor(options) : null,
+            // A game played in memory keeps its log and progression feed in a scratch folder, not the player's.
+            DataDirectory = options.Demo || autoplay is not null ? AutoplaySession.DataDirectoryFor(options) : null,
             Platform = RuntimePlatform.LinuxPlayer,
             Network = new SystemNetworkStatus(),
             ScreenWidth = options.Width,

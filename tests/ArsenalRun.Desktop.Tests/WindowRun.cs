@@ -36,19 +36,23 @@ internal static class WindowRun
     public static Shot When(string state, string prefs, params string[] extra)
         => Run(prefs, ["--screenshot-after", state, "--frames", FrameCap.ToString(System.Globalization.CultureInfo.InvariantCulture)], extra);
 
+    /// <summary>As <see cref="When"/> for a long play (several levels): a frame cap and a process time limit of its own.</summary>
+    public static Shot WhenWithin(string state, int frameCap, int timeoutSeconds, string prefs, params string[] extra)
+        => Run(prefs, ["--screenshot-after", state, "--frames", frameCap.ToString(System.Globalization.CultureInfo.InvariantCulture)], extra, timeoutSeconds);
+
     /// <summary>
     /// The boot screen, the one state that is up from the very first frame: frame 2, whose game time is at most a
     /// capped frame, always far inside the boot.
     /// </summary>
     public static Shot OnTheBootScreen(string prefs, params string[] extra) => Run(prefs, ["--frames", "2"], extra);
 
-    private static Shot Run(string prefs, string[] when, string[] extra)
+    private static Shot Run(string prefs, string[] when, string[] extra, int timeoutSeconds = 180)
     {
         var png = Path.Combine(Path.GetDirectoryName(prefs)!, $"frame-{Guid.NewGuid():N}.png");
         var args = new List<string> { "--screenshot", png, "--prefs", prefs };
         args.AddRange(when);
         args.AddRange(extra);
-        var result = GameProcess.Run(args, windowed: true);
+        var result = GameProcess.Run(args, windowed: true, timeoutSeconds: timeoutSeconds);
         Assert.True(result.ExitCode == 0 && File.Exists(png), $"the window run failed ({result.ExitCode}):\n{result.Output}");
         return new Shot(PngImage.Load(png), result.Output);
     }

@@ -207,4 +207,18 @@ public sealed class WindowTests
         Assert.True(IsDarkPanel(image[90, 300]), $"level-end panel expected beside its title, got {image[90, 300]}");
         Assert.True(IsOrange(image[175, 600]), $"next button expected left of its label, got {image[175, 600]}");
     }
+
+    [Fact]
+    public void The_newcomer_script_plays_three_levels_in_the_window_from_a_first_start()
+    {
+        var prefs = WindowRun.FreshPrefs();
+        // About three minutes of play; the caps only stop a run that went wrong, with the game's output.
+        var shot = WindowRun.WhenWithin(GameStates.ScriptFinished, 60 * 400, 600, prefs, "--seed", "3", "--script", GameProcess.Script("newcomer.txt"));
+        Assert.Contains("Progression event: Complete Level_002", shot.Output);
+        Assert.DoesNotContain("Finger script line", shot.Output);
+        using var store = new SqlitePreferenceStore(prefs);
+        Assert.Equal(3, store.GetInt("CurrentLevelIndex"));
+        Assert.Equal(1, store.GetInt("MergeBoard_UpgradeLevel"));
+        Assert.Equal(1, store.GetInt(Game.MergeLessons.MergeLessonKey));
+    }
 }

@@ -43,6 +43,7 @@ internal sealed class XSession : IDisposable
         start.Environment["XDG_DATA_HOME"] = Path.GetDirectoryName(prefs)!;
         // A window bigger than the display would put part of it where the pointer cannot go.
         start.Environment["XVFB_SCREEN"] = $"{Math.Max(1280, width + 64)}x{Math.Max(1024, height + 64)}x24";
+        GameProcess.KeepSystemCachesAside(start);
         var session = new XSession(Process.Start(start) ?? throw new InvalidOperationException("The game did not start."));
         try
         {

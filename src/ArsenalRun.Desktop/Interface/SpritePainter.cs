@@ -92,6 +92,8 @@ internal sealed partial class SpritePainter
             case GameSpriteShapes.Crate or GameSpriteShapes.Chest or GameSpriteShapes.Tower or GameSpriteShapes.Merge
                 or GameSpriteShapes.PriceTag or GameSpriteShapes.Magnet or GameSpriteShapes.Flag or GameSpriteShapes.Scroll:
                 QuestPicture(shape, f, tint, accent); break;
+            case SpriteShapes.Pause: PauseBars(f, tint, accent); break;
+            case SpriteShapes.Bug: Bug(f, tint, accent); break;
             case SpriteShapes.Trophy: Trophy(f, tint, accent); break;
             case SpriteShapes.Medal: Medal(f, tint, accent); break;
             case SpriteShapes.Crown: Crown(f, tint, accent); break;

@@ -13,6 +13,8 @@ namespace ArsenalRun.Engine;
 /// up 0
 /// tap 1 50% 50%       down, then up on the next frame
 /// until Game State is : Ready   wait for the game to log a line containing the text
+/// await ready 5       wait until the game says a named state holds (at most 5 s)
+/// down 1 @basket:Knife:0        a point the game names instead of x y; '@name?' skips the step when there is none
 /// </code>
 /// Coordinates are written as a person reads the screen (y down) and turned into the engine's bottom-left origin when played.
 /// </summary>
@@ -62,8 +64,32 @@ public sealed class FingerScript
                 return s;
             }
 
+            // "@name" in place of the x y pair: the game resolves it when the step is played.
+            bool named = parts.Length > 2 && parts[2].StartsWith('@');
+            string? target = named ? parts[2].TrimStart('@').TrimEnd('?') : null;
+            bool optional = named && parts[2].EndsWith('?');
+            if (named && target!.Length == 0) throw Bad("'@' needs the name of a point");
+
             switch (parts[0].ToLowerInvariant())
             {
+                case "down" when named:
+                    Count(2, 2);
+                    commands.Add(new FingerScriptCommand(FingerScriptAction.Down, FingerAt(1), default, default, 0f, 0, lineNo, null, target, optional));
+                    break;
+                case "move" when named:
+                    Count(2, 3);
+                    commands.Add(new FingerScriptCommand(FingerScriptAction.Move, FingerAt(1), default, default, parts.Length > 3 ? SecondsAt(3) : 0f, 0, lineNo, null, target, optional));
+                    break;
+                case "tap" when named:
+                    Count(2, 2);
+                    int nf = FingerAt(1);
+                    commands.Add(new FingerScriptCommand(FingerScriptAction.Down, nf, default, default, 0f, 0, lineNo, null, target, optional));
+                    commands.Add(new FingerScriptCommand(FingerScriptAction.Up, nf, default, default, 0f, 0, lineNo, null, null, optional));
+                    break;
+                case "await":
+                    Count(1, 2);
+                    commands.Add(new FingerScriptCommand(FingerScriptAction.Await, 0, default, default, parts.Length > 2 ? SecondsAt(2) : -1f, 0, lineNo, parts[1]));
+                    break;
                 case "wait":
                     Count(1, 1);
                     commands.Add(new FingerScriptCommand(FingerScriptAction.Wait, 0, default, default, SecondsAt(1), 0, lineNo));
@@ -98,7 +124,7 @@ public sealed class FingerScript
                     commands.Add(new FingerScriptCommand(FingerScriptAction.Until, 0, default, default, 0f, 0, lineNo, awaited));
                     break;
                 default:
-                    throw Bad($"unknown action '{parts[0]}' (wait, frames, down, move, up, tap, until)");
+                    throw Bad($"unknown action '{parts[0]}' (wait, frames, down, move, up, tap, until, await)");
             }
         }
         return new FingerScript(commands);

@@ -12,4 +12,6 @@ public enum FingerScriptAction
     Up = 4,
     /// <summary>Pause until the game logs a line containing the command's text.</summary>
     Until = 5,
+    /// <summary>Pause until a named game state holds, or at most the command's seconds when they are given.</summary>
+    Await = 6,
 }

@@ -40,6 +40,9 @@ public sealed class FingerSystem : EngineSystem
     }
 
     /// <summary>The fingers of a game (and its interface), added to its systems the first time they are asked for.</summary>
+    /// <summary>The game's names for points and states that finger scripts may use; none until the game sets them.</summary>
+    public IScriptTargets? ScriptTargets { get; set; }
+
     public static FingerSystem For(EngineContext ctx) => ctx.GetSystem<FingerSystem>() ?? ctx.AddSystem(new FingerSystem(ctx));
 
     public static FingerSystem? Current => EngineContext.HasCurrent ? EngineContext.Current.GetSystem<FingerSystem>() : null;

@@ -6,7 +6,9 @@ namespace ArsenalRun.Engine;
 /// Plays a <see cref="FingerScript"/> through the real finger path. Time is the frames' unscaled time, so a slowed
 /// game still gets its touches on schedule. Each finger takes at most one action per frame: a second action for the
 /// same finger waits for the next frame, so a down and an up are always seen as separate frames. Fingers still
-/// pressed when the script ends stay pressed. An until line holds the script until the game logs the line it names.
+/// pressed when the script ends stay pressed. An until line holds the script until the game logs the line it names,
+/// an await line until the game's <see cref="IScriptTargets"/> says a state holds, and a step at a named point until
+/// the game can name it (an optional one is skipped instead).
 /// </summary>
 public sealed class ScriptedPointerSource : IPointerSource
 {
@@ -26,6 +28,14 @@ public sealed class ScriptedPointerSource : IPointerSource
     private readonly LogLineWatch? _watch;
     private bool _watching;
     private bool _playedOut;
+    private double? _awaitSince;
+    /// <summary>Seconds a line may hold the script before the log says which line and what it waits for.</summary>
+    public const double HeldReportSeconds = 90.0;
+    private int _heldLine = -1;
+    private double _heldSince;
+    private bool _heldReported;
+    // Fingers whose optional press found nothing: their moves and release are skipped until they press again.
+    private readonly HashSet<int> _skipped = new();
 
     /// <param name="screenSize">Screen size in pixels; the current game's screen when omitted.</param>
     public ScriptedPointerSource(FingerScript script, Func<Vector2>? screenSize = null)
@@ -91,7 +101,27 @@ public sealed class ScriptedPointerSource : IPointerSource
         {
             var c = commands[_next];
             if (c.Action is (FingerScriptAction.Down or FingerScriptAction.Move or FingerScriptAction.Up) && _actedThisFrame.Contains(c.Finger)) return;
-            if (c.Action == FingerScriptAction.Until && !_watch!.Take(c.Text!)) return;
+            if (c.Action == FingerScriptAction.Until && !_watch!.Take(c.Text!)) { Held(c, "the log line \"" + c.Text + "\""); return; }
+            if (c.Action == FingerScriptAction.Await && !AwaitOver(fingers, c)) { Held(c, "the state " + c.Text); return; }
+            Vector2? named = null;
+            if (c.Target is not null)
+            {
+                named = fingers.ScriptTargets?.Point(c.Target);
+                if (named is null && !c.Optional) { Held(c, "the point @" + c.Target); return; }
+                if (named is null)
+                {
+                    _next++;
+                    if (c.Action == FingerScriptAction.Down) _skipped.Add(c.Finger);
+                    continue;
+                }
+            }
+            if (c.Action is FingerScriptAction.Move or FingerScriptAction.Up && _skipped.Contains(c.Finger))
+            {
+                _next++;
+                if (c.Action == FingerScriptAction.Up) _skipped.Remove(c.Finger);
+                continue;
+            }
+            if (c.Action == FingerScriptAction.Down) _skipped.Remove(c.Finger);
             _next++;
             switch (c.Action)
             {
@@ -106,10 +136,10 @@ public sealed class ScriptedPointerSource : IPointerSource
                     }
                     break;
                 case FingerScriptAction.Down:
-                    Press(fingers, c.Finger, ToScreen(c.X, c.Y));
+                    Press(fingers, c.Finger, named ?? ToScreen(c.X, c.Y));
                     break;
                 case FingerScriptAction.Move:
-                    var to = ToScreen(c.X, c.Y);
+                    var to = named ?? ToScreen(c.X, c.Y);
                     if (c.Seconds <= 0f)
                     {
                         Press(fingers, c.Finger, to);
@@ -130,6 +160,29 @@ public sealed class ScriptedPointerSource : IPointerSource
                     break;
             }
         }
+    }
+
+    // A script held far longer than any moment of the game takes says where, once per line.
+    private void Held(FingerScriptCommand c, string what)
+    {
+        if (_heldLine != c.Line)
+        {
+            _heldLine = c.Line;
+            _heldSince = _clock;
+            _heldReported = false;
+        }
+        if (_heldReported || _clock - _heldSince < HeldReportSeconds) return;
+        _heldReported = true;
+        Log.Warning(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Finger script line {c.Line} has waited {HeldReportSeconds:0} s for {what}."));
+    }
+
+    /// <summary>An await line is over once its state holds, or once its time limit (when it has one) has passed.</summary>
+    private bool AwaitOver(FingerSystem fingers, FingerScriptCommand c)
+    {
+        _awaitSince ??= _clock;
+        bool over = fingers.ScriptTargets?.Holds(c.Text!) == true || (c.Seconds >= 0f && _clock + 1e-9 >= _awaitSince.Value + c.Seconds);
+        if (over) _awaitSince = null;
+        return over;
     }
 
     private void Press(FingerSystem fingers, int finger, Vector2 pos)

@@ -3,8 +3,9 @@ namespace ArsenalRun.Engine;
 /// <summary>
 /// Every level, with a timestamp, appended to one file per run. The log never brings the game down: a file that
 /// cannot be opened or written (a full disk, a read-only folder) makes the sink drop its lines from then on, and it
-/// says so once on the console. Lines are written out at the end of each frame (the game loop flushes its sinks),
-/// warnings and errors at once, so a kill or a crash leaves the lines that led up to it in the file.
+/// says so once on the console. Information, warnings and errors are written out at once, debug lines (one per button
+/// press, say) at the end of their frame, when the game loop flushes its sinks: a kill or a crash leaves the lines
+/// that led up to it in the file, even when it lands in the middle of a long frame.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -41,7 +42,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         try
         {
             _writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {entry}");
-            if (entry.Level >= LogLevel.Warning) _writer.Flush();
+            if (entry.Level >= LogLevel.Info) _writer.Flush();
         }
         catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
         {

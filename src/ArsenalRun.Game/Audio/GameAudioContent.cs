@@ -36,20 +36,8 @@ public static class GameAudioContent
 
     public static void AssignClips(AudioManager manager, GameSoundSet sounds, AudioClip music)
     {
-        manager.pop = sounds.Pop;
+        // Every clip of the set has its field on the manager (Pop → pop); a clip added to one but not the other fails here.
+        LayoutCopy.Into(sounds, manager, everyValue: true);
         manager.music = music;
-        manager.dragStart = sounds.DragStart;
-        manager.dragEnd = sounds.DragEnd;
-        manager.merge = sounds.Merge;
-        manager.newUnlock = sounds.NewUnlock;
-        manager.damageHit = sounds.DamageHit;
-        manager.bonusPoleHit = sounds.BonusPoleHit;
-        manager.bonusGain = sounds.BonusGain;
-        manager.collision = sounds.Collision;
-        manager.obstacleBreak = sounds.ObstacleBreak;
-        manager.weaponShot = sounds.WeaponShot;
-        manager.itemCollect = sounds.ItemCollect;
-        manager.levelEnd = sounds.LevelEnd;
-        manager.moneyGain = new List<AudioClip>(sounds.MoneyGain);
     }
 }

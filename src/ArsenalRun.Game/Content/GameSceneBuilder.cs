@@ -47,6 +47,8 @@ public static class GameSceneBuilder
         idleManager.defaultLightObject = mergeLight;
         idleManager.gameLightObject = gameLight;
         idleManager.mergeSceneManager!.gunDropBox = gunBox;
+        if (ui.GetComponent<UIManager>()?.mainMenu is { } menu)
+            LessonsBuilder.Build(uiFactory, menu, idleManager.mergeSceneManager, idleManager.mergeSceneManager.tutorialHandTransform);
         var questsRoot = QuestsBuilder.Build(quests, palette);
         if (ui.GetComponent<UIManager>() is { } screens) QuestPanelBuilder.Build(uiFactory, screens, questsRoot.GetComponent<QuestsManager>()!);
         var roots = new List<SceneObject> { mergeLight, gameLight, StageBuilder.BuildWorld(stage, palette), gunBox, sell.SceneObject, ui, gameRoot, questsRoot, idle };

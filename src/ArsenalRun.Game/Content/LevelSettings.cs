@@ -1,7 +1,7 @@
 namespace ArsenalRun.Game;
 
 /// <summary>Authored tuning of level set-up (Data/levels.json): the rarity tables and the level files in play order.</summary>
-public sealed class LevelSettings
+public sealed class LevelSettings : IContentChecks
 {
     [Range(0, 1)]
     public List<float> minimumHealthLerpValueToSetThisRarityLevel = new();
@@ -12,4 +12,10 @@ public sealed class LevelSettings
 
     /// <summary>Level files relative to the Data folder; the game cycles through them in this order.</summary>
     public List<string> levelFiles = new();
+
+    /// <summary>Without level files there is nothing to play: said here, whether the list is empty or left out.</summary>
+    public void Check(ContentCheck check)
+    {
+        if (levelFiles.Count == 0) check.Fault(nameof(levelFiles), "lists no level files, so no level can be played");
+    }
 }

@@ -30,13 +30,16 @@ public sealed class GameHost : IDisposable
         // Everything the game writes goes beside a preference file that was named; otherwise into the user's data folder.
         string dataDir;
         if (options.DataDirectory is not null) dataDir = options.DataDirectory;
-        else if (options.PrefsPath is not null && options.Preferences is null) dataDir = Path.GetDirectoryName(Path.GetFullPath(options.PrefsPath))!;
+        else if (options.PrefsPath is not null) dataDir = Path.GetDirectoryName(Path.GetFullPath(options.PrefsPath))!;
         else
         {
             dataDir = DataPaths.ResolveDataDirectory(DataPaths.Current(), out var moveNote);
             if (moveNote is not null) Log.Info(moveNote);
         }
-        if (options.PrefsPath is null || options.DataDirectory is not null)
+        // The folder of a named preference file is the file's check's to judge (one line and exit code 2 when it
+        // cannot hold it); the store makes it.
+        bool prefsFolder = options.PrefsPath is not null && options.Preferences is null && options.DataDirectory is null;
+        if (!prefsFolder)
         {
             try { Directory.CreateDirectory(dataDir); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"The data folder {dataDir} cannot be made ({e.Message})."); }
@@ -102,7 +105,8 @@ public sealed class GameHost : IDisposable
             // The engine's facilities exist before any scene wakes up, in the order their hooks run.
             CameraSystem.For(context);
             RenderSystem.For(context);
-            FingerSystem.For(context);
+            // Finger scripts may name pieces, cells, buttons and moments of the game instead of screen points.
+            FingerSystem.For(context).ScriptTargets = new GameScriptTargets();
             InterfaceSystem.For(context);
             AudioSystem.For(context);
             PhysicsWorld.For(context, new PhysicsSettings { Layers = ProjectPhysicsLayers.Create() });

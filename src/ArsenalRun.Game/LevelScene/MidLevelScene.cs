@@ -128,6 +128,9 @@ public sealed class MidLevelScene : Behaviour
         Log.Info($"Mid-level stop begins: rig at z {Rig?.Position.Z ?? 0f:0.#}, {Basket?.ElementsCount ?? 0} pieces collected.", this);
         SetCameras(true);
         _playerWeaponsManager?.DisableAllWeaponProjectileControllers();
+        // With pieces to merge, the board and the basket come into the arrival camera's frame while the rig
+        // shrinks away, so the stop opens on them rather than on empty track.
+        if ((Basket?.ElementsCount ?? 0) > 0) BringInBoardAndBasket();
         StartSequence(Arrival());
     }
 
@@ -168,17 +171,20 @@ public sealed class MidLevelScene : Behaviour
             rig.LocalScale = Vector3.One;
         }
         if (initialVirtualCamera is not null) initialVirtualCamera.Enabled = false;
-        mergeSceneManager?.MergeBoard?.SceneObject.SetActive(true);
+        BringInBoardAndBasket();
         SetDragging(true);
-        if (Basket is { } basket)
-        {
-            basket.Transform.KillTweens();
-            basket.Transform.TweenLocalMoveX(0f, BasketSlideDuration);
-        }
         yield return new WaitForSeconds(BasketSlideDuration);
 
         rig?.SceneObject.SetActive(true);
         _isInMerge = true;
+    }
+
+    private void BringInBoardAndBasket()
+    {
+        var board = mergeSceneManager?.MergeBoard?.SceneObject;
+        if (board is not null && !board.ActiveSelf) board.SetActive(true);
+        if (Basket is not { } basket || basket.Transform.LocalPosition.X == 0f || basket.Transform.IsTweening()) return;
+        basket.Transform.TweenLocalMoveX(0f, BasketSlideDuration);
     }
 
     private void OnContinue()

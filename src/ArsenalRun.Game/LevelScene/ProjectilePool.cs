@@ -26,6 +26,9 @@ public sealed class ProjectilePool : Behaviour
         return projectile;
     }
 
+    /// <summary>Copies projectiles of a template now until <paramref name="count"/> wait idle, so firing later copies none.</summary>
+    public void Prewarm(WeaponProjectile template, int count) => PoolOf(template).Prewarm(count);
+
     public void Return(WeaponProjectile projectile, WeaponProjectile template) => PoolOf(template).Release(projectile);
 
     private ObjectPool<WeaponProjectile> PoolOf(WeaponProjectile template)

@@ -204,7 +204,10 @@ public partial class MergeBoard : Behaviour
     /// Tints the slots a hovering piece covers (the open cells of its pattern, in pattern order) with what a drop
     /// would do at the first of them, and restores the slots it no longer covers.
     /// </summary>
-    public void MarkSlots(MergeBoardElement targetElement, List<MergeBoardSlot> coveredSlots)
+    public void MarkSlots(MergeBoardElement targetElement, List<MergeBoardSlot> coveredSlots) => MarkSlots(targetElement, coveredSlots, true);
+
+    /// <summary>As above; with the anchor off the open slots the piece cannot go there, and every covered slot says so.</summary>
+    public void MarkSlots(MergeBoardElement targetElement, List<MergeBoardSlot> coveredSlots, bool anchorIsSlot)
     {
         foreach (var slot in _visuallyMarkedSlots)
             if (!coveredSlots.Contains(slot) && slot.Exists()) slot.UnmarkVisually();
@@ -212,7 +215,8 @@ public partial class MergeBoard : Behaviour
         if (coveredSlots.Count > 0)
         {
             var first = coveredSlots[0];
-            var color = IsPlacementMergeable(targetElement, first) ? slotMarkColorForMergeable
+            var color = !anchorIsSlot ? slotMarkColorForUnavailable
+                : IsPlacementMergeable(targetElement, first) ? slotMarkColorForMergeable
                 : IsPlacementAvailable(targetElement, first) ? slotMarkColorForAvailable
                 : slotMarkColorForUnavailable;
             foreach (var slot in coveredSlots) slot.MarkVisually(color);

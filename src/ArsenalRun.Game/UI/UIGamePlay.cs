@@ -9,6 +9,8 @@ public sealed class UIGamePlay : Behaviour
     public Button? midLevelContinueButton;
     /// <summary>"Touch to run": shown while the rig waits for the touch that starts or restarts the run, not while it is parked at a stop.</summary>
     public SceneObject? touchHint;
+    /// <summary>The mid-level stop's title and its line on what the board is for; shown while the player merges there.</summary>
+    public SceneObject? midLevelInfo;
     public Text? touchHintText;
     private bool _waiting;
     public const string WaitingLine = "The run waits for its first touch.";
@@ -31,12 +33,16 @@ public sealed class UIGamePlay : Behaviour
 
     protected override void Update()
     {
-        if (!touchHint.Exists()) return;
         var game = GameManager.Instance;
+        var stop = game?.levelManager?.currentLevel?.MidLevelScene;
+        bool merging = stop is { IsInMerge: true, IsCompleted: false };
+        if (midLevelInfo.Exists() && midLevelInfo.ActiveSelf != merging) midLevelInfo.SetActive(merging);
+        if (!touchHint.Exists()) return;
         // Parked at a mid-level stop the player merges; a touch there is not the one that sets off again.
-        bool atStop = game?.levelManager?.currentLevel?.MidLevelScene is { IsInitialized: true, IsCompleted: false };
+        bool atStop = stop is { IsInitialized: true, IsCompleted: false };
         // The rig is away while the stop's notice shows; the hint waits for it to come back.
-        bool waiting = !atStop && game?.PlayerManager?.MovementController is { IsStartedToMovement: false } rig
+        // While the board flies in and the weapons are mounted, touches are not listened to yet: no hint then.
+        bool waiting = !atStop && game?.PlayerManager?.MovementController is { IsStartedToMovement: false, IsListening: true } rig
             && rig.SceneObject.ActiveInHierarchy;
         if (touchHint.ActiveSelf != waiting) touchHint.SetActive(waiting);
         bool listening = IsWaitingForTouch;

@@ -15,6 +15,9 @@ public sealed class FingerScriptTests
     [InlineData("wait", "line 1: 'wait' takes 1 value(s)")]
     [InlineData("frames 1.5", "line 1: frames must be a whole number")]
     [InlineData("until   # nothing to wait for", "line 1: 'until' needs the text")]
+    [InlineData("down 0 @", "line 1: '@' needs the name")]
+    [InlineData("await", "line 1: 'await' takes 1 to 2 values")]
+    [InlineData("move 0 @cell 0.5 1", "line 1: 'move' takes 2 to 3 values")]
     public void Malformed_lines_name_their_line(string text, string message)
     {
         var e = Assert.Throws<FormatException>(() => FingerScript.Parse(text, "demo.txt"));
@@ -98,5 +101,49 @@ public sealed class FingerScriptTests
         Assert.Equal(1, playedOut);
         world.Frame(5);
         Assert.Equal(1, playedOut);
+    }
+
+    private sealed class Targets : IScriptTargets
+    {
+        public readonly Dictionary<string, Vector2> Points = new();
+        public readonly HashSet<string> States = new();
+        public Vector2? Point(string name) => Points.TryGetValue(name, out var p) ? p : null;
+        public bool Holds(string state) => States.Contains(state);
+    }
+
+    [Fact]
+    public void Named_points_wait_until_the_game_names_them_optional_ones_are_skipped_with_their_finger_and_await_waits_for_a_state()
+    {
+        using var world = new UiWorld(540, 960);
+        var targets = new Targets();
+        world.Fingers.ScriptTargets = targets;
+        var log = new List<string>();
+        world.Fingers.OnFingerDown += f => log.Add($"down {f.Index} {f.ScreenPosition}");
+        world.Fingers.OnFingerUp += f => log.Add($"up {f.Index} {f.ScreenPosition}");
+        var source = new ScriptedPointerSource(FingerScript.Parse("""
+            down 2 @missing?
+            move 2 @cell 0.1
+            up 2
+            await ready 0.5
+            tap 1 @button:Play
+            await panel
+            tap 1 10 10
+            """));
+        world.Fingers.AddSource(source);
+
+        // The skipped press takes its finger's move and release with it; the await gives up after half a second;
+        // the tap waits for its button.
+        targets.Points["cell"] = new Vector2(5, 5);
+        world.Frame(60);
+        Assert.Empty(log);
+        targets.Points["button:Play"] = new Vector2(200, 300);
+        world.Frame(3);
+        Assert.Equal(new[] { "down 1 <200, 300>", "up 1 <200, 300>" }, log);
+        world.Frame(30);
+        Assert.Equal(2, log.Count);
+        targets.States.Add("panel");
+        world.Frame(3);
+        Assert.Equal("down 1 <10, 950>", log[2]);
+        Assert.True(source.IsFinished);
     }
 }

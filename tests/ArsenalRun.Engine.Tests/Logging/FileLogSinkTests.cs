@@ -50,7 +50,7 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
-    public void Warnings_reach_the_file_at_once_and_every_line_by_the_end_of_its_frame()
+    public void Information_and_warnings_reach_the_file_at_once_and_debug_lines_by_the_end_of_their_frame()
     {
         var path = Path.Combine(_folder, "prefs.log");
         using var context = new EngineContext(new EngineOptions { LogSinks = [new FileLogSink(path)] });
@@ -63,11 +63,11 @@ public sealed class FileLogSinkTests : IDisposable
 
         Log.Warning("the store was moved aside");
         Assert.Contains("the store was moved aside", OnDisk());
-
         Log.Info("Game State is : Ready");
+        Assert.Contains("Game State is : Ready", OnDisk());
+
         Log.Debug("Haptic Selection");
         context.Loop.Step(1f / 60f);
-        Assert.Contains("Game State is : Ready", OnDisk());
         Assert.Contains("Haptic Selection", OnDisk());
     }
 }

@@ -6,7 +6,7 @@ namespace ArsenalRun.Engine.Tests.Navigation;
 public sealed class NavMeshTests
 {
     [Fact]
-    public void WithoutAGameOrANavigationSystemNothingIsWalkable()
+    public void Without_a_game_or_a_navigation_system_nothing_is_walkable()
     {
         Assert.False(NavMesh.SamplePosition(Vector3.Zero, 100f, out var hit));
         Assert.Equal(Vector3.Zero, hit);
@@ -18,7 +18,7 @@ public sealed class NavMeshTests
     }
 
     [Fact]
-    public void SamplesTheRegisteredSystemsMesh()
+    public void Samples_the_registered_systems_mesh()
     {
         using var ctx = new EngineContext(new EngineOptions { Seed = 1 });
         var nav = ctx.AddSystem(new NavigationSystem());

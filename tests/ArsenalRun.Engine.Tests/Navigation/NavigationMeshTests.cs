@@ -44,7 +44,7 @@ public sealed class NavigationMeshTests
     }
 
     [Fact]
-    public void NearestOfSeveralShapesWinsAndRemovedShapesStopCounting()
+    public void Nearest_of_several_shapes_wins_and_removed_shapes_stop_counting()
     {
         var mesh = new NavigationMesh();
         int low = mesh.AddTriangle(new(0, 0, 0), new(0, 0, 4), new(4, 0, 0));
@@ -63,7 +63,7 @@ public sealed class NavigationMeshTests
     }
 
     [Fact]
-    public void FlattenedTriangleActsAsItsEdges()
+    public void Flattened_triangle_acts_as_its_edges()
     {
         var mesh = new NavigationMesh();
         mesh.AddTriangle(new(0, 0, 0), new(2, 0, 0), new(4, 0, 0));

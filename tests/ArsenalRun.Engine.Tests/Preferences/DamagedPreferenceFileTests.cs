@@ -24,7 +24,7 @@ public sealed class DamagedPreferenceFileTests : IDisposable
     [InlineData(Damage.CutInsideHeader)]
     [InlineData(Damage.CutAfterFirstPages)]
     [InlineData(Damage.OtherProgramsDatabase)]
-    public void UnreadableFileIsMovedAsideAndAFreshStoreStarts(Damage damage)
+    public void Unreadable_file_is_moved_aside_and_a_fresh_store_starts(Damage damage)
     {
         Spoil(damage);
         var original = File.ReadAllBytes(_folder.FilePath);
@@ -48,7 +48,7 @@ public sealed class DamagedPreferenceFileTests : IDisposable
     }
 
     [Fact]
-    public void EachDamagedFileGetsItsOwnAsideName()
+    public void Each_damaged_file_gets_its_own_aside_name()
     {
         for (int i = 0; i < 2; i++)
         {
@@ -60,7 +60,7 @@ public sealed class DamagedPreferenceFileTests : IDisposable
     }
 
     [Fact]
-    public void FileThatCannotBeCreatedLogsAnErrorAndTheGameCarriesOn()
+    public void File_that_cannot_be_created_logs_an_error_and_the_game_carries_on()
     {
         // A plain file where the folder should be: nothing can be opened below it.
         var blocker = Path.Combine(_folder.Folder, "blocker");

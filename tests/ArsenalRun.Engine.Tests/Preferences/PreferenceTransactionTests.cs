@@ -24,7 +24,7 @@ public sealed class PreferenceTransactionTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Stores))]
-    public void WritesOfATransactionLandTogetherOrNotAtAll(string kind)
+    public void Writes_of_a_transaction_land_together_or_not_at_all(string kind)
     {
         using var store = OpenStore(kind);
         store.SetInt("Currency", 100);
@@ -93,7 +93,7 @@ public sealed class PreferenceTransactionTests : IDisposable
     }
 
     [Fact]
-    public void ReadsAreAnsweredFromMemoryAndClearingEmptiesThem()
+    public void Reads_are_answered_from_memory_and_clearing_empties_them()
     {
         using (var setup = _folder.Open())
         {

@@ -14,7 +14,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     [InlineData(-1)]
     [InlineData(int.MaxValue)]
     [InlineData(int.MinValue)]
-    public void IntSurvivesReopening(int value)
+    public void Int_survives_reopening(int value)
     {
         using (var store = _folder.Open())
         {
@@ -29,7 +29,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Floats))]
-    public void FloatSurvivesReopeningBitForBit(float value)
+    public void Float_survives_reopening_bit_for_bit(float value)
     {
         using (var store = _folder.Open())
         {
@@ -58,7 +58,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void MissingKeysAndOtherTypesReadAsTheDefault()
+    public void Missing_keys_and_other_types_read_as_the_default()
     {
         using var store = _folder.Open();
         Assert.False(store.HasKey("Nothing"));
@@ -80,7 +80,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void DeleteKeyRemovesOnlyThatKeyAndDeleteAllRemovesEverything()
+    public void Delete_key_removes_only_that_key_and_delete_all_removes_everything()
     {
         using (var store = _folder.Open())
         {
@@ -105,7 +105,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void KeysWithQuotesAndSqlCharactersAreStoredVerbatim()
+    public void Keys_with_quotes_and_sql_characters_are_stored_verbatim()
     {
         string[] keys =
         [
@@ -133,7 +133,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void ASecondStoreOnTheSameFileIsRefusedUntilTheFirstCloses()
+    public void A_second_store_on_the_same_file_is_refused_until_the_first_closes()
     {
         var first = _folder.Open();
         first.SetInt("Currency", 10);
@@ -147,7 +147,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void AWriteIsInTheFileForAnotherProcessBeforeTheWriterCloses()
+    public void A_write_is_in_the_file_for_another_process_before_the_writer_closes()
     {
         if (!PreferenceFolder.HasSqliteTool) return;
         using var store = _folder.Open();
@@ -160,7 +160,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public async Task WaitsForAnotherProcessHoldingTheFile()
+    public async Task Waits_for_another_process_holding_the_file()
     {
         if (!PreferenceFolder.HasSqliteTool) return;
         using (var setup = _folder.Open()) setup.SetInt("Level", 1);
@@ -196,7 +196,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void DisposeReleasesTheFile()
+    public void Dispose_releases_the_file()
     {
         var store = _folder.Open();
         store.SetInt("A", 1);
@@ -212,7 +212,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void SaveFoldsTheLogIntoTheFile()
+    public void Save_folds_the_log_into_the_file()
     {
         using var store = _folder.Open();
         store.SetString("Board", "saved");

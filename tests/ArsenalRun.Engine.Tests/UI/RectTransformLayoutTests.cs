@@ -156,101 +156,95 @@ public sealed class RectTransformLayoutTests
         Assert.Equal(new Vector3(100, 100, 0), flying.Transform.Position);
     }
 
-    [Fact]
-    public void Horizontal_layout_places_active_children_and_fits_the_content_width()
+    // A row laid out left to right and a column top to bottom, with the same sizes along the axis (100, 110, 120, 130,
+    // the third switched off), the same padding (20 before, 30 after a row; 30 before, 10 after a column) and gaps of 10.
+    public static TheoryData<bool, float, Rect[], Rect[]> StackCases => new()
+    {
+        { false, 20 + 100 + 10 + 110 + 10 + 130 + 30,
+            [new(20, 910, 100, 100), new(130, 910, 110, 100), new(250, 910, 130, 100)],
+            [new(20, 910, 130, 100), new(160, 910, 100, 100)] },
+        { true, 30 + 100 + 10 + 110 + 10 + 130 + 10,
+            [new(440, 1790, 200, 100), new(440, 1670, 200, 110), new(440, 1530, 200, 130)],
+            [new(440, 1760, 200, 130), new(440, 1650, 200, 100)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(StackCases))]
+    public void A_layout_group_places_active_children_one_after_another_fits_the_content_and_follows_a_new_sibling_order(
+        bool vertical, float contentLength, Rect[] firstSecondFourth, Rect[] fourthThenFirst)
     {
         using var world = new UiWorld(1080, 1920);
         var canvas = world.AddCanvas();
-        var strip = UiWorld.Element(canvas.Transform, "Strip", new Vector2(0f, 0.5f), new Vector2(10, 200), Vector2.Zero, pivot: new Vector2(0f, 0.5f));
-        var group = strip.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        group.padding = new RectEdges(20, 30, 10, 10);
+        var strip = vertical
+            ? UiWorld.Element(canvas.Transform, "Column", new Vector2(0.5f, 1f), new Vector2(600, 10), Vector2.Zero, pivot: new Vector2(0.5f, 1f))
+            : UiWorld.Element(canvas.Transform, "Strip", new Vector2(0f, 0.5f), new Vector2(10, 200), Vector2.Zero, pivot: new Vector2(0f, 0.5f));
+        LayoutGroup group;
+        if (vertical)
+        {
+            var column = strip.SceneObject.AddComponent<VerticalLayoutGroup>();
+            column.fitHeightToChildren = true;
+            column.padding = new RectEdges(20, 20, 30, 10);
+            column.childAlignment = TextAnchor.UpperCenter;
+            group = column;
+        }
+        else
+        {
+            var row = strip.SceneObject.AddComponent<HorizontalLayoutGroup>();
+            row.fitWidthToChildren = true;
+            row.padding = new RectEdges(20, 30, 10, 10);
+            row.childAlignment = TextAnchor.MiddleLeft;
+            group = row;
+        }
         group.spacing = 10;
-        group.childAlignment = TextAnchor.MiddleLeft;
-        group.fitWidthToChildren = true;
         var cells = new List<RectTransform>();
         for (int i = 0; i < 4; i++)
-            cells.Add(UiWorld.Element(strip.Transform, $"Cell {i}", new Vector2(0.5f, 0.5f), new Vector2(100 + 10 * i, 100), Vector2.Zero));
+        {
+            float along = 100 + 10 * i;
+            cells.Add(UiWorld.Element(strip.Transform, $"Cell {i}", new Vector2(0.5f, 0.5f), vertical ? new Vector2(200, along) : new Vector2(along, 100), Vector2.Zero));
+        }
         cells[2].SceneObject.SetActive(false);
         world.Frame();
 
-        // Active widths 100, 110, 130 with two gaps of 10 and the padding on both sides.
-        Assert.Equal(20 + 100 + 10 + 110 + 10 + 130 + 30, strip.Rect.Width, 3);
-        Near(new Rect(20, 910, 100, 100), cells[0].CanvasRect);
-        Near(new Rect(130, 910, 110, 100), cells[1].CanvasRect);
-        Near(new Rect(250, 910, 130, 100), cells[3].CanvasRect);
+        Assert.Equal(contentLength, vertical ? strip.Rect.Height : strip.Rect.Width, 3);
+        Near(firstSecondFourth[0], cells[0].CanvasRect);
+        Near(firstSecondFourth[1], cells[1].CanvasRect);
+        Near(firstSecondFourth[2], cells[3].CanvasRect);
+
+        // A child moved to the front of its siblings is laid out first on the next pass.
+        cells[3].Transform.SetAsFirstSibling();
+        world.Frame();
+        Near(fourthThenFirst[0], cells[3].CanvasRect);
+        Near(fourthThenFirst[1], cells[0].CanvasRect);
     }
 
-    [Fact]
-    public void Horizontal_layout_can_expand_children_and_centre_a_short_row()
+    // Two 100x50 children in a 600x100 row or a 600x400 column: centred (a row) or on the left (a column) as they are,
+    // then grown to share the group's length with a gap of 20 and to fill it across.
+    public static TheoryData<bool, Rect[], Rect[]> ExpandCases => new()
+    {
+        { false, [new(440, 935, 100, 50), new(540, 935, 100, 50)], [new(240, 910, 290, 100), new(550, 910, 290, 100)] },
+        { true, [new(240, 960, 100, 50), new(240, 910, 100, 50)], [new(240, 970, 600, 190), new(240, 760, 600, 190)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ExpandCases))]
+    public void A_layout_group_aligns_a_short_run_of_children_and_can_expand_them_to_fill_it(bool vertical, Rect[] asTheyAre, Rect[] expanded)
     {
         using var world = new UiWorld(1080, 1920);
         var canvas = world.AddCanvas();
-        var row = UiWorld.Element(canvas.Transform, "Row", new Vector2(0.5f, 0.5f), new Vector2(600, 100), Vector2.Zero);
-        var group = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        group.childAlignment = TextAnchor.MiddleCenter;
-        var a = UiWorld.Element(row.Transform, "A", new Vector2(0.5f, 0.5f), new Vector2(100, 50), Vector2.Zero);
-        var b = UiWorld.Element(row.Transform, "B", new Vector2(0.5f, 0.5f), new Vector2(100, 50), Vector2.Zero);
+        var box = UiWorld.Element(canvas.Transform, "Group", new Vector2(0.5f, 0.5f), vertical ? new Vector2(600, 400) : new Vector2(600, 100), Vector2.Zero);
+        LayoutGroup group = vertical ? box.SceneObject.AddComponent<VerticalLayoutGroup>() : box.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        group.childAlignment = vertical ? TextAnchor.MiddleLeft : TextAnchor.MiddleCenter;
+        var a = UiWorld.Element(box.Transform, "A", new Vector2(0.5f, 0.5f), new Vector2(100, 50), Vector2.Zero);
+        var b = UiWorld.Element(box.Transform, "B", new Vector2(0.5f, 0.5f), new Vector2(100, 50), Vector2.Zero);
         world.Frame();
-        Near(new Rect(440, 935, 100, 50), a.CanvasRect);
-        Near(new Rect(540, 935, 100, 50), b.CanvasRect);
+        Near(asTheyAre[0], a.CanvasRect);
+        Near(asTheyAre[1], b.CanvasRect);
 
         group.childControlWidth = group.childForceExpandWidth = true;
         group.childControlHeight = group.childForceExpandHeight = true;
         group.spacing = 20;
         world.Frame();
-        Near(new Rect(240, 910, 290, 100), a.CanvasRect);
-        Near(new Rect(550, 910, 290, 100), b.CanvasRect);
-    }
-
-    [Fact]
-    public void Vertical_layout_stacks_active_children_from_the_top_and_fits_the_content_height()
-    {
-        using var world = new UiWorld(1080, 1920);
-        var canvas = world.AddCanvas();
-        var column = UiWorld.Element(canvas.Transform, "Column", new Vector2(0.5f, 1f), new Vector2(600, 10), Vector2.Zero, pivot: new Vector2(0.5f, 1f));
-        var group = column.SceneObject.AddComponent<VerticalLayoutGroup>();
-        group.padding = new RectEdges(20, 20, 30, 10);
-        group.spacing = 10;
-        group.childAlignment = TextAnchor.UpperCenter;
-        group.fitHeightToChildren = true;
-        var rows = new List<RectTransform>();
-        for (int i = 0; i < 4; i++)
-            rows.Add(UiWorld.Element(column.Transform, $"Row {i}", new Vector2(0.5f, 0.5f), new Vector2(200, 100 + 10 * i), Vector2.Zero));
-        rows[2].SceneObject.SetActive(false);
-        world.Frame();
-
-        // Active heights 100, 110, 130 with two gaps of 10 and the padding above and below.
-        Assert.Equal(30 + 100 + 10 + 110 + 10 + 130 + 10, column.Rect.Height, 3);
-        Near(new Rect(440, 1790, 200, 100), rows[0].CanvasRect);
-        Near(new Rect(440, 1670, 200, 110), rows[1].CanvasRect);
-        Near(new Rect(440, 1530, 200, 130), rows[3].CanvasRect);
-
-        // A row moved to the top of its siblings is laid out first on the next pass.
-        rows[3].Transform.SetAsFirstSibling();
-        world.Frame();
-        Near(new Rect(440, 1760, 200, 130), rows[3].CanvasRect);
-        Near(new Rect(440, 1650, 200, 100), rows[0].CanvasRect);
-    }
-
-    [Fact]
-    public void Vertical_layout_can_stretch_children_across_and_centre_a_short_column()
-    {
-        using var world = new UiWorld(1080, 1920);
-        var canvas = world.AddCanvas();
-        var column = UiWorld.Element(canvas.Transform, "Column", new Vector2(0.5f, 0.5f), new Vector2(600, 400), Vector2.Zero);
-        var group = column.SceneObject.AddComponent<VerticalLayoutGroup>();
-        group.childAlignment = TextAnchor.MiddleLeft;
-        var a = UiWorld.Element(column.Transform, "A", new Vector2(0.5f, 0.5f), new Vector2(100, 50), Vector2.Zero);
-        var b = UiWorld.Element(column.Transform, "B", new Vector2(0.5f, 0.5f), new Vector2(100, 50), Vector2.Zero);
-        world.Frame();
-        Near(new Rect(240, 960, 100, 50), a.CanvasRect);
-        Near(new Rect(240, 910, 100, 50), b.CanvasRect);
-
-        group.childControlWidth = group.childForceExpandWidth = true;
-        group.childControlHeight = group.childForceExpandHeight = true;
-        group.spacing = 20;
-        world.Frame();
-        Near(new Rect(240, 970, 600, 190), a.CanvasRect);
-        Near(new Rect(240, 760, 600, 190), b.CanvasRect);
+        Near(expanded[0], a.CanvasRect);
+        Near(expanded[1], b.CanvasRect);
     }
 }

@@ -112,6 +112,7 @@ public sealed class LevelFileTests
             Assert.Equal(2, report.FaultCount);
             Assert.StartsWith("b.json: line 1: does not parse", report.Faults[0]);
             Assert.StartsWith("missing.json: file: could not be read", report.Faults[1]);
+            Assert.Contains("listed in levels.json", report.Faults[1]);
         }
         finally
         {

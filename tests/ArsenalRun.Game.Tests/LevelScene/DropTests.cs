@@ -74,6 +74,35 @@ public sealed class DropTests
         Assert.Equal(collected + 1, quests.QLCollectItem.GetCurrentValue());
     }
 
+    [Theory]
+    [InlineData(nameof(DamageableBox))]
+    [InlineData(nameof(DamageableChest))]
+    [InlineData(nameof(DamageableTower))]
+    public void Breaking_an_obstacle_counts_once_towards_the_quest_of_its_own_kind_only(string kind)
+    {
+        using var game = new TestGame().UntilReady();
+        var root = RunObjects.Build(game.Context.Scenes.ActiveScene!, $$"""[{ "kind": "{{kind}}", "position": [0, 0, 20], "maxHealth": 4, "dynamicHealth": false }]""");
+        var obstacle = RunObjects.Find<Damageable>(root);
+        game.Step(3);
+        var quests = QuestsManager.Instance!;
+        var counters = new Dictionary<string, QuestListener>
+        {
+            [nameof(DamageableBox)] = quests.QLDestroyBox!,
+            [nameof(DamageableChest)] = quests.QLDestroyChest!,
+            [nameof(DamageableTower)] = quests.QLDestroyTower!,
+        };
+        var before = counters.ToDictionary(c => c.Key, c => c.Value.GetCurrentValue());
+
+        obstacle.TakeDamage(4f);
+        game.StepSeconds(ObstacleAnimations.OpenLength + 3f);
+        // A second blow at a broken obstacle counts nothing more.
+        obstacle.TakeDamage(4f);
+        game.StepSeconds(1f);
+
+        foreach (var (name, counter) in counters)
+            Assert.True(before[name] + (name == kind ? 1 : 0) == counter.GetCurrentValue(), $"{name}: {before[name]} before, {counter.GetCurrentValue()} after");
+    }
+
     [Fact]
     public void A_hundred_coin_prize_on_a_falling_tower_is_paid_in_full_once_its_icons_arrive()
     {

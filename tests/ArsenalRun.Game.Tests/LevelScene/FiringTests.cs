@@ -105,35 +105,71 @@ public sealed class FiringTests
     }
 
     [Fact]
-    public void A_projectile_damages_only_the_first_living_obstacle_in_reach_and_ignores_what_it_has_passed()
+    public void A_shot_damages_one_living_obstacle_ahead_by_its_damage_and_ignores_what_it_has_passed()
     {
         using var run = Armed();
+        var weapon = run.Weapons.Weapons[0];
+        // No roll of 0 to 99 reaches a chance of -1: the shot is never critical.
+        weapon.data = WithCritChance(weapon.Data!, -1f);
         var controller = Controller(run);
         var spawn = controller.projectileSpawnPoint!.Position;
         var target = controller.CalculateFireReachPosition();
         var first = TrackProps.Obstacle(run, new Vector3(target.X, spawn.Y, spawn.Z + 4f), name: "First");
         var second = TrackProps.Obstacle(run, new Vector3(target.X, spawn.Y, spawn.Z + 4.2f), name: "Second");
         var passed = TrackProps.Obstacle(run, new Vector3(target.X, spawn.Y, spawn.Z - 0.5f), name: "Passed");
-        var damage = run.Weapons.Weapons[0].Damage;
+        var damage = weapon.Damage;
 
         var pool = ProjectilePool.For(run.Level.Transform);
+        // The level came with its projectiles copied ahead; each shot takes one and gives it back.
+        int idle = pool.IdleCount(run.Weapons.Weapons[0].Data!.ProjectileTemplate!);
+        Assert.True(idle > 0);
         run.Game.StepUntil(() => controller.ShotCount == 1, 200);
         controller.Enabled = false;
         run.Game.StepUntil(() => Lost(first) + Lost(second) > 0f, 60);
         var number = Assert.Single(DamageNumberSystem.Find(run.Game.Context)!.Live);
         run.Game.StepSeconds(1f);
-        float taken = Lost(first) + Lost(second);
-        Assert.True(taken == damage || taken == damage * 3f, $"one hit of {damage} (or a critical), took {taken}");
-        Assert.True(Lost(first) == 0f || Lost(second) == 0f, "only one of the two obstacles in reach is damaged");
+        Assert.Equal(0, controller.CriticalShotCount);
+        var hit = Lost(first) > 0f ? first : second;
+        Assert.Equal((damage, 0f), (Lost(hit), Lost(hit == first ? second : first)));
         Assert.Equal(0f, Lost(passed));
-        Assert.Equal(1, pool.IdleCount(run.Weapons.Weapons[0].Data!.ProjectileTemplate!));
+        Assert.Equal(idle, pool.IdleCount(weapon.Data!.ProjectileTemplate!));
+        Assert.Equal(($"{hit.DamageableNo}", damage), (number.GroupKey, number.Value));
+        Assert.Same(run.Manager.DamageNumberTemplate, number.Template);
+    }
 
-        // The hit popped one number, grouped by the obstacle's number ("Crit" added for a critical one).
-        var hitOne = Lost(first) > 0f ? first : second;
-        bool crit = taken == damage * 3f;
-        Assert.Equal(crit ? $"{hitOne.DamageableNo}Crit" : $"{hitOne.DamageableNo}", number.GroupKey);
-        Assert.Equal(taken, number.Value);
-        Assert.Same(crit ? run.Manager.CriticalDamageNumberTemplate : run.Manager.DamageNumberTemplate, number.Template);
+    [Theory]
+    [InlineData(false, 1f, "")]
+    [InlineData(true, 3f, "Crit")]
+    public void Of_two_obstacles_in_reach_the_first_the_overlap_reports_takes_the_whole_hit_three_times_over_when_critical(bool critical, float factor, string keySuffix)
+    {
+        using var run = Armed();
+        var controller = Controller(run);
+        controller.Enabled = false;
+        var spawn = controller.projectileSpawnPoint!.Position;
+        var near = TrackProps.Obstacle(run, new Vector3(spawn.X, spawn.Y, spawn.Z + 4f), name: "Near");
+        var far = TrackProps.Obstacle(run, new Vector3(spawn.X + 0.3f, spawn.Y, spawn.Z + 4.3f), name: "Far");
+        var at = new Vector3(spawn.X, spawn.Y, spawn.Z + 3.5f);
+
+        // A shot held still between them, so the check runs where the test looked.
+        var shot = ProjectilePool.For(run.Level.Transform).Take(run.Weapons.Weapons[0].Data!.ProjectileTemplate!, at, Quaternion.Identity);
+        shot.Initialize(10f, critical, at, 5f, 0f, 0f, null);
+        var reach = new Collider[3];
+        Assert.Equal(2, Physics.OverlapSphere(at, shot.hitRadius, reach, shot.hitLayer));
+        var first = reach[0]!.GetComponentInParent<Damageable>()!;
+        var other = first == near ? far : near;
+        run.Game.Step(2);
+
+        Assert.Equal((10f * factor, 0f), (Lost(first), Lost(other)));
+        var number = Assert.Single(DamageNumberSystem.Find(run.Game.Context)!.Live);
+        Assert.Equal(($"{first.DamageableNo}{keySuffix}", 10f * factor), (number.GroupKey, number.Value));
+        Assert.Same(critical ? run.Manager.CriticalDamageNumberTemplate : run.Manager.DamageNumberTemplate, number.Template);
+    }
+
+    private static WeaponData WithCritChance(WeaponData data, float chance)
+    {
+        var copy = (WeaponData)typeof(object).GetMethod("MemberwiseClone", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.Invoke(data, null)!;
+        copy.CritChance = chance;
+        return copy;
     }
 
     [Fact]
@@ -144,6 +180,7 @@ public sealed class FiringTests
         var spawn = controller.projectileSpawnPoint!.Position;
         var template = run.Weapons.Weapons[0].Data!.ProjectileTemplate!;
         var pool = ProjectilePool.For(run.Level.Transform);
+        int idle = pool.IdleCount(template);
 
         // Nothing in the way: the shot flies its whole flight and goes back to the pool there.
         run.Game.StepUntil(() => controller.ShotCount == 1, 200);
@@ -155,7 +192,7 @@ public sealed class FiringTests
         run.Game.StepSeconds(0.15f);
         Assert.False(shot.IsFlying);
         Assert.True(Vector3.Distance(target, shot.Transform.Position) < 0.01f);
-        Assert.Equal(1, pool.IdleCount(template));
+        Assert.Equal(idle, pool.IdleCount(template));
 
         var pole = TrackProps.Pole(run, new Vector3(spawn.X, spawn.Y, spawn.Z + 3f), BonusTypes.FireRate, -3);
         var behind = TrackProps.Obstacle(run, new Vector3(spawn.X, spawn.Y, spawn.Z + 4.5f));
@@ -181,10 +218,12 @@ public sealed class FiringTests
         blocker.Transform.SetParent(run.Level.Transform, false);
         blocker.Transform.Position = new Vector3(spawn.X, 0f, spawn.Z + 2.5f);
         var behind = TrackProps.Obstacle(run, new Vector3(spawn.X, spawn.Y, spawn.Z + 4.5f));
+        var pool = ProjectilePool.For(run.Level.Transform);
+        int idle = pool.IdleCount(run.Weapons.Weapons[0].Data!.ProjectileTemplate!);
         OneShot(run, controller);
         OneShot(run, controller);
         Assert.Equal(0f, Lost(behind));
-        Assert.Equal(1, ProjectilePool.For(run.Level.Transform).IdleCount(run.Weapons.Weapons[0].Data!.ProjectileTemplate!));
+        Assert.Equal(idle, pool.IdleCount(run.Weapons.Weapons[0].Data!.ProjectileTemplate!));
     }
 
     // Fires the next shot, holds the trigger and lets the shot finish its flight.

@@ -71,6 +71,9 @@ public sealed class ObstacleTests
         float untouched = chest.CurrentHealth;
         Assert.Equal(5f, untouched);
         Assert.Equal("5", chest.healthUIManager!.healthText!.text);
+        // Only the crown's label shows: the chest's would stand right on top of it.
+        Assert.True(crown.healthUIManager!.SceneObject.ActiveInHierarchy);
+        Assert.False(chest.healthUIManager.SceneObject.ActiveInHierarchy);
         chest.TakeDamage(2f);
         engine.Step();
         Assert.False(chest.Enabled);
@@ -79,8 +82,27 @@ public sealed class ObstacleTests
         crown.TakeDamage(4f);
         engine.Step();
         Assert.True(chest.Enabled);
+        Assert.True(chest.healthUIManager.SceneObject.ActiveInHierarchy);
         chest.TakeDamage(2f);
         Assert.Equal(3f, chest.CurrentHealth);
+        Assert.Equal("3", chest.healthUIManager.healthText.text);
+    }
+
+    [Theory]
+    [InlineData(10f)]
+    [InlineData(24f)]
+    [InlineData(34f)]
+    [InlineData(38f)]
+    [InlineData(60f)]
+    public void A_world_label_is_at_least_fourteen_pixels_tall_at_540_by_960_or_faded_out_past_the_fog(float distance)
+    {
+        var label = new ReadableAtDistance();
+        const float fov = 60f, fogStart = 35f;
+        var (growth, alpha) = label.ScaleAndAlpha(distance, fov, fogStart);
+        float pixels = label.textWorldHeight * growth / (2f * distance * MathF.Tan(fov * MathF.PI / 360f)) * 960f;
+        Assert.True(pixels >= 13.99f || alpha == 0f, $"{pixels} px at alpha {alpha}");
+        Assert.Equal(distance <= fogStart ? 1f : distance >= fogStart + label.fadeLength ? 0f : alpha, alpha);
+        Assert.True(growth >= 1f);
     }
 
     [Fact]

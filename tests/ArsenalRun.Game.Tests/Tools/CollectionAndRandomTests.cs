@@ -11,7 +11,7 @@ public sealed class CollectionAndRandomTests : IDisposable
     public void Dispose() => _engine.Dispose();
 
     [Fact]
-    public void RandomItemOfOneIsThatOneAndOfNoneIsTheEmptyValue()
+    public void Random_item_of_one_is_that_one_and_of_none_is_the_empty_value()
     {
         var one = new List<string> { "only" };
         for (int i = 0; i < 20; i++) Assert.Equal("only", one.RandomItem());
@@ -20,7 +20,7 @@ public sealed class CollectionAndRandomTests : IDisposable
     }
 
     [Fact]
-    public void RandomItemReachesEveryPosition()
+    public void Random_item_reaches_every_position()
     {
         var list = new[] { 0, 1, 2, 3 };
         var seen = new HashSet<int>();
@@ -29,14 +29,14 @@ public sealed class CollectionAndRandomTests : IDisposable
     }
 
     [Fact]
-    public void LastItemIsTheFinalElementAndAnEmptyListIsACallerError()
+    public void Last_item_is_the_final_element_and_an_empty_list_is_a_caller_error()
     {
         Assert.Equal(3, new List<int> { 1, 2, 3 }.LastItem());
         Assert.ThrowsAny<ArgumentException>(() => new List<int>().LastItem());
     }
 
     [Fact]
-    public void ShuffleReturnsANewListAndLeavesTheCallersOrder()
+    public void Shuffle_returns_a_new_list_and_leaves_the_callers_order()
     {
         var list = Enumerable.Range(0, 30).ToList();
         var shuffled = list.Shuffle();
@@ -47,7 +47,7 @@ public sealed class CollectionAndRandomTests : IDisposable
     }
 
     [Fact]
-    public void ShufflesRepeatForTheSameSeed()
+    public void Shuffles_repeat_for_the_same_seed()
     {
         var first = Enumerable.Range(0, 20).ToList().Shuffle();
         var firstInPlace = Enumerable.Range(0, 20).ToList();
@@ -62,7 +62,7 @@ public sealed class CollectionAndRandomTests : IDisposable
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void ShuffleIntOfTinyListsChangesNothing(int count)
+    public void Shuffle_int_of_tiny_lists_changes_nothing(int count)
     {
         var list = Enumerable.Range(5, count).ToList();
         var order = list.ShuffleInt();
@@ -71,7 +71,7 @@ public sealed class CollectionAndRandomTests : IDisposable
     }
 
     [Fact]
-    public void ShuffleIntReturnsTheFormerPositionOfEachElement()
+    public void Shuffle_int_returns_the_former_position_of_each_element()
     {
         var original = new[] { "a", "b", "c", "d", "e", "f", "g", "h" };
         var list = original.ToList();
@@ -81,7 +81,7 @@ public sealed class CollectionAndRandomTests : IDisposable
     }
 
     [Fact]
-    public void ASecondListFollowsTheSameShuffle()
+    public void A_second_list_follows_the_same_shuffle()
     {
         var names = new List<string> { "knife", "pistol", "grenade", "shuriken", "rifle", "bat" };
         var levels = new List<int> { 0, 1, 2, 3, 4, 5 };
@@ -96,7 +96,7 @@ public sealed class CollectionAndRandomTests : IDisposable
     }
 
     [Fact]
-    public void RandomPointInRectDrawsXThenYWithinTheEdges()
+    public void Random_point_in_rect_draws_x_then_y_within_the_edges()
     {
         var rect = new Rect(-2f, 10f, 4f, 0.5f);
         _engine.Context.Random.Reseed(3);
@@ -114,7 +114,7 @@ public sealed class CollectionAndRandomTests : IDisposable
     }
 
     [Fact]
-    public void RandomNavigationPointNeedsAMeshNearby()
+    public void Random_navigation_point_needs_a_mesh_nearby()
     {
         var center = new Vector3(0f, 5f, 0f);
         Assert.False(NavmeshExtensions.RandomPoint(center, 3f, out var result));

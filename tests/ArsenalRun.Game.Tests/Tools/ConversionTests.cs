@@ -11,7 +11,7 @@ public sealed class ConversionTests
     [InlineData(0f, 2f, 90f, -2f, 0f)]
     [InlineData(3f, 4f, 360f, 3f, 4f)]
     [InlineData(1f, 1f, 45f, 0f, 1.4142135f)]
-    public void RotatesCounterClockwise(float x, float y, float degrees, float ex, float ey)
+    public void Rotates_counter_clockwise(float x, float y, float degrees, float ex, float ey)
     {
         var flat = new Vector2(x, y).Rotate(degrees);
         Assert.Equal(ex, flat.X, 5);
@@ -25,7 +25,7 @@ public sealed class ConversionTests
     }
 
     [Fact]
-    public void PlaneConversions()
+    public void Plane_conversions()
     {
         var v = new Vector3(1f, 2f, 3f);
         Assert.Equal(new Vector2(1f, 3f), v.XZ());
@@ -42,7 +42,7 @@ public sealed class ConversionTests
         => Assert.Equal(inside, Vector3.Zero.DistanceCheck(new Vector3(x, 0f, 0f), 3f));
 
     [Fact]
-    public void DistanceCheckOnTheDiagonal()
+    public void Distance_check_on_the_diagonal()
     {
         Assert.False(new Vector3(1f, 1f, 1f).DistanceCheck(new Vector3(4f, 5f, 1f), 5f));
         Assert.True(new Vector3(1f, 1f, 1f).DistanceCheck(new Vector3(4f, 5f, 1f), 5.0001f));

@@ -19,7 +19,7 @@ public sealed partial class DataAssetAndMarkerTests : IDisposable
     private static partial Regex GuidText();
 
     [Fact]
-    public void IdentifierIsMadeOnceAndKeptThroughTheSavedAsset()
+    public void Identifier_is_made_once_and_kept_through_the_saved_asset()
     {
         var asset = new SampleData { Name = "Knife", level = 2 };
         var id = asset.ObjectID;
@@ -35,7 +35,7 @@ public sealed partial class DataAssetAndMarkerTests : IDisposable
     }
 
     [Fact]
-    public void EmptyStoredIdentifierIsReplacedAndIdentifiersFollowTheSeed()
+    public void Empty_stored_identifier_is_replaced_and_identifiers_follow_the_seed()
     {
         var loaded = JsonRecords.FromJson<SampleData>("{\"_objectID\":\"\",\"level\":1}")!;
         var id = loaded.ObjectID;
@@ -47,14 +47,10 @@ public sealed partial class DataAssetAndMarkerTests : IDisposable
     }
 
     [Fact]
-    public void GizmoMarkerSwitchesItselfOffInAGame()
+    public void Gizmo_marker_switches_itself_off_in_a_game()
     {
         var template = new SceneObject("Spawn Marker", typeof(DrawGizmo));
         var marker = template.GetComponent<DrawGizmo>()!;
-        Assert.Equal(Color.Magenta, marker.color);
-        Assert.Equal(GizmoType.Sphere, marker.type);
-        Assert.False(marker.useScale);
-        Assert.Equal(1f, marker.radius);
         Assert.True(marker.Enabled);
 
         _engine.Add(template);

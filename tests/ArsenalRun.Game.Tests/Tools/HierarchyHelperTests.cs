@@ -23,7 +23,7 @@ public sealed class HierarchyHelperTests : IDisposable
     }
 
     [Fact]
-    public void LookingAtFollowsThePoseAndTheGivenAngle()
+    public void Looking_at_follows_the_pose_and_the_given_angle()
     {
         var obj = _engine.Add(new SceneObject("Rig"));
         obj.Transform.Position = new Vector3(5f, 0f, 5f);
@@ -36,7 +36,7 @@ public sealed class HierarchyHelperTests : IDisposable
     }
 
     [Fact]
-    public void LayerAndTagChangesReachInactiveDescendants()
+    public void Layer_and_tag_changes_reach_inactive_descendants()
     {
         _engine.Context.Layers.Define(8, "Merge Element");
         var (root, child, grandchild) = Family();
@@ -57,7 +57,7 @@ public sealed class HierarchyHelperTests : IDisposable
     }
 
     [Fact]
-    public void UnknownLayersAreReportedAndChangeNothing()
+    public void Unknown_layers_are_reported_and_change_nothing()
     {
         var (root, _, grandchild) = Family();
         root.ChangeObjectLayer(5);
@@ -73,7 +73,7 @@ public sealed class HierarchyHelperTests : IDisposable
     }
 
     [Fact]
-    public void DeepChildSearchTestsEachChildBeforeItsChildren()
+    public void Deep_child_search_tests_each_child_before_its_children()
     {
         var root = new SceneObject("Root");
         var first = new SceneObject("First");

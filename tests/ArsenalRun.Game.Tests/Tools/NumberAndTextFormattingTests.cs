@@ -19,7 +19,7 @@ public sealed class NumberAndTextFormattingTests
     [InlineData(int.MaxValue, "2.1B", "2B")]
     [InlineData(-1500, "-1.5K", "-1K")]
     [InlineData(int.MinValue, "-2.1B", "-2B")]
-    public void IntegersGetShortForms(int value, string withDecimal, string rounded)
+    public void Integers_get_short_forms(int value, string withDecimal, string rounded)
     {
         Assert.Equal(withDecimal, value.LargeIntToString());
         Assert.Equal(rounded, value.LargeIntToStringRounded());
@@ -56,7 +56,7 @@ public sealed class NumberAndTextFormattingTests
     [InlineData(111, "111th")]
     [InlineData(112, "112th")]
     [InlineData(1013, "1013th")]
-    public void OrdinalSuffixes(int num, string expected) => Assert.Equal(expected, num.GetOrdinalSuffix());
+    public void Ordinal_suffixes(int num, string expected) => Assert.Equal(expected, num.GetOrdinalSuffix());
 
     [Theory]
     [InlineData("ağaç", "agac")]
@@ -65,10 +65,10 @@ public sealed class NumberAndTextFormattingTests
     [InlineData("crème brûlée", "creme brulee")]
     [InlineData("plain", "plain")]
     [InlineData("", "")]
-    public void DiacriticsAreRemoved(string text, string expected) => Assert.Equal(expected, text.RemoveDiacritics());
+    public void Diacritics_are_removed(string text, string expected) => Assert.Equal(expected, text.RemoveDiacritics());
 
     [Fact]
-    public void RemovingDiacriticsLeavesTheTextDecomposed()
+    public void Removing_diacritics_leaves_the_text_decomposed()
     {
         // The capital dotted İ decomposes into I and a combining dot, so only the I remains.
         Assert.Equal("Istanbul", "İstanbul".RemoveDiacritics());

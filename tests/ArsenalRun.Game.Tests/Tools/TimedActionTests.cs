@@ -12,7 +12,7 @@ public sealed class TimedActionTests : IDisposable
     private Ticker NewTicker() => _engine.Add(new SceneObject("Ticker", typeof(Ticker))).GetComponent<Ticker>()!;
 
     [Fact]
-    public void InvokeRunsOnceAfterItsDelay()
+    public void Invoke_runs_once_after_its_delay()
     {
         var ticker = NewTicker();
         int calls = 0;
@@ -35,7 +35,7 @@ public sealed class TimedActionTests : IDisposable
     [InlineData(1f, 2)]
     [InlineData(2f, 3)]
     [InlineData(5f, 6)]
-    public void InvokeRepeatingCallsCountPlusOneTimes(float count, int expectedCalls)
+    public void Invoke_repeating_calls_count_plus_one_times(float count, int expectedCalls)
     {
         var ticker = NewTicker();
         int calls = 0;
@@ -65,7 +65,7 @@ public sealed class TimedActionTests : IDisposable
     }
 
     [Fact]
-    public void RequiredComponentRaisesWithTheTypeAndObjectNamed()
+    public void Required_component_raises_with_the_type_and_object_named()
     {
         var obj = _engine.Add(new SceneObject("Knife 0", typeof(Ticker)));
         Assert.Same(obj.GetComponent<Ticker>(), MyExtensions.GetComponent<Ticker>(obj));
@@ -75,7 +75,7 @@ public sealed class TimedActionTests : IDisposable
     }
 
     [Fact]
-    public void PositionsSnapToTheNavigationMeshWithinTwoUnits()
+    public void Positions_snap_to_the_navigation_mesh_within_two_units()
     {
         var nav = _engine.Context.AddSystem(new NavigationSystem());
         nav.Mesh.AddBox(new(-5, 0, -5), new(5, 0, 5));
@@ -97,7 +97,7 @@ public sealed class TimedActionTests : IDisposable
     }
 
     [Fact]
-    public void WithoutANavigationSystemEveryPositionIsUnreachable()
+    public void Without_a_navigation_system_every_position_is_unreachable()
     {
         var p = new System.Numerics.Vector3(1, 0, 1);
         Assert.Equal(p, p.SamplePosition());
@@ -105,7 +105,7 @@ public sealed class TimedActionTests : IDisposable
     }
 
     [Fact]
-    public void GetRandomExcludesTheUpperEnd()
+    public void Get_random_excludes_the_upper_end()
     {
         var seen = new HashSet<int>();
         for (int i = 0; i < 200; i++) seen.Add(new Vector2Int(2, 5).GetRandom());

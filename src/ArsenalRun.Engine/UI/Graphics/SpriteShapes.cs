@@ -26,6 +26,9 @@ public static class SpriteShapes
     public const string Speaker = "speaker";
     public const string Music = "music";
     public const string Vibration = "vibration";
+    // Corner controls.
+    public const string Pause = "pause";
+    public const string Bug = "bug";
     // Rewards: the level-end screen's prize pictures, one gold family.
     public const string Trophy = "trophy";
     public const string Medal = "medal";

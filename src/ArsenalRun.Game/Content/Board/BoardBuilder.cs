@@ -30,6 +30,7 @@ public static class BoardBuilder
 
         var group = SceneParts.Child(root, "Slots");
         board.groupTransform = group.Transform;
+        board.footprintOutline = SceneParts.Child(root, "Footprint Outline").AddComponent<FootprintOutline>();
 
         if (layout.slots.Count == 0)
         {

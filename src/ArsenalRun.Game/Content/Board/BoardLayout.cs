@@ -45,4 +45,12 @@ public sealed class BoardLayout
     [NonNegative]
     [Range(0, 60)]
     public float infoPanelHoldDelay = 1f;
+
+    /// <summary>The same board under another record name (the mid-level stop's); the slots and colours are shared.</summary>
+    public BoardLayout WithId(string newId)
+    {
+        var copy = (BoardLayout)MemberwiseClone();
+        copy.id = newId;
+        return copy;
+    }
 }

@@ -34,6 +34,7 @@ public static class DesktopShellBuilder
         shell.helpPage = HelpPage(ui, root);
         shell.debugPage = DebugPage(ui, root);
         shell.settingsPage = DesktopSettingsPageBuilder.Build(ui, root);
+        shell.hoverTip = HoverTipBuilder.Build(ui, root);
         var desktop = EngineContext.Current.Resources.Load<DesktopSettings>(DesktopSettings.ResourcePath) ?? new DesktopSettings();
         shell.steering = canvas.SceneObject.AddComponent<DesktopSteering>();
         shell.steering.speed = desktop.keySteerSpeed;
@@ -44,22 +45,25 @@ public static class DesktopShellBuilder
         shell.cornerButtons = corners.SceneObject;
         // Under the coin counter, which stays within the corner reach of a wide window.
         var corner = ui.Corners(corners.Transform);
-        var pause = CornerButton(ui, corner.Transform, "Pause Button", "II", 56, 0.75f, shell.Pause);
+        var pause = CornerButton(ui, corner.Transform, "Pause Button", SpriteShapes.Pause, 66, shell.Pause);
         pause.SceneObject.GetComponent<ButtonFeedback>()!.isAnimated = false;
         shell.pauseButton = pause.SceneObject;
-        var debugButton = CornerButton(ui, corner.Transform, "Debug Button", "`", 146, 0.55f, shell.ToggleDebugPage);
+        var debugButton = CornerButton(ui, corner.Transform, "Debug Button", SpriteShapes.Bug, 176, shell.ToggleDebugPage);
         debugButton.SceneObject.GetComponent<ButtonFeedback>()!.hasHaptic = false;
         shell.debugButton = debugButton.SceneObject;
         debugButton.SceneObject.SetActive(debugConsole);
         return shell;
     }
 
-    // The small see-through buttons in the top-left corner, under the coins.
-    private static Button CornerButton(UiFactory ui, Transform root, string name, string label, float x, float alpha, Action onClick)
+    // The small round buttons in the top-left corner, under the coins: a white picture with a dark rim on blue,
+    // big enough to tell apart at a glance, and only slightly see-through so the picture stays crisp.
+    private static Button CornerButton(UiFactory ui, Transform root, string name, string icon, float x, Action onClick)
     {
-        var button = ui.Button(root, name, label, "secondaryButton", new Vector2(0f, 1f), new Vector2(72, 72), new Vector2(x, -190), onClick);
-        if (button.SceneObject.GetComponentInChildren<Text>(includeInactive: true) is { } text) text.fontSize = UiFactory.SmallSize;
-        button.SceneObject.AddComponent<CanvasGroup>().alpha = alpha;
+        var button = ui.Button(root, name, "", "secondaryButton", new Vector2(0f, 1f), new Vector2(92, 92), new Vector2(x, -196), onClick);
+        var face = button.Transform.Find("Face") ?? button.Transform;
+        var picture = ui.Box(face, "Icon", Centre, new Vector2(60, 60), Vector2.Zero);
+        ui.Icon(picture, Sprite.Procedural(icon, Color.White, ui.Palette["textDark"]));
+        button.SceneObject.AddComponent<CanvasGroup>().alpha = 0.92f;
         return button;
     }
 
@@ -99,7 +103,8 @@ public static class DesktopShellBuilder
 
     private static UIHelpPage HelpPage(UiFactory ui, Transform root)
     {
-        var (help, window) = Page<UIHelpPage>(ui, root, "Help Page", new Vector2(980, 1240));
+        float height = 230f + UIHelpPage.Controls.Count * 118f + 190f;
+        var (help, window) = Page<UIHelpPage>(ui, root, "Help Page", new Vector2(980, height));
         ui.Title(ui.Box(window.Transform, "Title", Top, new Vector2(900, 140), new Vector2(0, -100)), "CONTROLS");
         float y = -230f;
         foreach (var (key, action) in UIHelpPage.Controls)
@@ -112,7 +117,7 @@ public static class DesktopShellBuilder
             ui.Label(text, action, UiFactory.SmallSize, TextAnchor.MiddleLeft).wordWrap = true;
             y -= 118f;
         }
-        ui.Keyed(PageButton(ui, window.Transform, "Close Button", "CLOSE", "primaryButton", -1100, help.Close, 420f));
+        ui.Keyed(PageButton(ui, window.Transform, "Close Button", "CLOSE", "primaryButton", 140f - height, help.Close, 420f));
         return help;
     }
 

@@ -123,16 +123,38 @@ public static class ScreensBuilder
         var level = ui.Box(corners.Transform, "Level", new Vector2(1f, 1f), new Vector2(380, 104), new Vector2(-230, -90));
         ui.Panel(level, "panelDark", radius: 52f);
         screen.levelText = ui.Label(level, "LEVEL 1", 56);
-        // Where the menu's bottom row was: clear of the basket and its count.
-        var hint = ui.Box(column.Transform, "Hint", Bottom, new Vector2(900, 90), new Vector2(0, 170));
-        screen.touchHintText = ui.Label(hint, screen.touchHintForPointer, UiFactory.BodySize);
-        screen.touchHintText.outline = true;
+        // In the middle of the screen until the first touch: a big hand that presses and drags, and one line under it.
+        var hint = ui.Box(column.Transform, "Hint", Centre, new Vector2(900, 520), new Vector2(0, -60));
+        var hand = ui.Box(hint.Transform, "Hand", Top, new Vector2(300, 300), new Vector2(0, -150));
+        hand.Pivot = new Vector2(0.51f, 0.97f);
+        hand.AnchoredPosition = new Vector2(0, -10);
+        ui.Icon(hand, Sprite.Procedural(SpriteShapes.Hand, Color.White, ui.Palette["textDark"]));
+        hand.SceneObject.AddComponent<TouchAndSteerHand>();
+        var line = ui.Box(hint.Transform, "Line", Bottom, new Vector2(820, 112), new Vector2(0, 56));
+        ui.Panel(line, "panelDark", radius: 56f).raycastTarget = false;
+        screen.touchHintText = ui.Label(line, screen.touchHintForPointer, UiFactory.BodySize + 8f);
+        screen.touchHintText.raycastTarget = false;
         screen.touchHint = hint.SceneObject;
         var proceed = ui.Button(column.Transform, "Mid Level Continue Button", "CONTINUE", "primaryButton", Bottom, new Vector2(560, 160), new Vector2(0, 150));
         ui.Keyed(proceed);
         proceed.SceneObject.SetActive(false);
         screen.midLevelContinueButton = proceed;
+        screen.midLevelInfo = MidLevelInfo(ui, column.Transform);
         return screen;
+    }
+
+    /// <summary>The mid-level stop's card under the top bar: a title and what placing weapons on its board does.</summary>
+    private static SceneObject MidLevelInfo(UiFactory ui, Transform parent)
+    {
+        var card = ui.Box(parent, "Mid Level Info", Top, new Vector2(980, 300), new Vector2(0, -340));
+        ui.Panel(card, "panelDark", radius: 40f).raycastTarget = false;
+        var title = ui.Box(card.Transform, "Title", Top, new Vector2(940, 110), new Vector2(0, -70));
+        ui.Title(title, "PIT STOP!", UiFactory.TitleSize).raycastTarget = false;
+        var line = ui.Box(card.Transform, "Line", Bottom, new Vector2(900, 160), new Vector2(0, 100));
+        ui.Label(line, "Weapons you place on this board arm your rig for the rest of the run. The rest go to your storage basket.",
+            UiFactory.SmallSize + 2f).raycastTarget = false;
+        card.SceneObject.SetActive(false);
+        return card.SceneObject;
     }
 
     private static UILevelEnd LevelEnd(UiFactory ui, Transform parent)

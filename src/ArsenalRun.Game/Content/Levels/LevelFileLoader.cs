@@ -39,7 +39,8 @@ public static class LevelFileLoader
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            report.Fault(file, "file", $"could not be read: {e.Message}");
+            // The fault may be the listing's (a misspelt name): the line says where the name came from.
+            report.Fault(file, "file", $"could not be read ({e.Message}); it is listed in levels.json");
         }
         if (text is not null) level = Parse(file, text, report);
         if (level is not null)

@@ -18,6 +18,9 @@ public sealed class DamageNumberStyle
     [Range(0, 1000)]
     public float popScale = 1.6f;
     public string prefix = "";
+    /// <summary>Outline thickness as a share of the number's height: bold enough to read on bright sand.</summary>
+    [Range(0, 1)]
+    public float outlineWidth = 0.14f;
 
     public DamageNumberTemplate ToTemplate() => new()
     {
@@ -28,5 +31,6 @@ public sealed class DamageNumberStyle
         lifetime = lifetime,
         popScale = popScale,
         prefix = prefix,
+        outlineWidth = outlineWidth,
     };
 }

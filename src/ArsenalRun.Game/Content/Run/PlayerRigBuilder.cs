@@ -23,28 +23,16 @@ public static class PlayerRigBuilder
         var group = Child(rig, "Local Group");
         AddMeshRenderer(Child(group, "Cart"), CartMesh(palette), castShadow: true, receiveShadow: false).shadowScale = 1.3f;
         movement.localGroup = group.Transform;
-        movement.verticalSpeed = layout.verticalSpeed;
-        movement.horizontalSpeed = layout.horizontalSpeed;
-        movement.horizontalMovementLimit = layout.horizontalMovementLimit;
-        movement.localVerticalMovementSpeed = layout.localVerticalMovementSpeed;
-        movement.localVerticalMovementLimit = layout.localVerticalMovementLimit;
-        movement.collisionVelocityResetSpeed = layout.collisionVelocityResetSpeed;
-        movement.horizontalMovementSpeed = layout.horizontalMovementSpeed;
-        movement.verticalMovementSpeed = layout.verticalMovementSpeed;
-        movement.collisionMovementSpeed = layout.collisionMovementSpeed;
+        // The layout's speeds, limits and bonus scales carry the names of the component fields they tune.
+        LayoutCopy.Into(layout, movement);
 
         var detector = rig.AddComponent<PlayerCollisionDetector>();
         detector.checkPoint = Child(rig, "Check Point", layout.checkPoint).Transform;
-        detector.checkRadius = layout.checkRadius;
+        LayoutCopy.Into(layout, detector);
         detector.checkLayer = (1 << ProjectPhysicsLayers.ObstacleIndex) | (1 << ProjectPhysicsLayers.BonusPoleIndex) | (1 << ProjectPhysicsLayers.LevelEndIndex);
-        detector.forcePower = layout.forcePower;
-        detector.forceRepeatDelay = layout.forceRepeatDelay;
 
         weapons.weaponPoint = Child(group, "Weapon Point", layout.weaponPoint).Transform;
-        weapons.maxWeaponsCountInSameRow = layout.maxWeaponsCountInSameRow;
-        weapons.bonusFireRateMultiplier = layout.bonusFireRateMultiplier;
-        weapons.bonusFireRangeMultiplier = layout.bonusFireRangeMultiplier;
-        weapons.bonusDamageMultiplier = layout.bonusDamageMultiplier;
+        LayoutCopy.Into(layout, weapons);
         weapons.initialMergeBoardMovementCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
 
         // The board's flight points stay in the world where the rig starts; the rig runs off and leaves them.

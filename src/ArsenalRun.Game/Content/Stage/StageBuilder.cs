@@ -46,8 +46,8 @@ public static class StageBuilder
         b.AddBox(new Vector3(0, size.Y * 0.45f, -size.Z / 2f - 0.01f), new Vector3(size.X * 0.6f, band, 0.02f), palette["gunBoxStripe"]);
         b.AddBox(new Vector3(0, size.Y - 0.04f, -size.Z / 2f + wall / 2f), new Vector3(size.X + 0.04f, 0.08f, wall + 0.04f), palette["gunBoxEdge"]);
         b.AddBox(new Vector3(0, size.Y - 0.04f, size.Z / 2f - wall / 2f), new Vector3(size.X + 0.04f, 0.08f, wall + 0.04f), palette["gunBoxEdge"]);
-        // The lid leans open against the back.
-        b.AddBox(new Vector3(0, size.Y + size.Z * 0.35f, size.Z / 2f + 0.12f), new Vector3(size.X, size.Z * 0.75f, 0.08f), palette["gunBox"]);
+        // No lid: stood open against the back it reached the top edge of the merge scene's view and showed there
+        // cut off under the top bar.
         var box = Static("Gun Box", b.Build("Gun Box"), castShadow: true, receiveShadow: true);
         box.Transform.LocalPosition = layout.gunBoxCenter;
         return box;

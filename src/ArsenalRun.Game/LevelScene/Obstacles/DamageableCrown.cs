@@ -28,6 +28,8 @@ public sealed class DamageableCrown : Damageable
         _blockedChest.SceneObject.SetActive(true);
         _blockedChest.Enabled = false;
         _blockedChest.PrepareHealth();
+        // Its label would stand right on top of the crown's: it waits until the chest can be hit.
+        if (_blockedChest.healthUIManager is { } label) label.SceneObject.SetActive(false);
     }
 
     protected override void ShowDamageEffect()
@@ -53,6 +55,12 @@ public sealed class DamageableCrown : Damageable
     protected override void Die()
     {
         base.Die();
-        if (_blockedChest is not null) _blockedChest.Enabled = true;
+        if (_blockedChest is null) return;
+        _blockedChest.Enabled = true;
+        if (_blockedChest.IsAlive && _blockedChest.healthUIManager is { } label)
+        {
+            label.SceneObject.SetActive(true);
+            label.Refresh(_blockedChest.CurrentHealth);
+        }
     }
 }

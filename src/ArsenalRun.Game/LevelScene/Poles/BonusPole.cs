@@ -51,7 +51,18 @@ public sealed class BonusPole : Behaviour
     }
 
     /// <summary>"+3" or "-2" on the label; red panels below zero, green from zero up.</summary>
-    public static string ValueText(int value) => value >= 0 ? "+" + value.LargeIntToString() : value.LargeIntToString();
+    public static string ValueText(int value)
+    {
+        // Every hit on a gate adds one, so each text is built once and shared.
+        if (value > -CachedValues && value < CachedValues)
+            return ValueTexts[value + CachedValues] ??= Build(value);
+        return Build(value);
+
+        static string Build(int v) => v >= 0 ? "+" + v.LargeIntToString() : v.LargeIntToString();
+    }
+
+    private const int CachedValues = 1000;
+    private static readonly string?[] ValueTexts = new string?[2 * CachedValues];
 
     private void RefreshView()
     {

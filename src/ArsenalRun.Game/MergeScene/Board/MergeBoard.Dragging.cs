@@ -16,6 +16,14 @@ public partial class MergeBoard
     private float _timeDelayLeftBeforeShowInfoUI;
     private bool _isReadyToShowInfoUI;
     private readonly List<MergeBoardSlot> _coveredSlots = new();
+    // The grid cell under the hovering piece's anchor, and whether an open slot is there; a piece hanging over the
+    // board's edge by its anchor still covers open cells, which are tinted but cannot take it.
+    private Vector2Int? _coveredAnchor;
+    private bool _coveredAnchorIsSlot;
+    private Vector2Int? _markedAnchor;
+    private bool _markedAnchorIsSlot = true;
+    /// <summary>The rim traced around a carried piece's whole shape; optional.</summary>
+    public FootprintOutline? footprintOutline;
     private readonly RayHitBuffer _hoverHits = new();
 
     /// <summary>A piece was picked up: start the hold timer, free its cells (it remembers them) and take it out of the basket.</summary>
@@ -43,13 +51,30 @@ public partial class MergeBoard
         if (piece is null) return;
 
         FindCoveredSlots(piece, _coveredSlots);
-        if (_visuallyMarkedSlots.Count > 0 && _coveredSlots.Count > 0 && _visuallyMarkedSlots[0] == _coveredSlots[0])
+        if (_visuallyMarkedSlots.Count > 0 && _coveredSlots.Count > 0 && _markedAnchor == _coveredAnchor)
         {
             // Same anchor as last time: the tint already says the right thing.
             RememberMarkedSlots(_coveredSlots);
             return;
         }
-        MarkSlots(piece, _coveredSlots);
+        MarkSlots(piece, _coveredSlots, _coveredAnchorIsSlot);
+        _markedAnchor = _coveredAnchor;
+        _markedAnchorIsSlot = _coveredAnchorIsSlot;
+        OutlineAt(piece, _coveredAnchor);
+    }
+
+    private void OutlineAt(MergeBoardElement piece, Vector2Int? anchor)
+    {
+        if (!footprintOutline.Exists()) return;
+        float pitch = SlotPitch();
+        if (anchor is not { } cell || pitch <= 0f || _slots.Count == 0)
+        {
+            footprintOutline.Hide();
+            return;
+        }
+        var reference = _slots.Values.First();
+        var centre = reference.Transform.Position + new Vector3((cell.x - reference.Coordinate.x) * pitch, 0f, (cell.y - reference.Coordinate.y) * pitch);
+        footprintOutline.Show(piece.PatternCoordinates, centre, pitch);
     }
 
     /// <summary>
@@ -60,7 +85,7 @@ public partial class MergeBoard
     {
         if (draggableElement.Exists() && draggableElement.GetComponent<MergeBoardElement>() is { } piece)
         {
-            if (_visuallyMarkedSlots.Count > 0 && IsPlacementAvailableOrMergeable(piece, _visuallyMarkedSlots[0]))
+            if (_visuallyMarkedSlots.Count > 0 && _markedAnchorIsSlot && IsPlacementAvailableOrMergeable(piece, _visuallyMarkedSlots[0]))
             {
                 Log.Info($"Dropped {piece.ElementType} level {piece.Level + 1} on cell {FormatCell(_visuallyMarkedSlots[0].Coordinate)}.");
                 PlaceTargetElement(piece, _visuallyMarkedSlots[0]);
@@ -73,6 +98,9 @@ public partial class MergeBoard
                 PlaceTargetElement(piece, piece.CurrentSlots[0]);
         }
         UnmarkAllSlots();
+        if (footprintOutline.Exists()) footprintOutline.Hide();
+        _markedAnchor = null;
+        _markedAnchorIsSlot = true;
     }
 
     /// <summary>Sends a piece to the basket: off the board, no memory of its cells, and thrown by the drag driver.</summary>
@@ -93,6 +121,8 @@ public partial class MergeBoard
     public void FindCoveredSlots(MergeBoardElement piece, List<MergeBoardSlot> covered)
     {
         covered.Clear();
+        _coveredAnchor = null;
+        _coveredAnchorIsSlot = false;
         var t = piece.Transform;
         var toCentre = piece.SlotPlacementOffset;
         var origin = t.Position - Vector3.Transform(new Vector3(toCentre.X, 0f, toCentre.Z), t.Rotation);
@@ -104,9 +134,48 @@ public partial class MergeBoard
             anchor = slot;
             break;
         }
-        if (anchor is null) return;
+        var cell = anchor?.Coordinate ?? GridCellUnder(origin);
+        if (cell is not { } anchorCell) return;
+        _coveredAnchor = anchorCell;
+        _coveredAnchorIsSlot = anchor is not null;
         foreach (var offset in piece.PatternCoordinates)
-            if (_slots.TryGetValue(anchor.Coordinate + offset, out var slot)) covered.Add(slot);
+            if (_slots.TryGetValue(anchorCell + offset, out var slot)) covered.Add(slot);
+    }
+
+    /// <summary>
+    /// The grid cell a point off the open slots lies over, counted in slot pitches from the nearest open slot;
+    /// null when the point is more than a pattern's reach from every open slot.
+    /// </summary>
+    private Vector2Int? GridCellUnder(Vector3 point)
+    {
+        if (_slots.Count < 2) return null;
+        MergeBoardSlot? nearest = null;
+        float best = float.MaxValue;
+        foreach (var slot in _slots.Values)
+        {
+            var d = slot.Transform.Position - point;
+            float flat = d.X * d.X + d.Z * d.Z;
+            if (flat < best) { best = flat; nearest = slot; }
+        }
+        float pitch = SlotPitch();
+        if (nearest is null || pitch <= 0f || MathF.Sqrt(best) > pitch * MaxPatternReach) return null;
+        var delta = point - nearest.Transform.Position;
+        return nearest.Coordinate + new Vector2Int((int)MathF.Round(delta.X / pitch), (int)MathF.Round(delta.Z / pitch));
+    }
+
+    private const float MaxPatternReach = 3.5f;
+
+    /// <summary>World distance between neighbouring cells, from two open slots in different columns.</summary>
+    private float SlotPitch()
+    {
+        MergeBoardSlot? first = null;
+        foreach (var slot in _slots.Values)
+        {
+            if (first is null) { first = slot; continue; }
+            int dx = slot.Coordinate.x - first.Coordinate.x;
+            if (dx != 0) return MathF.Abs((slot.Transform.Position.X - first.Transform.Position.X) / dx);
+        }
+        return 0f;
     }
 
     /// <summary>Opens the weapon panel once a piece has stayed near its pick-up point for the hold delay.</summary>

@@ -17,6 +17,7 @@ public sealed class DesktopShell : MonoSingleton<DesktopShell>
     public UIDebugPage? debugPage;
     public UIDesktopSettingsPage? settingsPage;
     public DesktopSteering? steering;
+    public UIHoverTip? hoverTip;
     /// <summary>The small corner button that opens the debug page; shown only with the console enabled.</summary>
     public SceneObject? debugButton;
     /// <summary>The small corner button that pauses; hidden while the pause overlay is up.</summary>

@@ -2,11 +2,26 @@ using ArsenalRun.Engine;
 
 namespace ArsenalRun.Game;
 
-/// <summary>The pause overlay over the frozen game: resume, the sound and vibration settings, the controls and quit.</summary>
+/// <summary>
+/// The pause overlay over the frozen game: resume, the sound and vibration settings, the controls and quit. The sound
+/// label follows the stored switch however it changes (M flips it while the overlay shows).
+/// </summary>
 public sealed class UIPauseOverlay : Behaviour
 {
     public Text? soundLabel;
     public Text? vibrationLabel;
+    private Action<bool>? _follow;
+
+    protected override void OnEnable()
+    {
+        _follow ??= _ => Refresh();
+        DataManager.OnSoundStateChanged += _follow;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_follow is not null) DataManager.OnSoundStateChanged -= _follow;
+    }
 
     public void Show()
     {

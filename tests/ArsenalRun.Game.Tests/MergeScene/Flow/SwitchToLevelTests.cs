@@ -61,7 +61,12 @@ public sealed class SwitchToLevelTests
     [Fact]
     public void A_new_players_hand_points_at_the_first_piece_travels_to_a_free_cell_and_hides_while_a_piece_is_carried()
     {
-        using var bench = new Drag.DragBench(p => p.SetString("DropBasketSaveIdle", Basket(0, 1)));
+        // The merge lesson, which borrows the hand after the first placement, is taken as already taught.
+        using var bench = new Drag.DragBench(p =>
+        {
+            p.SetString("DropBasketSaveIdle", Basket(0, 1));
+            p.SetInt(MergeLessons.MergeLessonKey, 1);
+        });
         var game = bench.Game;
         var merge = bench.MergeScene;
         var hand = merge.tutorialHandTransform!;

@@ -134,4 +134,27 @@ public sealed class PlacingScenarios
         bench.Game.StepSeconds(0.3f);
         Assert.Equal(Vector3.One, picked.Transform.LocalScale);
     }
+
+    [Fact]
+    public void A_two_cell_piece_held_with_its_anchor_over_the_edge_tints_the_open_cell_under_it_and_does_not_land_there()
+    {
+        // A level-2 knife covers its anchor and the cell to its left.
+        using var bench = new DragBench(SeededRecords.Seed(basket: SeededRecords.Basket((Knife, 2))));
+        bench.Settle();
+        var edge = bench.Slot(2, 1);
+        var pitch = edge.Transform.Position.X - bench.Slot(1, 1).Transform.Position.X;
+        var knife = bench.TouchableInBasket();
+        bench.PickUp(knife);
+        bench.CarryAnchorOver(edge.Transform.Position + new Vector3(pitch, 0f, 0f));
+        Assert.Equal(new[] { edge }, bench.Board.VisuallyMarkedSlots);
+        Assert.Equal(bench.Board.slotMarkColorForUnavailable, edge.CurrentColor);
+        // The rim traces both cells, the one past the edge too: a bar of two cells each side, one at each end.
+        Assert.Equal(6, bench.Board.footprintOutline!.ShownEdgeCount);
+
+        bench.Release();
+        Assert.Equal(0, bench.Board.footprintOutline.ShownEdgeCount);
+        Assert.Null(edge.AssignedElement);
+        Assert.Contains(knife, bench.Basket.Elements);
+        Assert.NotEqual(bench.Board.slotMarkColorForUnavailable, edge.CurrentColor);
+    }
 }

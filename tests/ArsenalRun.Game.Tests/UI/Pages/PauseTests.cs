@@ -87,6 +87,9 @@ public sealed class PauseTests : IDisposable
         _game.Tap(overlay.Transform.Find("Window/Sound Button")!.SceneObject);
         Assert.False(DataManager.Sound);
         Assert.Equal("Sound: Off", overlay.soundLabel!.text);
+        // M while the overlay shows: the label follows the switch.
+        Shell.ToggleSound();
+        Assert.Equal("Sound: On", overlay.soundLabel.text);
         Shell.Resume();
 
         // The settings panel's "?" opens the controls page.

@@ -31,7 +31,7 @@ internal sealed class MidLevelSceneBuilder : ILevelObjectBuilder
         stop.mergeSceneManager = merge;
 
         var boardLayout = Assets.Load<BoardLayout>(BoardContent.IdleBoardLayoutPath) ?? new BoardLayout();
-        var board = BoardBuilder.Build(WithId(boardLayout, layout.boardId), stage);
+        var board = BoardBuilder.Build(boardLayout.WithId(layout.boardId), stage);
         board.Transform.SetParent(mergeRoot.Transform, false);
         var mergeBoard = board.GetComponent<MergeBoard>()!;
 
@@ -71,20 +71,6 @@ internal sealed class MidLevelSceneBuilder : ILevelObjectBuilder
         stop.zeroElementInfoWorldTextEffect = notice;
         return root;
     }
-
-    private static BoardLayout WithId(BoardLayout layout, string id) => new()
-    {
-        id = id,
-        slots = layout.slots,
-        rimWidth = layout.rimWidth,
-        tileRaise = layout.tileRaise,
-        bevelHeight = layout.bevelHeight,
-        tileThickness = layout.tileThickness,
-        tileInset = layout.tileInset,
-        colors = layout.colors,
-        infoPanelHoldTolerance = layout.infoPanelHoldTolerance,
-        infoPanelHoldDelay = layout.infoPanelHoldDelay,
-    };
 
     private static VirtualCamera Camera(SceneObject root, string name, Vector3 position, Vector3 euler, StageLayout stage, int priority)
     {

@@ -43,9 +43,14 @@ internal static class ObstacleParts
 
     /// <summary>White bold health on a dark pill, floating over the obstacle.</summary>
     public static DamageableHealthUIManager HealthLabel(SceneObject obj, Palette palette, float height)
+        => HealthLabel(obj, palette, new Vector3(0f, height, 0f));
+
+    /// <summary>The same at a point of the obstacle's own (a wall's label sits on its face, clear of what stands behind).</summary>
+    public static DamageableHealthUIManager HealthLabel(SceneObject obj, Palette palette, Vector3 localPosition)
     {
         var ui = new UiFactory(palette);
-        var canvas = WorldCanvas(obj, "Health Label", new Vector3(0f, height, 0f), LabelSize, LabelResolution, LabelTilt);
+        var canvas = WorldCanvas(obj, "Health Label", localPosition, LabelSize, LabelResolution, LabelTilt);
+        canvas.SceneObject.AddComponent<ReadableAtDistance>();
         var pill = ui.Fill(canvas.Transform, "Pill");
         ui.Panel(pill, "panelDark", radius: LabelSize.Y * LabelResolution / 2f, shadow: false).raycastTarget = false;
         var text = ui.Label(pill, "0", LabelFontSize);

@@ -19,7 +19,9 @@ internal sealed class WallBuilder : ILevelObjectBuilder
         var brickSize = ObstacleMeshes.BrickSize;
         float width = wide * brickSize.X, height = high * brickSize.Y;
         ObstacleParts.Collider(obj, new Vector3(width, height, brickSize.Z), Vector3.UnitY * height / 2f);
-        wall.healthUIManager = ObstacleParts.HealthLabel(obj, context.Palette, height + 0.5f);
+        // On the wall's face rather than over its top: from the run camera a label above the wall lands on the bonus
+        // gate it guards.
+        wall.healthUIManager = ObstacleParts.HealthLabel(obj, context.Palette, new Vector3(0f, height * 0.55f, -brickSize.Z / 2f - 0.12f));
 
         var bricks = Child(obj, "Bricks");
         var red = Color.FromHex("#B5523B");
