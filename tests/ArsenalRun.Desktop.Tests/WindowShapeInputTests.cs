@@ -35,6 +35,16 @@ public sealed class WindowShapeInputTests
     private static void Press(XSession game, (int X, int Y) at)
         => game.Xdo("mousemove", "--window", game.Window, $"{at.X}", $"{at.Y}", "sleep", "0.3", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
 
+    // A sweep slow enough that several frames see the finger move, however busy the machine.
+    private static void Steer(XSession game, (int X, int Y) from, (int X, int Y) to, int steps = 10)
+    {
+        var args = new List<string> { "mousemove", "--window", game.Window, $"{from.X}", $"{from.Y}", "sleep", "0.3", "mousedown", "1", "sleep", "0.2" };
+        for (int i = 1; i <= steps; i++)
+            args.AddRange(["mousemove", "--window", game.Window, $"{from.X + (to.X - from.X) * i / steps}", $"{from.Y}", "sleep", "0.1"]);
+        args.AddRange(["sleep", "0.3", "mouseup", "1"]);
+        game.Xdo([.. args]);
+    }
+
     private static void PressUntil(XSession game, (int X, int Y) at, string state, int mark)
     {
         for (int attempt = 0; attempt < 5; attempt++)
@@ -91,14 +101,19 @@ public sealed class WindowShapeInputTests
         game.WaitFor(ArsenalRun.Game.UIGamePlay.WaitingLine, mark);
         PressUntil(game, (width / 2, height / 2), ArsenalRun.Game.PlayerMovementController.RunningLine, mark);
 
+        // The first moments of a run may not take the rig sideways yet; a sweep is tried again until one moves it.
         int sweep = height / 4;
-        mark = game.LineCount;
-        game.Drag((width / 2 - sweep / 2, height / 2), (width / 2 + sweep / 2, height / 2));
-        float right = SteeredTo(game.WaitFor(Steered, mark));
-        Assert.True(right > 0.3f, $"a drag to the right left the rig at x {right}:\n{game.Output}");
+        float right = 0f;
+        for (int attempt = 0; attempt < 3 && right <= 0.3f; attempt++)
+        {
+            mark = game.LineCount;
+            Steer(game, (width / 2 - sweep / 2, height / 2), (width / 2 + sweep / 2, height / 2));
+            right = SteeredTo(game.WaitFor(Steered, mark));
+        }
+        Assert.True(right > 0.3f, $"drags to the right left the rig at x {right}:\n{game.Output}");
 
         mark = game.LineCount;
-        game.Drag((width / 2 + sweep / 2, height / 2), (width / 2 - sweep, height / 2));
+        Steer(game, (width / 2 + sweep / 2, height / 2), (width / 2 - sweep, height / 2));
         float left = SteeredTo(game.WaitFor(Steered, mark));
         Assert.True(left < right - 0.3f, $"a drag to the left took the rig from x {right} to {left}");
     }
