@@ -26,7 +26,6 @@ public sealed class MouseButtonWatch : IDisposable
 
     private readonly Thread? _thread;
     private volatile bool _stop;
-    private volatile bool _listening;
     private int _presses;
     private int _releases;
     private int _readPresses;
@@ -42,9 +41,6 @@ public sealed class MouseButtonWatch : IDisposable
     /// <summary>A watch on the X display the window uses; one that counts nothing where there is none.</summary>
     public static MouseButtonWatch Start()
         => new(OperatingSystem.IsLinux() && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")));
-
-    /// <summary>Whether the X server's button events are being listened to.</summary>
-    public bool Listening => _listening;
 
     /// <summary>Presses and releases seen since the last call.</summary>
     public (int Presses, int Releases) TakeEdges()
@@ -65,7 +61,6 @@ public sealed class MouseButtonWatch : IDisposable
             display = XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero || !Select(display, out int opcode)) return;
             buffer = Marshal.AllocHGlobal(EventSize);
-            _listening = true;
             while (!_stop)
             {
                 while (XPending(display) > 0) Read(display, buffer, opcode);
@@ -78,7 +73,6 @@ public sealed class MouseButtonWatch : IDisposable
         }
         finally
         {
-            _listening = false;
             if (buffer != IntPtr.Zero) Marshal.FreeHGlobal(buffer);
             if (display != IntPtr.Zero) XCloseDisplay(display);
         }
