@@ -5,8 +5,16 @@
 #   scripts/bench.sh                       the whole suite (about ten minutes)
 #   scripts/bench.sh --launches 3 --runs 2 fewer start-ups and fresh drag processes, for a quicker look
 #   BENCH_OUT=/tmp/b.md scripts/bench.sh   write the report somewhere else
+# The report includes the check that the plain and the ReadyToRun build play the same game (their 10-level autoplay
+# summaries for seeds 1-5), and the load average at the start and the end of the run: frame times follow the load of a
+# shared machine, so run it when the machine is quiet (load under 2).
 set -euo pipefail
 cd "$(dirname "$0")/.."
+
+load=$(cut -d' ' -f1 /proc/loadavg 2>/dev/null || echo 0)
+if awk -v l="$load" 'BEGIN { exit !(l >= 2) }'; then
+  echo "bench.sh: the load average is $load, not quiet; the report will say so." >&2
+fi
 
 out="${BENCH_OUT:-docs/benchmarks.md}"
 publish_dir="artifacts/bench-publish"

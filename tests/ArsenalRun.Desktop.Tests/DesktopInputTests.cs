@@ -78,6 +78,25 @@ public sealed class DesktopInputTests
     }
 
     [Fact]
+    public void A_mouse_click_of_ten_milliseconds_counts_once()
+    {
+        using var game = XSession.Start(WindowRun.FreshPrefs(WindowRun.OneKnifeOnTheBoard));
+        int mark = game.LineCount;
+        const int Rounds = 4;
+        for (int i = 0; i < Rounds; i++)
+        {
+            // The small pause button under the coins, then RESUME on the pause overlay.
+            game.Xdo("mousemove", "--window", game.Window, "28", "95", "sleep", "0.3", "mousedown", "1", "sleep", "0.01", "mouseup", "1", "sleep", "0.4");
+            game.Xdo("mousemove", "--window", game.Window, "270", "345", "sleep", "0.3", "mousedown", "1", "sleep", "0.01", "mouseup", "1", "sleep", "0.4");
+        }
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (game.Count("Game resumed.", mark) < Rounds && DateTime.UtcNow < deadline) Thread.Sleep(200);
+        Thread.Sleep(500);
+        Assert.Equal(Rounds, game.Count("Game paused.", mark));
+        Assert.Equal(Rounds, game.Count("Game resumed.", mark));
+    }
+
+    [Fact]
     public void A_mouse_drag_drops_the_piece_into_the_cell_under_the_cursor_up_and_down_the_board()
     {
         using var game = XSession.Start(WindowRun.FreshPrefs(WindowRun.OneKnifeOnTheBoard));

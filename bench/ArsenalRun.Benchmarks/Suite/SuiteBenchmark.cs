@@ -21,6 +21,7 @@ internal sealed class SuiteBenchmark : IBenchmark
     private readonly List<SuiteRow> _rows = new();
     private readonly List<string> _notes = new();
     private string _renderer = "unknown";
+    private string _loadAtStart = "unknown";
 
     public string Name => "suite";
 
@@ -52,6 +53,7 @@ internal sealed class SuiteBenchmark : IBenchmark
         }
 
         var started = DateTime.UtcNow;
+        _loadAtStart = LoadAverage();
         ColdStart("Cold start to the interactive merge scene, plain build", game, launches);
         if (published is not null && File.Exists(published)) ColdStart("Cold start to the interactive merge scene, ReadyToRun self-contained publish", published, launches);
         else _rows.Add(SuiteRow.Missing("Cold start, ReadyToRun self-contained publish", "", "no published program was given (--published)"));
@@ -60,6 +62,8 @@ internal sealed class SuiteBenchmark : IBenchmark
         Drag(game, published, runs);
         Render(game);
         LevelRun(game);
+        Hitch(game, runs);
+        SameGame(game, published);
         Physics();
         HeadlessFrame();
         AutoplayMemory(game);
@@ -172,10 +176,18 @@ internal sealed class SuiteBenchmark : IBenchmark
             return;
         }
         var figures = Figures(ChildProcess.ToEnd(game, new[] { "--bench", "run" }, TimeSpan.FromMinutes(10)));
-        Frame("Busiest level-run frame, headless (heaviest level, nine weapons firing)", figures, "run.headless.frame", FrameBudgetMs);
-        Frame("Busiest level-run frame, window 540×960", figures, "run.windowed.frame", FrameBudgetMs);
-        Allocation("Level run, managed bytes per frame, headless", figures, "run.headless.alloc", 1.0, "0 on average");
-        Allocation("Level run, managed bytes per frame, window", figures, "run.windowed.alloc", 1.0, "0 on average");
+        Frame("Busiest level-run frame, headless, settled (bench level, nine weapons firing)", figures, "run.headless.frame", 0.5, "median ≤ 0.5 ms");
+        Frame("Busiest level-run frame, window 540×960", figures, "run.windowed.frame", FrameBudgetMs, "p99 ≤ 12 ms on a quiet machine");
+        if (figures.TryGetValue("run.windowed.frame", out var windowed))
+            _rows[^1] = _rows[^1] with { Meets = windowed.P99 <= 12.0 };
+        Frame("Raw raylib loop drawing the same frames' objects (the yardstick)", figures, "run.windowed.raw", double.NaN);
+        Sample("Busiest level-run frame / raw raylib loop, medians", figures, "run.windowed.ratio", 0.6, "≤ 0.6");
+        Sample("Triangles drawn, busiest frame", figures, "run.windowed.triangles.max", 20000, "≤ 20,000");
+        Sample("Triangles drawn, mean frame", figures, "run.windowed.triangles.mean", double.NaN, "—");
+        Sample("Draw calls, busiest frame", figures, "run.windowed.draws.max", double.NaN, "—");
+        Sample("Draw calls, mean frame", figures, "run.windowed.draws.mean", double.NaN, "—");
+        Allocation("Level run, managed bytes per frame, headless", figures, "run.headless.alloc", 1.0, "0 on average (< 1 B)");
+        Allocation("Level run, managed bytes per frame, window", figures, "run.windowed.alloc", 1.0, "0 on average (< 1 B)");
 
         var load = Figures(ChildProcess.ToEnd(game, new[] { "--bench", "run-load" }, TimeSpan.FromMinutes(10)));
         Frame("Run-load scene, raw raylib loop (the yardstick)", load, "run-load.raw.frame", double.NaN);
@@ -183,6 +195,58 @@ internal sealed class SuiteBenchmark : IBenchmark
         if (load.TryGetValue("run-load.frame", out var ours) && load.TryGetValue("run-load.raw.frame", out var raw))
             _rows.Add(new SuiteRow("Run-load scene, our renderer / raw raylib loop, same run", ours.Median / raw.Median, ours.P99 / raw.P99, "×", "≤ 1.0 (house)", ours.Median <= raw.Median));
         Allocation("Run-load scene, managed bytes per frame", load, "run-load.alloc", 1.0, "0 on average");
+    }
+
+    /// <summary>A new player's first drag, PLAY and first touch in fresh processes: each slowest frame against the frame budget and the run's median.</summary>
+    private void Hitch(string game, int runs)
+    {
+        var keys = new[] { "hitch.drag", "hitch.play", "hitch.touch", "hitch.median" };
+        var values = keys.ToDictionary(k => k, _ => new List<double>());
+        for (int i = 0; i < runs; i++)
+        {
+            var figures = Figures(ChildProcess.ToEnd(game, new[] { "--bench", "hitch", "--seed", "1" }, TimeSpan.FromMinutes(5)));
+            foreach (var k in keys)
+                if (figures.TryGetValue(k, out var f)) values[k].Add(f.Median);
+        }
+        double median = values["hitch.median"].Count > 0 ? Median(values["hitch.median"]) : double.NaN;
+        foreach (var (key, title) in new[] { ("hitch.drag", "first drag and merge"), ("hitch.play", "PLAY"), ("hitch.touch", "first touch") })
+        {
+            double limit = double.IsNaN(median) ? FrameBudgetMs : Math.Min(FrameBudgetMs, 2.5 * median);
+            Samples($"A new player's {title}, slowest frame around it, plain build", values[key], "ms", limit,
+                string.Create(CultureInfo.InvariantCulture, $"≤ {FrameBudgetMs:0.0} ms and ≤ 2.5 × the median frame ({2.5 * median:0.0} ms)"), $"{values[key].Count} fresh processes");
+        }
+        Samples("A new player's first moments, median frame of the same runs", values["hitch.median"], "ms", double.NaN, "— (yardstick)", $"{values["hitch.median"].Count} fresh processes");
+    }
+
+    /// <summary>
+    /// The plain and the ReadyToRun build must play the same game: their autoplay summaries for seeds 1–5 over ten
+    /// levels, wall time left out, must be identical.
+    /// </summary>
+    private void SameGame(string game, string? published)
+    {
+        const string title = "Plain and ReadyToRun builds play the same game (autoplay summaries, seeds 1–5 × 10 levels)";
+        if (published is null || !File.Exists(published))
+        {
+            _rows.Add(SuiteRow.Missing(title, "identical", "no published program was given (--published)"));
+            return;
+        }
+        int same = 0;
+        var differing = new List<string>();
+        for (int seed = 1; seed <= 5; seed++)
+        {
+            string plain = Summary(game, seed), precompiled = Summary(published, seed);
+            if (plain == precompiled && plain.Length > 0) same++;
+            else differing.Add(string.Create(CultureInfo.InvariantCulture, $"seed {seed}: plain \"{plain}\", ReadyToRun \"{precompiled}\""));
+        }
+        _rows.Add(new SuiteRow(title, same, double.NaN, "of 5 seeds", "5 of 5 identical", same == 5, differing.Count == 0 ? "" : string.Join("; ", differing)));
+    }
+
+    private static string Summary(string program, int seed)
+    {
+        var run = ChildProcess.ToEnd(program, new[] { "--headless", "--autoplay", "10", "--seed", seed.ToString(CultureInfo.InvariantCulture) }, TimeSpan.FromMinutes(10));
+        var line = run.Lines.LastOrDefault(l => l.StartsWith("levels completed: ", StringComparison.Ordinal)) ?? "";
+        int wall = line.IndexOf(", wall time", StringComparison.Ordinal);
+        return wall >= 0 ? line[..wall] : line;
     }
 
     private void Physics()
@@ -261,6 +325,16 @@ internal sealed class SuiteBenchmark : IBenchmark
         _rows.Add(new SuiteRow(title, f.Median, double.NaN, f.Unit, target, f.Median < limit, "average over the measured frames"));
     }
 
+    private void Sample(string title, Dictionary<string, BenchFigure> figures, string key, double limit, string target)
+    {
+        if (!figures.TryGetValue(key, out var f))
+        {
+            _rows.Add(SuiteRow.Missing(title, target, $"the benchmark printed no \"{key}\" figure"));
+            return;
+        }
+        _rows.Add(new SuiteRow(title, f.Median, double.NaN, f.Unit, target, double.IsNaN(limit) ? null : f.Median <= limit));
+    }
+
     private void Samples(string title, List<double> values, string unit, double limit, string target, string note)
     {
         if (values.Count == 0)
@@ -269,7 +343,7 @@ internal sealed class SuiteBenchmark : IBenchmark
             return;
         }
         double median = Median(values);
-        _rows.Add(new SuiteRow(title, median, Percentile(values, 0.99), unit, target, median <= limit, note));
+        _rows.Add(new SuiteRow(title, median, Percentile(values, 0.99), unit, target, double.IsNaN(limit) ? null : median <= limit, note));
     }
 
     private static double Median(List<double> values) => Percentile(values, 0.5);
@@ -295,6 +369,7 @@ internal sealed class SuiteBenchmark : IBenchmark
         sb.AppendLine();
         sb.AppendLine(string.Create(CultureInfo.InvariantCulture, $"- Run: {started:yyyy-MM-dd HH:mm} UTC, {(DateTime.UtcNow - started).TotalMinutes:0.0} minutes; cold starts {launches} launches each after one uncounted, first drags {runs} fresh processes each."));
         sb.AppendLine($"- Machine: {Machine()}");
+        sb.AppendLine($"- Load average (1, 5, 15 minutes): {_loadAtStart} when the run started, {LoadAverage()} when it ended. {LoadVerdict(_loadAtStart)}");
         sb.AppendLine($"- Renderer: {_renderer}, 540×960 window under Xvfb; window benchmarks run unpaced (no vsync, no frame cap).");
         sb.AppendLine($"- Runtime: {RuntimeInformation.FrameworkDescription}, {RuntimeInformation.OSDescription}");
         sb.AppendLine();
@@ -309,6 +384,23 @@ internal sealed class SuiteBenchmark : IBenchmark
         foreach (var note in _notes) sb.AppendLine("- " + note);
         return sb.ToString();
     }
+
+    private static string LoadAverage()
+    {
+        try
+        {
+            var parts = File.ReadAllText("/proc/loadavg").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            return parts.Length >= 3 ? $"{parts[0]}, {parts[1]}, {parts[2]}" : "unknown";
+        }
+        catch (IOException) { return "unknown"; }
+    }
+
+    // Frame times on a shared machine follow its load: say whether this run had the machine to itself.
+    private static string LoadVerdict(string load)
+        => double.TryParse(load.Split(',')[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double one)
+            ? one < 2.0 ? "The machine was quiet (under 2) when the run started."
+                : "The machine was shared and busy, not quiet (2 or more): frame times and their 99th percentiles read high against a quiet run."
+            : "";
 
     private static string Machine()
     {

@@ -13,8 +13,14 @@ namespace ArsenalRun.Desktop;
 public sealed class PointerInput
 {
     private readonly Func<PortraitFrame>? _frame;
+    private readonly MouseButtonWatch? _watch;
 
-    public PointerInput(Func<PortraitFrame>? frame = null) => _frame = frame;
+    /// <param name="watch">Catches clicks shorter than a frame, which raylib's per-frame button state misses.</param>
+    public PointerInput(Func<PortraitFrame>? frame = null, MouseButtonWatch? watch = null)
+    {
+        _frame = frame;
+        _watch = watch;
+    }
 
     private const int FirstTouchFinger = 1;
     private readonly Dictionary<int, int> _touchFingers = new();
@@ -33,6 +39,16 @@ public sealed class PointerInput
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         bool released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        if (_watch is not null)
+        {
+            var (presses, releases) = _watch.TakeEdges();
+            // The watch sees the whole screen; only clicks on the window are the game's.
+            if (Raylib.IsCursorOnScreen())
+            {
+                pressed |= presses > 0;
+                released |= releases > 0;
+            }
+        }
         if (down || pressed)
         {
             fingers.Feed(0, mouse, true, isMouse: true);

@@ -6,11 +6,16 @@ namespace ArsenalRun.Desktop;
 public sealed class PointerLayer : IDesktopLayer
 {
     private readonly PointerInput _input;
+    private readonly MouseButtonWatch? _watch;
 
-    /// <summary>With a window, pointers are measured from its portrait frame.</summary>
-    public PointerLayer(GameWindow? window = null) => _input = new PointerInput(window is null ? null : () => window.Frame);
+    /// <summary>With a window, pointers are measured from its portrait frame, and clicks shorter than a frame are caught.</summary>
+    public PointerLayer(GameWindow? window = null)
+    {
+        _watch = window is null ? null : MouseButtonWatch.Start();
+        _input = new PointerInput(window is null ? null : () => window.Frame, _watch);
+    }
 
     public void BeforeFrame(EngineContext context) => _input.Poll(context);
 
-    public void Dispose() { }
+    public void Dispose() => _watch?.Dispose();
 }

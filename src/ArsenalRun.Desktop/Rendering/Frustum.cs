@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArsenalRun.Engine;
 
 namespace ArsenalRun.Desktop.Rendering;
 
@@ -32,6 +33,22 @@ internal struct Frustum
             && Vector4.Dot(_bottom, p) >= -radius && Vector4.Dot(_top, p) >= -radius
             && Vector4.Dot(_near, p) >= -radius && Vector4.Dot(_far, p) >= -radius;
     }
+
+    /// <summary>
+    /// Whether a world box reaches inside: tighter than its sphere for long, flat parts such as a stretch of roadside,
+    /// whose sphere reaches into view while all of it lies to the side.
+    /// </summary>
+    public readonly bool Intersects(in Bounds box)
+    {
+        var c = box.Center;
+        var e = box.Extents;
+        return Reaches(_left, c, e) && Reaches(_right, c, e) && Reaches(_bottom, c, e)
+            && Reaches(_top, c, e) && Reaches(_near, c, e) && Reaches(_far, c, e);
+    }
+
+    // The box corner farthest along the plane's normal is on its inner side.
+    private static bool Reaches(Vector4 plane, Vector3 c, Vector3 e)
+        => plane.X * c.X + plane.Y * c.Y + plane.Z * c.Z + plane.W + MathF.Abs(plane.X) * e.X + MathF.Abs(plane.Y) * e.Y + MathF.Abs(plane.Z) * e.Z >= 0f;
 
     private static Vector4 Normalize(Vector4 plane)
     {

@@ -92,6 +92,19 @@ internal sealed unsafe class MeshBatch : IDisposable
         else if (++_countedSolid > _solid.Length) Array.Resize(ref _solid, Math.Max(_countedSolid, _solid.Length * 2));
     }
 
+    /// <summary>Renderers of the scene counted for <see cref="Reserve"/>.</summary>
+    public int Reserved { get; set; }
+
+    /// <summary>Makes room for this many instances now, in the arrays and on the GPU.</summary>
+    public void Reserve(int instances)
+    {
+        if (instances > _solid.Length) Array.Resize(ref _solid, instances);
+        if (instances <= _instanceCapacity) return;
+        Rlgl.EnableVertexArray(_vao);
+        GrowInstanceBuffer(instances);
+        Rlgl.DisableVertexArray();
+    }
+
     public void Reset()
     {
         SolidCount = 0;

@@ -30,6 +30,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<ISceneOverlay> _overlays = new();
     private readonly RenderSettings _fallbackSettings = new();
     private readonly Material _fallbackMaterial = new();
+    private readonly List<MeshBatch> _sceneBatches = new();
+    private Scene? _preparedScene;
     private int _frame;
     private bool _disposed;
 
@@ -61,6 +63,7 @@ public sealed class SceneRenderer : IDisposable
     public void Render(EngineContext context)
     {
         _frame++;
+        PrepareScene(context);
         var system = RenderSystem.Find(context);
         var settings = system?.Settings ?? _fallbackSettings;
         float aspect = context.Screen.Aspect;
@@ -140,10 +143,10 @@ public sealed class SceneRenderer : IDisposable
             if (r.farMesh is not null) BatchOf(r.farMesh).CountRenderer(_frame, material.IsTransparent);
             var bounds = r.WorldBounds;
             float radius = bounds.Extents.Length();
-            var mesh = DetailLevels.Choose(r, bounds.Center, radius, view.Position, settings);
+            var mesh = DetailLevels.Choose(r, bounds, view.Position, settings);
             if (mesh is null) { stats.Culled++; continue; }
             if (r.castShadow) _shadows.Add(r, bounds, _receivers, settings, frustum);
-            if (!frustum.Intersects(bounds.Center, radius)) { stats.Culled++; continue; }
+            if (!frustum.Intersects(bounds.Center, radius) || !frustum.Intersects(bounds)) { stats.Culled++; continue; }
             Capture?.Add(r.mesh, r.Transform.LocalToWorldMatrix, material.color.ToVector4());
 
             var batch = Use(BatchOf(mesh));
@@ -225,6 +228,33 @@ public sealed class SceneRenderer : IDisposable
         _lit.Set(_lightColor, lightColor);
         _lit.Set(_ambient, settings.ambientColor.Rgb() * settings.ambientIntensity);
         _lit.Set(_rim, settings.rimStrength);
+    }
+
+    /// <summary>
+    /// A newly loaded scene has every mesh it holds uploaded at once, inactive parts included (the level waits inactive
+    /// until PLAY), so the frame that shows them uploads nothing; its batches are kept while the scene lasts.
+    /// </summary>
+    private void PrepareScene(EngineContext context)
+    {
+        var scene = context.Scenes.ActiveScene;
+        if (!ReferenceEquals(scene, _preparedScene))
+        {
+            _preparedScene = scene;
+            _sceneBatches.Clear();
+            if (scene is not null)
+            {
+                foreach (var r in scene.FindAll<MeshRenderer>(includeInactive: true))
+                {
+                    if (r.mesh is { } mesh) _sceneBatches.Add(BatchOf(mesh));
+                    if (r.farMesh is { } far) _sceneBatches.Add(BatchOf(far));
+                }
+                // Room for every renderer of the scene, so no instance array grows while a run brings its parts into view.
+                foreach (var b in _sceneBatches) b.Reserved = 0;
+                foreach (var b in _sceneBatches) b.Reserved++;
+                foreach (var b in _sceneBatches) b.Reserve(b.Reserved);
+            }
+        }
+        for (int i = 0; i < _sceneBatches.Count; i++) _sceneBatches[i].LastUsedFrame = _frame;
     }
 
     private MeshBatch BatchFor(Mesh mesh) => Use(BatchOf(mesh));

@@ -21,12 +21,12 @@ public static class DetailLevels
     public static float HiddenDistance(RenderSettings settings) => HasFog(settings) ? settings.fogEnd : float.PositiveInfinity;
 
     /// <summary>
-    /// The mesh to draw for a renderer whose world bounds are a sphere at <paramref name="center"/> of
-    /// <paramref name="radius"/>, seen from <paramref name="eye"/>; null when the fog hides it whole.
+    /// The mesh to draw for a renderer whose world box is <paramref name="bounds"/>, seen from <paramref name="eye"/>;
+    /// null when the fog hides it whole. A long stretch of roadside is judged by its point nearest the eye.
     /// </summary>
-    public static Mesh? Choose(MeshRenderer renderer, Vector3 center, float radius, Vector3 eye, RenderSettings settings)
+    public static Mesh? Choose(MeshRenderer renderer, in Bounds bounds, Vector3 eye, RenderSettings settings)
     {
-        float nearest = Vector3.Distance(center, eye) - radius;
+        float nearest = Vector3.Distance(Vector3.Clamp(eye, bounds.Min, bounds.Max), eye);
         if (nearest > HiddenDistance(settings)) return null;
         return renderer.farMesh is { } far && nearest >= FarDistance(settings) ? far : renderer.mesh;
     }

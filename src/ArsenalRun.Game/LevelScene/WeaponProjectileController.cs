@@ -34,21 +34,6 @@ public sealed class WeaponProjectileController : Behaviour
         _rotationRef = view is not null && view.ChildCount > 0 ? view.GetChild(0) : null;
         _fireRateTimeLeft = _weapon?.FireRate ?? 0f;
         Enabled = true;
-        PrewarmProjectiles();
-    }
-
-    // The projectiles this weapon keeps in the air at twice its fire rate (a fire-rate gate) are copied as the run
-    // starts, so the run's frames take them from the pool instead of copying templates while they play.
-    private void PrewarmProjectiles()
-    {
-        var template = _weapon?.Data?.ProjectileTemplate;
-        var levelRoot = GameManager.Instance?.levelManager?.currentLevel?.Transform;
-        if (template is null || levelRoot is null || _weapon is null) return;
-        float interval = MathF.Max(0.05f, _weapon.FireRate * 0.5f);
-        int inFlight = Math.Clamp((int)MathF.Ceiling((baseProjectileMovementDuration + 0.1f) / interval) + 1, 2, 24);
-        // Weapons of one kind share a template, so each adds its own to what is already waiting.
-        var pool = ProjectilePool.For(levelRoot);
-        pool.Prewarm(template, pool.IdleCount(template) + inFlight);
     }
 
     public Vector3 CalculateFireReachPosition()

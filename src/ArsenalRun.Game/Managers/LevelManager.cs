@@ -48,7 +48,21 @@ public sealed class LevelManager : Behaviour
         AssignRarityLevels(currentLevel);
         currentLevel.Initialize();
         currentLevel.SceneObject.SetActive(false);
+        PrewarmProjectiles(currentLevel);
         return this;
+    }
+
+    /// <summary>Projectiles copied ahead per weapon kind: what a board of one kind keeps in the air at a fast fire rate.</summary>
+    public const int ProjectilesPerKind = 12;
+
+    // Copying projectile templates is the heavy part of a run's first shots; done here, as the game scene is set up,
+    // the level waits with its pool full and the first touch and the volleys after it copy nothing.
+    private static void PrewarmProjectiles(LevelController level)
+    {
+        var pool = ProjectilePool.For(level.Transform);
+        var seen = new HashSet<WeaponProjectile>(ReferenceEqualityComparer.Instance);
+        foreach (var weapon in Assets.LoadAll<Weapon>(GameManager.WeaponsResourcePath))
+            if (weapon.Data?.ProjectileTemplate is { } template && seen.Add(template)) pool.Prewarm(template, ProjectilesPerKind);
     }
 
     /// <summary>Reloads the game scene (next level or retry) after clearing every tween.</summary>

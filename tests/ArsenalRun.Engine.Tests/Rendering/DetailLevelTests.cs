@@ -16,6 +16,7 @@ public sealed class DetailLevelTests
         { 120.4f, 0.5f, "far" },   // reaches back out of the fog's end
         { 121f, 0.5f, null },
         { 130f, 12f, "far" },      // a long stretch of roadside is judged by its nearest end
+        { 100f, 20f, "near" },
     };
 
     [Theory]
@@ -30,7 +31,8 @@ public sealed class DetailLevelTests
         renderer.farMesh = far;
         var settings = new RenderSettings { fog = true, fogStart = 35f, fogEnd = 120f };
 
-        var chosen = DetailLevels.Choose(renderer, new Vector3(0f, 0f, distance), radius, Vector3.Zero, settings);
+        var box = new Bounds(new Vector3(0f, 0f, distance), new Vector3(1f, 1f, 2f * radius));
+        var chosen = DetailLevels.Choose(renderer, box, Vector3.Zero, settings);
 
         Assert.Equal(expected, chosen == near ? "near" : chosen == far ? "far" : null);
     }
@@ -44,8 +46,8 @@ public sealed class DetailLevelTests
         var foggy = new RenderSettings { fog = true, fogStart = 35f, fogEnd = 120f };
         var clear = new RenderSettings { fog = false, fogStart = 35f, fogEnd = 120f };
 
-        Assert.Same(renderer.mesh, DetailLevels.Choose(renderer, new Vector3(0, 0, 100f), 0.5f, Vector3.Zero, foggy));
+        Assert.Same(renderer.mesh, DetailLevels.Choose(renderer, new Bounds(new Vector3(0, 0, 100f), Vector3.One), Vector3.Zero, foggy));
         renderer.farMesh = Primitives.CreateBox(Vector3.One);
-        Assert.Same(renderer.mesh, DetailLevels.Choose(renderer, new Vector3(0, 0, 500f), 0.5f, Vector3.Zero, clear));
+        Assert.Same(renderer.mesh, DetailLevels.Choose(renderer, new Bounds(new Vector3(0, 0, 500f), Vector3.One), Vector3.Zero, clear));
     }
 }

@@ -120,7 +120,7 @@ public sealed class FiringTests
         var damage = weapon.Damage;
 
         var pool = ProjectilePool.For(run.Level.Transform);
-        // The run's start copied the projectiles the weapon keeps in the air; each shot takes one and gives it back.
+        // The level came with its projectiles copied ahead; each shot takes one and gives it back.
         int idle = pool.IdleCount(run.Weapons.Weapons[0].Data!.ProjectileTemplate!);
         Assert.True(idle > 0);
         run.Game.StepUntil(() => controller.ShotCount == 1, 200);

@@ -14,7 +14,7 @@ public static class TrackScenery
     public const float StretchLength = 30f;
 
     // Chunky low-poly balls suit the toy look and keep the roadside's vertex count small.
-    private static readonly Lazy<Mesh> Ball = new(() => Primitives.CreateSphere(0.5f, 9, 6));
+    private static readonly Lazy<Mesh> Ball = new(() => Primitives.CreateSphere(0.5f, 8, 5));
     private static readonly Lazy<Mesh> Trunk = new(() => Primitives.CreateCylinder(0.5f, 1f, 8));
     private static readonly Lazy<Mesh> Pole = new(() => Primitives.CreateCylinder(0.5f, 1f, 6));
     private static readonly Lazy<Mesh> FarBall = new(() => Primitives.CreateSphere(0.5f, 6, 4));

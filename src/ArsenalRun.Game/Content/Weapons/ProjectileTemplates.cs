@@ -69,18 +69,22 @@ public static class ProjectileTemplates
         return b.Build("Shuriken Projectile");
     }
 
+    // Projectiles are small and quick, and dozens fly at once in a busy run: round parts in few faces.
+    private static readonly Lazy<Mesh> SmallBall = new(() => Primitives.CreateSphere(0.5f, 10, 7));
+    private static readonly Lazy<Mesh> SmallRod = new(() => Primitives.CreateCylinder(0.5f, 1f, 8));
+
     private static Mesh Grenade(Palette palette)
     {
         var b = new MeshBuilder();
-        b.AddSphere(Vector3.Zero, 0.2f, Color.FromHex("#6B8E23"));
-        b.AddCylinder(new Vector3(0, 0.2f, 0), 0.07f, 0.1f, Color.FromHex("#D4A017"));
+        b.Add(SmallBall.Value, Vector3.Zero, Quaternion.Identity, new Vector3(0.4f), Color.FromHex("#6B8E23"));
+        b.Add(SmallRod.Value, new Vector3(0, 0.2f, 0), Quaternion.Identity, new Vector3(0.14f, 0.1f, 0.14f), Color.FromHex("#D4A017"));
         return b.Build("Grenade Projectile");
     }
 
     private static Mesh Ball(Palette palette)
     {
         var b = new MeshBuilder();
-        b.AddSphere(Vector3.Zero, 0.2f, Color.FromHex("#F4F1EA"));
+        b.Add(SmallBall.Value, Vector3.Zero, Quaternion.Identity, new Vector3(0.4f), Color.FromHex("#F4F1EA"));
         b.AddBox(Vector3.Zero, new Vector3(0.41f, 0.03f, 0.03f), Color.FromHex("#E74C3C"));
         return b.Build("Ball Projectile");
     }
@@ -89,7 +93,7 @@ public static class ProjectileTemplates
     {
         var b = new MeshBuilder();
         var along = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-        b.AddCapsule(Vector3.Zero, 0.08f, length, along, palette["projectileGlow"]);
+        b.Add(Primitives.CreateCapsule(0.08f, length, 8, 3), Vector3.Zero, along, Vector3.One, palette["projectileGlow"]);
         // A fading streak behind the bullet reads as its trail.
         b.AddBox(new Vector3(0, 0, -length * 0.9f), new Vector3(0.05f, 0.05f, length * 1.2f), Color.FromHex("#FFF6D5"));
         return b.Build($"Bullet Projectile {length:0.00}");

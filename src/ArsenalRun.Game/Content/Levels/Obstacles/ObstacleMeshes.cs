@@ -23,14 +23,16 @@ internal static class ObstacleMeshes
         var b = new MeshBuilder();
         float s = CrateSize, e = 0.14f, h = s / 2f;
         b.AddBox(Vector3.UnitY * h, new Vector3(s - 0.04f), Color.White);
-        // Dark battens along the twelve edges read as a wooden crate from any side.
+        // Dark battens along the twelve edges read as a wooden crate from any side (each edge once).
         foreach (var x in new[] { -h, h })
-        foreach (var z in new[] { -h, h })
         {
-            b.AddBox(new Vector3(x, h, z), new Vector3(e, s, e), Edge);
             b.AddBox(new Vector3(x, 0f + e / 2f, 0f), new Vector3(e, e, s), Edge);
             b.AddBox(new Vector3(x, s - e / 2f, 0f), new Vector3(e, e, s), Edge);
-            b.AddBox(new Vector3(0f, z + h, x), new Vector3(s, e, e), Edge);
+            foreach (var z in new[] { -h, h })
+            {
+                b.AddBox(new Vector3(x, h, z), new Vector3(e, s, e), Edge);
+                b.AddBox(new Vector3(0f, z + h, x), new Vector3(s, e, e), Edge);
+            }
         }
         b.AddBox(new Vector3(0f, h, -h), new Vector3(s * 0.95f, e, e), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f), Edge);
         return b.Build("Crate");
@@ -53,12 +55,12 @@ internal static class ObstacleMeshes
 
     public static Mesh Drum => LazyDrum.Value;
 
-    // Thin as it is, the post reads as round with ten sides; it stands in pairs at every gate, so it is kept light.
+    // Thin as it is, the post reads as round with eight sides; it stands in pairs at every gate, so it is kept light.
     private static readonly Lazy<Mesh> LazyPost = new(() =>
     {
         var b = new MeshBuilder();
-        b.Add(Primitives.CreateCylinder(0.5f, 1f, 10), Vector3.UnitY * PostHeight / 2f, Quaternion.Identity, new Vector3(0.32f, PostHeight, 0.32f), Color.White);
-        b.Add(Primitives.CreateSphere(0.5f, 10, 7), Vector3.UnitY * PostHeight, Quaternion.Identity, new Vector3(0.48f), Color.White);
+        b.Add(Primitives.CreateCylinder(0.5f, 1f, 8), Vector3.UnitY * PostHeight / 2f, Quaternion.Identity, new Vector3(0.32f, PostHeight, 0.32f), Color.White);
+        b.Add(Primitives.CreateSphere(0.5f, 8, 6), Vector3.UnitY * PostHeight, Quaternion.Identity, new Vector3(0.48f), Color.White);
         return b.Build("Gate Post");
     });
 
