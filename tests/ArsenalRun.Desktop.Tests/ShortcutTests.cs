@@ -10,6 +10,7 @@ public sealed class ShortcutTests
     [InlineData(KeyboardKey.Grave, false, DesktopShortcut.DebugPage)]
     [InlineData(KeyboardKey.P, false, DesktopShortcut.Screenshot)]
     [InlineData(KeyboardKey.M, false, DesktopShortcut.ToggleSound)]
+    [InlineData(KeyboardKey.F11, false, DesktopShortcut.Fullscreen)]
     [InlineData(KeyboardKey.A, false, DesktopShortcut.None)]
     // Typing into a debug field: letters are text, the page keys still work.
     [InlineData(KeyboardKey.M, true, DesktopShortcut.None)]
@@ -18,6 +19,34 @@ public sealed class ShortcutTests
     [InlineData(KeyboardKey.Grave, true, DesktopShortcut.DebugPage)]
     public void Keys_map_to_their_shortcuts(KeyboardKey key, bool typing, DesktopShortcut expected)
         => Assert.Equal(expected, ShortcutLayer.For(key, typing));
+
+    [Theory]
+    [InlineData(KeyboardKey.Enter, PlayKey.Primary)]
+    [InlineData(KeyboardKey.KpEnter, PlayKey.Primary)]
+    [InlineData(KeyboardKey.Space, PlayKey.Primary)]
+    [InlineData(KeyboardKey.A, PlayKey.Steer)]
+    [InlineData(KeyboardKey.Right, PlayKey.Steer)]
+    [InlineData(KeyboardKey.M, PlayKey.None)]
+    public void Play_keys_are_the_primary_button_and_steering(KeyboardKey key, PlayKey expected)
+        => Assert.Equal(expected, PlayControlsLayer.For(key));
+
+    [Theory]
+    [InlineData(0.1f, 0f)]
+    [InlineData(-0.25f, 0f)]
+    [InlineData(1f, 1f)]
+    [InlineData(-1f, -1f)]
+    [InlineData(0.625f, 0.5f)]
+    [InlineData(1.2f, 1f)]
+    public void A_stick_steers_only_past_its_dead_zone_and_never_beyond_full(float stick, float axis)
+        => Assert.Equal(axis, PlayControlsLayer.StickAxis(stick), 3);
+
+    [Theory]
+    [InlineData(false, false, 0f)]
+    [InlineData(true, false, -1f)]
+    [InlineData(false, true, 1f)]
+    [InlineData(true, true, 0f)]
+    public void Held_steering_keys_cancel_out(bool left, bool right, float axis)
+        => Assert.Equal(axis, PlayControlsLayer.KeyAxis(left, right));
 
     [Theory]
     [InlineData(540, 960, 0, 0, 540, 960, false)]

@@ -125,7 +125,7 @@ internal sealed class XSession : IDisposable
         Xdo([.. args]);
     }
 
-    public void Click(int x, int y) => Xdo("mousemove", "--window", Window, $"{x}", $"{y}", "sleep", "0.2", "click", "1");
+    public void Click(int x, int y) => Xdo("mousemove", "--window", Window, $"{x}", $"{y}", "sleep", "0.2", "mousedown", "1", "sleep", "0.05", "mouseup", "1");
 
     private void Receive(string? line)
     {

@@ -47,9 +47,19 @@ public sealed class InterfaceSystem : EngineSystem
 
     /// <summary>
     /// How much larger than authored the screen canvases draw (1 = as authored): a player on a big monitor may want
-    /// bigger buttons and text. Elements stretched to the screen still fill it.
+    /// bigger buttons and text. Elements stretched to the screen still fill it. The interface only grows into room the
+    /// screen has: layouts are made for the reference's width, so a screen no wider than the reference's shape keeps
+    /// them as authored rather than cutting off their sides (see <see cref="EffectiveInterfaceScale"/>).
     /// </summary>
     public float InterfaceScale { get; set; } = 1f;
+
+    /// <summary>The scale screen canvases get on a screen of this size: <see cref="InterfaceScale"/>, within the screen's room.</summary>
+    public float EffectiveInterfaceScale(int width, int height)
+    {
+        float aspect = Math.Max(1, width) / (float)Math.Max(1, height);
+        float room = aspect / (Canvas.ReferenceWidth / Canvas.ReferenceHeight);
+        return Math.Clamp(InterfaceScale, 0.1f, Math.Max(1f, room));
+    }
 
     internal int ScreenHeight => _ctx.Screen.Height;
 
@@ -106,9 +116,10 @@ public sealed class InterfaceSystem : EngineSystem
         _sorted.Sort(_canvasOrder);
 
         var screen = _ctx.Screen;
+        float scale = EffectiveInterfaceScale(screen.Width, screen.Height);
         foreach (var canvas in _sorted)
         {
-            canvas.FitToScreen(screen, InterfaceScale);
+            canvas.FitToScreen(screen, canvas.followsInterfaceScale ? scale : 1f);
             var rt = canvas.RectTransform;
             Visit(rt.Transform, rt, ActiveLayout(canvas.SceneObject), rt.LocalRectFor(Vector2.Zero), canvas, 1f, canvas.receivesPointer, false, default);
         }

@@ -12,6 +12,8 @@ public sealed class EndLevelScene : Behaviour
     private PlayerManager? _player;
     private readonly List<LevelEndTowerLine> _towerLines = new();
     private bool _isCompleted;
+    /// <summary>Share of a line's level-1 prize added per level after the first.</summary>
+    public float prizeGrowthPerLevel;
 
     public bool IsPlayerInLevelEnd => _player is not null && _player.Transform.Position.Z >= Transform.Position.Z;
 
@@ -28,6 +30,8 @@ public sealed class EndLevelScene : Behaviour
         _towerLines.Clear();
         _towerLines.AddRange(GetComponentsInChildren<LevelEndTowerLine>());
         _towerLines.Sort((a, b) => a.Transform.Position.Z.CompareTo(b.Transform.Position.Z));
+        int levelIndex = DataManager.CurrentLevelIndex;
+        foreach (var line in _towerLines) line.PreparePrize(levelIndex, prizeGrowthPerLevel);
     }
 
     public void PlayerCollisionWithATowerLine()

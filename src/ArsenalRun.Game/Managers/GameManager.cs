@@ -43,6 +43,12 @@ public sealed class GameManager : MonoSingleton<GameManager>
 
     public float CalculatedPlayerDamagePower => _calculatedPlayerDamagePower;
 
+    /// <summary>The stored level index when the level started (0-based), or -1 before any start in this scene.</summary>
+    public int StartedLevelIndex { get; private set; } = -1;
+
+    /// <summary>The balance with what was still flying to it when the level started: what the level earned is measured from here.</summary>
+    public int CurrencyAtLevelStart { get; private set; }
+
     public IReadOnlyList<MergeBoardElement> MergeBoardElementTemplates => _mergeBoardElementTemplates;
 
     public IReadOnlyList<MergeBoardElementData> MergeBoardElementDatas => _mergeBoardElementDatas;
@@ -88,6 +94,8 @@ public sealed class GameManager : MonoSingleton<GameManager>
             Log.Error("Game State is not Ready", this);
             return;
         }
+        StartedLevelIndex = DataManager.CurrentLevelIndex;
+        CurrencyAtLevelStart = CurrencyInFlight.SaturatingAdd(DataManager.Currency, CurrencyInFlight.Amount);
         GameState = GameState.Gameplay;
         playerManager?.Initialize();
         _calculatedPlayerDamagePower = playerManager?.WeaponsManager?.CalculateTotalDamagePower() ?? 0f;

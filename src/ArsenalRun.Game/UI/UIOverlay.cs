@@ -84,8 +84,15 @@ public sealed class UIOverlay : Behaviour
 
     /// <summary>Currency was picked up at a world point: its level's worth flies to the coin counter as a few scattered coins.</summary>
     public void ShowUIEffectForCurrencyCollected(MergeBoardElementData data, Vector3 worldPos)
+        => ShowUIEffectForCurrencyCollected(data.level, worldPos, maxCurrencyPerIcon);
+
+    /// <summary>
+    /// An amount of currency flies from a world point to the coin counter as scattered coins, each worth at most
+    /// <paramref name="maxPerIcon"/>; the caller has stored the amount in flight.
+    /// </summary>
+    public void ShowUIEffectForCurrencyCollected(int amount, Vector3 worldPos, int maxPerIcon)
     {
-        var shares = CollectedCurrencyShares.Split(data.level, maxCurrencyPerIcon);
+        var shares = CollectedCurrencyShares.Split(amount, maxPerIcon);
         if (!mainCurrencyUIElement.Exists())
         {
             Log.Warning("The overlay has no coin counter; the pick-up is paid without its flight.", this);

@@ -16,7 +16,7 @@ public sealed class LevelContentTests
         var files = LevelFileLoader.Load(settings.levelFiles, DataPaths.ContentDirectory, report);
         var levels = LevelBuilder.BuildLevels(files, LevelObjectRegistry.CreateDefault(palette), palette, report);
         Assert.Empty(report.Faults);
-        Assert.True(levels.Count >= 10);
+        Assert.True(levels.Count >= 30);
 
         var all = levels.Select(l => l.SceneObject).ToList();
         T[] Every<T>() where T : class => all.SelectMany(l => l.GetComponentsInChildren<T>(true)).ToArray();
@@ -28,16 +28,32 @@ public sealed class LevelContentTests
         Assert.Contains(Every<BonusPole>(), p => p.BonusValue > 0);
         Assert.Contains(Every<DamageableWall>(), w => w.blockedBonusPole is not null);
         Assert.Contains(Every<DamageableCrown>(), c => c.possibleChests.Count > 0);
-        Assert.True(levels.Count(l => l.MidLevelScene is not null) >= 3);
+        // A mid-level stop in at least one level of every three in a row.
+        for (int i = 0; i + 3 <= levels.Count; i++)
+            Assert.True(levels.Skip(i).Take(3).Any(l => l.MidLevelScene is not null), $"no stop in levels {i + 1}-{i + 3}");
 
-        // Later levels ask more: more health to shoot through in all, and a tougher toughest obstacle, than the
-        // first level that scales with the player's loadout.
+        // Variety: neighbouring levels do not bring their obstacles in the same order, and objects stand on many lanes.
+        for (int i = 1; i < levels.Count; i++)
+        {
+            double overlap = KindOverlap.Of(Kinds(levels[i - 1]), Kinds(levels[i]));
+            Assert.True(overlap <= 0.5, $"levels {i} and {i + 1} share {overlap:P0} of their obstacle order");
+        }
+        var xs = all.SelectMany(l => l.GetComponentsInChildren<Damageable>(true).Cast<Component>().Concat(l.GetComponentsInChildren<BonusPole>(true)))
+            .Select(c => MathF.Round(c.Transform.Position.X, 1)).Distinct().Count();
+        Assert.True(xs >= 12, $"objects stand on only {xs} x positions");
+
+        // Later levels ask more: more health to shoot through in all than the first level that scales with the
+        // player's loadout, and more obstacles on average in the later half. How tough one obstacle is follows the
+        // loadout, which scales its health.
         var scaled = levels.Where(l => l.SceneObject.GetComponentsInChildren<Damageable>(true).Any(d => d.isMaxHealthDynamic)).ToList();
         float Total(LevelController l) => l.SceneObject.GetComponentsInChildren<Damageable>(true).Sum(d => d.MaxHealth);
-        float Toughest(LevelController l) => l.SceneObject.GetComponentsInChildren<Damageable>(true).Max(d => d.MaxHealth);
+        double Obstacles(IEnumerable<LevelController> some) => some.Average(l => l.SceneObject.GetComponentsInChildren<Damageable>(true).Length);
         Assert.True(Total(scaled[^1]) > Total(scaled[0]));
-        Assert.True(Toughest(scaled[^1]) > Toughest(scaled[0]));
+        Assert.True(Obstacles(scaled.Skip(scaled.Count / 2)) > Obstacles(scaled.Take(scaled.Count / 2)));
     }
+
+    private static List<string> Kinds(LevelController level)
+        => KindOverlap.KindsInTrackOrder(level.SceneObject.GetComponentsInChildren<Damageable>(true));
 
     [Fact]
     public void No_shipped_level_packs_its_obstacles_tighter_than_the_run_bench_level()

@@ -62,19 +62,46 @@ public sealed class LevelEndTests
         Assert.False(run.Player.GetComponent<PlayerCollisionDetector>()!.Enabled);
 
         var lineCamera = lines[1].virtualCamera!;
+        int prize = lines[1].Prize;
+        Assert.True(prize > lines[0].Prize && lines[0].Prize > 0, "a farther line pays more");
+        Assert.Equal(prize.LargeIntToString(), lines[1].prizeLabel!.text);
+        int before = DataManager.Currency;
         run.Game.StepSeconds(1.1f);
         Assert.True(lineCamera.IsLive, "the line's own shot is on from 1 s");
         run.Game.StepSeconds(1f);
         Assert.True(lines[1].IsPrizeShown);
         Assert.False(lines[1].animator!.animator!.GetBool(DamageableAnimator.IsAliveBool));
         Assert.False(lines[0].IsPrizeShown);
+        // The prize is the player's from its moment on: stored in flight, and moved into the balance coin by coin.
+        Assert.Equal(before + prize, DataManager.Currency + CurrencyInFlight.Amount);
         run.Game.StepSeconds(2f);
         Assert.False(lineCamera.Enabled);
         Assert.Equal(GameState.Gameplay, run.Manager.GameState);
+        Assert.Equal(before + prize, DataManager.Currency);
+        Assert.Equal(0, CurrencyInFlight.Amount);
         run.Game.StepSeconds(1.3f);
         Assert.Equal(GameState.Complete, run.Manager.GameState);
-        Assert.True(UIManager.Instance!.levelEnd!.ShowsSuccess);
+        var screen = UIManager.Instance!.levelEnd!;
+        Assert.True(screen.ShowsSuccess);
+
+        // The level-end screen names the level and counts the coins it earned up from 0.
+        Assert.Equal("LEVEL 1\nCOMPLETE!", screen.levelTitleText!.text);
+        Assert.Equal("0 pieces collected", screen.piecesCollectedText!.text);
+        Assert.True(screen.ShownCoins < prize);
+        run.Game.StepSeconds(1.5f);
+        Assert.Equal(prize, screen.ShownCoins);
+        Assert.Equal("+" + prize.LargeIntToString(), screen.coinsEarnedText!.text);
     }
+
+    [Theory]
+    [InlineData(20, 0, 0.1f, 20)]
+    [InlineData(20, 29, 0.1f, 80)]  // 20 × 3.9 = 78, to the nearest 5
+    [InlineData(45, 4, 0.1f, 65)]   // 45 × 1.4 = 63
+    [InlineData(100, -3, 0.1f, 100)] // no shrinking below the level-1 prize
+    [InlineData(0, 10, 0.1f, 0)]
+    [InlineData(3, 0, 0f, 5)]        // a paying line pays at least 5
+    public void A_line_s_prize_grows_with_the_level_to_the_nearest_five_coins(int levelOne, int levelIndex, float growth, int expected)
+        => Assert.Equal(expected, LevelEndTowerLine.PrizeFor(levelOne, levelIndex, growth));
 
     [Fact]
     public void A_bump_before_the_end_is_an_obstacle_contact_and_one_inside_before_any_line_plays_the_first()

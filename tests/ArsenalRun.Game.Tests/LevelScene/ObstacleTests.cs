@@ -12,6 +12,9 @@ public sealed class ObstacleTests
     [InlineData(10f, 1f, 10f)]
     [InlineData(10f, 4f, 26f)]
     [InlineData(10f, 0f, 10f)]
+    [InlineData(0.3f, 15f, 3f)]
+    [InlineData(0.3f, 1f, 1f)]  // rounded down to 0 it could never break: an obstacle keeps at least 1
+    [InlineData(0.5f, 4.4f, 1f)]
     public void Dynamic_health_grows_with_damage_power_past_one_and_a_half_and_rounds_down(float authored, float power, float expected)
         => Assert.Equal(expected, Damageable.DynamicMaxHealth(authored, power));
 

@@ -22,6 +22,8 @@ public sealed class Canvas : Behaviour
     public Vector2 referenceResolution = new(ReferenceWidth, ReferenceHeight);
     /// <summary>Camera that sees a world-space canvas; the main camera when unset.</summary>
     public Camera? worldCamera;
+    /// <summary>Grows with the player's interface scale; pages that must always fit (the one that sets it) keep to 1.</summary>
+    public bool followsInterfaceScale = true;
     /// <summary>Whether pointers hit this canvas's graphics at all (the raycaster switch).</summary>
     public bool receivesPointer = true;
     /// <summary>A world canvas turned to face its camera as it is drawn, whatever its own rotation.</summary>

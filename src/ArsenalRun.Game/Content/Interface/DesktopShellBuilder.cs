@@ -26,6 +26,8 @@ public static class DesktopShellBuilder
     {
         var ui = new UiFactory(palette);
         var canvas = ui.Canvas("Desktop Shell", SortingOrder);
+        // Its pages are tall and must always fit, the one that sets the interface size above all.
+        canvas.followsInterfaceScale = false;
         var root = canvas.Transform;
         canvas.RectTransform.Stretch();
         var shell = canvas.SceneObject.AddComponent<DesktopShell>();

@@ -177,12 +177,39 @@ public static class ScreensBuilder
         ui.Icon(shine, Sprite.Procedural(SpriteShapes.Shine, ui.Palette["titleTop"].WithAlpha(0.8f)));
         screen.successShine = shine.SceneObject;
 
+        Earnings(ui, success, screen);
+
         screen.failPanel = EndPanel(ui, canvas.Transform, "Fail Panel", "TRY\nAGAIN", "RETRY", out var retry, out var failIcon);
         screen.failIconImage = failIcon;
         failIcon.sprite = Sprite.Procedural(SpriteShapes.Cross, ui.Palette["rail"]);
         screen.nextLevelButton = next;
         screen.restartButton = retry;
         return screen;
+    }
+
+    /// <summary>
+    /// The success panel grows to hold what the level earned under its icon: the coins (counting up beside a coin)
+    /// and the pieces collected. Its title names the level.
+    /// </summary>
+    private static void Earnings(UiFactory ui, SceneObject success, UILevelEnd screen)
+    {
+        var panel = success.GetComponent<RectTransform>()!;
+        panel.SizeDelta = new Vector2(860, 1160);
+        // It grows upwards: the NEXT button stays where a player has always found it.
+        panel.AnchoredPosition = new Vector2(0, 170);
+        screen.levelTitleText = panel.Transform.Find("Title")?.SceneObject.GetComponentInChildren<Text>(includeInactive: true);
+        if (panel.Transform.Find("Icon Holder")?.SceneObject.GetComponent<RectTransform>() is { } icon) icon.AnchoredPosition = new Vector2(0, 70);
+
+        var coins = ui.Box(panel.Transform, "Coins Earned", Centre, new Vector2(520, 110), new Vector2(0, -175));
+        ui.Panel(coins, "panelDark", radius: 55f, shadow: false);
+        var coin = ui.Box(coins.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(90, 90), new Vector2(62, 0));
+        ui.Icon(coin, Sprite.Procedural(SpriteShapes.Coin, ui.Palette["coin"], ui.Palette["coinRim"]));
+        screen.coinsEarnedText = ui.Label(coins, "+0", 70f, TextAnchor.MiddleCenter, ui.Palette["coin"]);
+        screen.coinsEarnedText.RectTransform.SizeDelta = new Vector2(-120, 0);
+        screen.coinsEarnedText.RectTransform.AnchoredPosition = new Vector2(50, 0);
+
+        var pieces = ui.Box(panel.Transform, "Pieces Collected", Centre, new Vector2(700, 70), new Vector2(0, -275));
+        screen.piecesCollectedText = ui.Label(pieces, "0 pieces collected", UiFactory.SmallSize);
     }
 
     private static SceneObject EndPanel(UiFactory ui, Transform parent, string name, string title, string buttonText, out Button button, out Image icon)

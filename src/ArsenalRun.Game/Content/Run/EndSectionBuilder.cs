@@ -15,6 +15,7 @@ public static class EndSectionBuilder
     {
         var root = new SceneObject("End Level Scene");
         var end = root.AddComponent<EndLevelScene>();
+        end.prizeGrowthPerLevel = layout.prizeGrowthPerLevel;
         AddMeshRenderer(Child(root, "Floor"), FloorMesh(layout, palette), castShadow: false, receiveShadow: true);
         AddMeshRenderer(Child(root, "Finish Arch"), ArchMesh(layout, palette), castShadow: true, receiveShadow: false);
 
@@ -24,8 +25,8 @@ public static class EndSectionBuilder
         for (int i = 0; i < layout.lineBlockHealth.Count; i++)
         {
             float z = layout.firstLineZ + i * layout.lineSpacing;
-            var label = i < layout.lineLabels.Count ? layout.lineLabels[i] : $"x{i + 1}";
-            Line(root, layout, palette, i, z, label, blockMesh, drumMesh, farDrumMesh);
+            int prize = i < layout.linePrizes.Count ? layout.linePrizes[i] : 0;
+            Line(root, layout, palette, i, z, prize, blockMesh, drumMesh, farDrumMesh);
         }
 
         var back = Child(root, "Back Wall", new Vector3(0, 1.5f, layout.length));
@@ -36,12 +37,13 @@ public static class EndSectionBuilder
         return end;
     }
 
-    private static void Line(SceneObject root, EndSectionLayout layout, Palette palette, int index, float z, string label,
+    private static void Line(SceneObject root, EndSectionLayout layout, Palette palette, int index, float z, int prize,
         Mesh blockMesh, Mesh drumMesh, Mesh farDrumMesh)
     {
         var lineObject = Child(root, $"Tower Line {index + 1}", new Vector3(0, 0, z));
         var line = lineObject.AddComponent<LevelEndTowerLine>();
         line.prizeTowerSpread = layout.towerX;
+        line.prize = prize;
 
         float pitch = layout.trackWidth / layout.blocksPerLine;
         for (int b = 0; b < layout.blocksPerLine; b++)
@@ -68,15 +70,25 @@ public static class EndSectionBuilder
         line.animator = lineObject.AddComponent<DamageableAnimator>();
         line.animator.animator = engineAnimator;
 
-        var sign = WorldCanvas(lineObject, "Multiplier", new Vector3(0, 3.2f, 0.4f), new Vector2(3f, 1.4f), 100f, 0f);
+        // The sign says what the line pays: a coin and the amount, set for the level when the section starts.
+        var sign = WorldCanvas(lineObject, "Prize Sign", new Vector3(0, 3.2f, 0.4f), new Vector2(4f, 1.4f), 100f, 0f);
+        var coin = RectTransform.Create("Coin", sign.Transform);
+        coin.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
+        coin.SizeDelta = new Vector2(110f, 110f);
+        coin.AnchoredPosition = new Vector2(70f, 0f);
+        coin.SceneObject.AddComponent<Image>().sprite = Sprite.Procedural(SpriteShapes.Coin, palette["coin"], palette["coinRim"]);
         var text = RectTransform.Create("Label", sign.Transform);
         text.Stretch();
+        text.SizeDelta = new Vector2(-130f, 0f);
+        text.AnchoredPosition = new Vector2(65f, 0f);
         var t = text.SceneObject.AddComponent<Text>();
-        t.text = label;
+        t.text = prize.LargeIntToString();
         t.fontSize = 110f;
-        t.color = Color.White;
+        t.alignment = TextAnchor.MiddleLeft;
+        t.color = palette["coin"];
         t.outline = true;
         t.outlineWidth = 6f;
+        line.prizeLabel = t;
 
         // Square on to the line from behind and above, so both prize towers and the rig are in the shot.
         var shot = Child(lineObject, "Tower Line Virtual Camera", LineShotOffset(z));

@@ -15,7 +15,12 @@ public sealed class EndSectionLayout
     /// <summary>Health of each line's blocks, first line first; the count of entries is the count of lines.</summary>
     [Range(0, 1000000)]
     public List<float> lineBlockHealth = new() { 1, 2, 4, 7, 12 };
-    public List<string> lineLabels = new() { "x1", "x2", "x3", "x5", "x10" };
+    /// <summary>Coins each line pays at level 1, first line first; the line's label shows what it pays.</summary>
+    [Range(0, 1000000)]
+    public List<int> linePrizes = new() { 20, 30, 45, 70, 100 };
+    /// <summary>Share of the level-1 prize added for every level after the first, so the prize keeps up with the prices.</summary>
+    [Range(0, 10)]
+    public float prizeGrowthPerLevel = 0.1f;
     [Range(1, 50)]
     public int blocksPerLine = 3;
     [Range(0, 1000)]

@@ -34,9 +34,16 @@ public class Damageable : Behaviour
 
     public void SetDamageableNo(int damageableNo) => _damageableNo = damageableNo;
 
-    /// <summary>The authored health scaled by the player's damage power, rounded down; weak loadouts keep it as authored.</summary>
+    /// <summary>
+    /// The authored health scaled by the player's damage power, rounded down; weak loadouts keep it as authored. An
+    /// obstacle that has health keeps at least 1: rounded down to 0 it could neither be hit nor broken, and would stand
+    /// in the rig's way for good.
+    /// </summary>
     public static float DynamicMaxHealth(float authored, float playerDamagePower)
-        => MathF.Floor(authored * MathF.Max(playerDamagePower / DamagePowerDivider, 1f));
+    {
+        float scaled = MathF.Floor(authored * MathF.Max(playerDamagePower / DamagePowerDivider, 1f));
+        return authored > 0f ? MathF.Max(1f, scaled) : scaled;
+    }
 
     protected override void Start()
     {

@@ -34,6 +34,9 @@ public sealed class BalanceRecorder : IDisposable
     /// <summary>The levels whose merge scene after them has ended (the next level was started).</summary>
     public IReadOnlyList<BalanceRow> Rows => _rows;
 
+    /// <summary>The level being played (or just completed) and its merge scene after it, not yet closed.</summary>
+    public BalanceRow? CurrentRow => _row;
+
     /// <summary>Levels started so far, the one being played included.</summary>
     public int LevelsStarted { get; private set; }
 
@@ -69,7 +72,7 @@ public sealed class BalanceRecorder : IDisposable
             : level.GetComponentsInChildren<Damageable>(includeInactive: true).Where(d => end is null || !d.Transform.IsChildOf(end.Transform)).ToList();
         _drops = level is null ? new List<ItemDropResource>()
             : level.GetComponentsInChildren<ItemDropResource>(includeInactive: true).Where(d => end is null || !d.Transform.IsChildOf(end.Transform)).ToList();
-        var kinds = _obstacles.OrderBy(d => d.Transform.Position.Z).ThenBy(d => d.Transform.Position.X).Select(d => d.GetType().Name).ToList();
+        var kinds = KindOverlap.KindsInTrackOrder(_obstacles);
         var weapons = game.PlayerManager?.WeaponsManager?.Weapons ?? Array.Empty<Weapon>();
         _row = new BalanceRow
         {
@@ -96,6 +99,9 @@ public sealed class BalanceRecorder : IDisposable
         _row.Broken = _obstacles.Count(d => !d.Exists() || !d.IsAlive || d.GetComponent<Collider>() is null);
         _row.Drops = _drops.Count(d => d.Exists() && d.IsDropped);
         _row.DropsCollected = _drops.Count(d => d.Exists() && d.IsCollected);
+        var released = _drops.Where(d => d.Exists() && d.IsDropped && d.ElementData is not null).Select(d => d.ElementData!).ToList();
+        _row.Rarities = string.Concat(released.Select(e => e.RarityLevel).Distinct().Order());
+        _row.TopWeapon = released.Where(e => e.ElementType != MergeElementTypes.Currency).Select(e => e.Level + 1).DefaultIfEmpty(0).Max();
         if (game.levelManager?.currentLevel?.EndLevelScene is { ChosenLine: { } line } end)
             _row.PrizeLine = end.TowerLines.ToList().IndexOf(line) + 1;
         _row.UnplaceablePieces = Unplaceable();

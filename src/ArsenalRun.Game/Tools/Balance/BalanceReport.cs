@@ -34,7 +34,7 @@ public static class BalanceReport
 
     private static string Summary(IReadOnlyList<BalanceRow> rows, int players, int levels, int seed)
     {
-        var columns = BalanceRow.Columns.Where(c => c is not ("player" or "level" or "loadout")).ToList();
+        var columns = BalanceRow.Columns.Where(c => c is not ("player" or "level") && !BalanceRow.TextColumns.Contains(c)).ToList();
         var s = new StringBuilder();
         s.AppendLine(Inv($"# Balance run: {players} players, levels 1–{levels}, seed {seed}"));
         s.AppendLine();

@@ -20,4 +20,8 @@ public static class KindOverlap
         }
         return (double)previous[b.Count] / longer;
     }
+
+    /// <summary>Obstacle kinds in track order: by z, then x.</summary>
+    public static List<string> KindsInTrackOrder(IEnumerable<Damageable> obstacles)
+        => obstacles.OrderBy(d => d.Transform.Position.Z).ThenBy(d => d.Transform.Position.X).Select(d => d.GetType().Name).ToList();
 }

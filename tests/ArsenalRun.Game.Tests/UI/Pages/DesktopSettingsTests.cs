@@ -90,14 +90,22 @@ public sealed class DesktopSettingsTests : IDisposable
     }
 
     [Fact]
-    public void Interface_scale_and_reduced_motion_take_effect_on_the_next_frame()
+    public void Interface_scale_grows_the_screens_only_into_room_the_window_has_and_reduced_motion_takes_effect()
     {
-        var canvas = UIManager.Instance!.mainMenu!.Canvas!;
-        float before = canvas.ScaleFactor;
+        var menu = UIManager.Instance!.mainMenu!.Canvas!;
+        var shell = Shell.GetComponent<Canvas>()!;
+        var screen = _game.Context.Screen;
+        float before = menu.ScaleFactor;
         DesktopPreferences.InterfaceScale = 130;
         DesktopPreferences.ReducedMotion = true;
         _game.Step(2);
-        Assert.Equal(before * 1.3f, canvas.ScaleFactor, 3);
+        // A 9:16 screen has no room: the panels, made for its width, would lose their sides.
+        Assert.Equal(before, menu.ScaleFactor, 3);
+        screen.Width = screen.Height * 16 / 9;
+        _game.Step(2);
+        Assert.Equal(before * 1.3f, menu.ScaleFactor, 3);
+        // The desktop pages (this one among them) always fit.
+        Assert.Equal(before, shell.ScaleFactor, 3);
         Assert.Equal(DesktopPreferences.ReducedMotionStrength, _game.Context.Tweens.MotionStrength);
 
         // A punch kicks a quarter as far.

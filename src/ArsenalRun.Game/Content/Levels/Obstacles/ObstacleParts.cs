@@ -8,6 +8,11 @@ namespace ArsenalRun.Game;
 internal static class ObstacleParts
 {
     public const float MaxHealthLimit = 100000f;
+    /// <summary>
+    /// Dynamic health multiplies the authored value by the loadout's damage over 1.5, so fractions of one are the
+    /// usual base health of a level played with a few weapons; nothing at or below zero.
+    /// </summary>
+    public const float MinHealth = 0.1f;
     /// <summary>Labels lean back toward the run camera, which looks down at the track from behind the rig.</summary>
     public const float LabelTilt = 30f;
     private static readonly Vector2 LabelSize = new(1.3f, 0.55f);
@@ -18,7 +23,7 @@ internal static class ObstacleParts
     public static T Obstacle<T>(SceneObject obj, LevelFields entry, float defaultHealth) where T : Damageable, new()
     {
         var damageable = obj.AddComponent<T>();
-        damageable.maxHealth = entry.Float("maxHealth", 1f, MaxHealthLimit, defaultHealth);
+        damageable.maxHealth = entry.Float("maxHealth", MinHealth, MaxHealthLimit, defaultHealth);
         damageable.isMaxHealthDynamic = entry.Bool("dynamicHealth", true);
         obj.Layer = ProjectPhysicsLayers.ObstacleIndex;
         return damageable;
