@@ -22,7 +22,8 @@ publish_dir="artifacts/bench-publish"
 dotnet build ArsenalRun.sln -c Release -nologo -v quiet
 dotnet publish src/ArsenalRun.Desktop -c Release -r linux-x64 --self-contained -p:PublishReadyToRun=true -o "$publish_dir" -nologo -v quiet
 
-scripts/xvfb-run.sh dotnet bench/ArsenalRun.Benchmarks/bin/Release/net10.0/ArsenalRun.Benchmarks.dll suite \
+# The run bench also measures a 1920x1080 window, so the display must be bigger than that.
+XVFB_SCREEN="${XVFB_SCREEN:-2560x1440x24}" scripts/xvfb-run.sh dotnet bench/ArsenalRun.Benchmarks/bin/Release/net10.0/ArsenalRun.Benchmarks.dll suite \
     --game src/ArsenalRun.Desktop/bin/Release/net10.0/arsenal-run \
     --published "$publish_dir/arsenal-run" \
     --out "$out" "$@"

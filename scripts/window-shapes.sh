@@ -5,8 +5,9 @@
 #   scripts/window-shapes.sh                 # all of them, into docs/screenshots/
 #   scripts/window-shapes.sh 1920x1080       # only the shots of these sizes
 #   OUT=/tmp/shapes scripts/window-shapes.sh # somewhere else, to compare before copying
+#   ONLY=level-end scripts/window-shapes.sh  # only one of the states
 # The player is a returning one on level 3 (which has a mid-level stop), made by a headless autoplay of the
-# first two levels with --seed 1; in the window the bot plays on, and each picture waits for the line the
+# first two levels with --seed 1; in the window the bot plays on (or a finger script, for the mid-level stop), and each picture waits for the line the
 # game logs at that moment. Look at every PNG before committing it.
 set -euo pipefail
 
@@ -15,12 +16,12 @@ OUT="${OUT:-docs/screenshots}"
 mkdir -p "$OUT"
 export XVFB_SCREEN="${XVFB_SCREEN:-2560x1440x24}"
 
-# state name | line logged at that moment | autoplay in the window
+# state name | line logged at that moment (the level end: the bot pressing NEXT, once the panel is up) | how it gets there: the bot (autoplay), a finger script, or a plain start
 STATES=(
-    "merge-scene|Merge scene interactive|no"
-    "run-firing|AnalyticsHelper OnProgress|yes"
-    "mid-level-stop|continue from the mid-level stop|yes"
-    "level-end|Level-end screen shown|yes"
+    "merge-scene|Merge scene interactive|-"
+    "run-firing|steer towards x -|autoplay"
+    "mid-level-stop|Finger script finished|mid-level-stop.txt"
+    "level-end|: next level|autoplay"
 )
 SIZES=(1920x1080 2560x1080 1280x720 540x960 400x960)
 
@@ -43,6 +44,7 @@ for size in "${SIZES[@]}"; do
     width="${size%x*}"; height="${size#*x}"
     for entry in "${STATES[@]}"; do
         IFS='|' read -r name line bot <<<"$entry"
+        if [ -n "${ONLY:-}" ] && [ "$name" != "$ONLY" ]; then continue; fi
         # The tall window shows the two views it changes most.
         if [ "$size" = "400x960" ] && [ "$name" != "merge-scene" ] && [ "$name" != "run-firing" ]; then continue; fi
         shot="$OUT/window-$size-$name.png"
@@ -50,7 +52,7 @@ for size in "${SIZES[@]}"; do
         mkdir -p "$run"
         cp "$WORK/base.db" "$run/prefs.db"
         args=(--seed 1 --width "$width" --height "$height" --prefs "$run/prefs.db" --screenshot "$shot" --screenshot-after "$line" --frames 20000)
-        [ "$bot" = "yes" ] && args+=(--autoplay 1)
+        if [ "$bot" = "autoplay" ]; then args+=(--autoplay 1); elif [ "$bot" != "-" ]; then args+=(--script "docs/scripts/$bot"); fi
         echo "$(basename "$shot") (after \"$line\")"
         scripts/xvfb-run.sh dotnet "$GAME" "${args[@]}" >"$run/out.log" 2>&1 || { tail -20 "$run/out.log" >&2; exit 1; }
     done

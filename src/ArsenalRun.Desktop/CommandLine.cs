@@ -35,6 +35,8 @@ public sealed class CommandLine
     public bool PortraitFrame { get; private set; }
     /// <summary>Levels the player bot is to complete (0: until stopped), or null when a person plays.</summary>
     public int? Autoplay { get; private set; }
+    /// <summary>The window draws unpaced and steps every frame by at least 1/60 s, running ahead of the clock while drawing is quick.</summary>
+    public bool FastForward { get; private set; }
     /// <summary>Seeded new players of the balance run, or null when none is asked for.</summary>
     public int? Balance { get; private set; }
     /// <summary>Levels each balance player plays.</summary>
@@ -76,6 +78,8 @@ public sealed class CommandLine
           --msaa               smooth edges with 4x multisampling (slow without a graphics card)
           --script FILE        play scripted finger actions (format: docs/finger-script.md)
           --no-debug           release build: no debug console (backquote does nothing)
+          --fast-forward       in the window, draw unpaced and step every frame by at least 1/60 s: game time runs
+                               ahead of the clock while drawing is quick, with it when drawing is slow (long program tests)
           --autoplay N         a bot plays N levels through the real touch path (0: until stopped) and prints a summary;
                                without --prefs it plays a fresh game in memory
           --balance PLAYERS    with --headless --levels N --out DIR: seeded new players each play levels 1..N with the
@@ -110,6 +114,7 @@ public sealed class CommandLine
                 case "--demo": o.Demo = true; break;
                 case "--msaa": o.Msaa = true; break;
                 case "--no-debug": o.NoDebug = true; break;
+                case "--fast-forward": o.FastForward = true; break;
                 case "--bench":
                     o.Bench = Next();
                     if (o.Bench is not ("render" or "run-load" or "labels" or "merge" or "run" or "drag" or "hitch")) { error = "--bench needs the name of a benchmark: render, run-load, labels, merge, run, drag or hitch."; return o; }

@@ -23,6 +23,8 @@ public static class WindowRunner
         // Listening before the game starts: a signal during start-up still ends the run through the quit path.
         using var signals = new QuitSignals();
         using var autoplay = options.Autoplay is not null ? new AutoplaySession(options) : null;
+        // Fast-forwarded, the game's real clock follows the stepped frames, as a headless run's does.
+        DesktopFrame? stepping = null;
         // The game starts first: its preference store holds where the window was last time.
         using var host = GameHost.Start(new GameHostOptions
         {
@@ -39,6 +41,7 @@ public static class WindowRunner
             // The bot plays on whatever happens to the window's focus, so it gets no pause overlay.
             DesktopShell = !options.Demo && options.Autoplay is null,
             AllowDebugConsole = !options.NoDebug,
+            RealClock = options.FastForward ? () => stepping?.SteppedSeconds ?? 0 : null,
         });
         var stored = options.Demo || options.SizeGiven ? null : WindowPlacement.Load();
         var desktop = host.Context.Resources.Load<DesktopSettings>(DesktopSettings.ResourcePath) ?? new DesktopSettings();
@@ -47,6 +50,7 @@ public static class WindowRunner
         var windowOptions = WindowOptions.From(options) with
         {
             PortraitAspect = desktop.portraitAspect,
+            PaceFrames = !options.FastForward,
             FollowDesktopSettings = follow,
             Msaa = options.Msaa || (follow && DesktopPreferences.Msaa),
             Fullscreen = options.Fullscreen || (follow && DesktopPreferences.WindowMode == DesktopWindowMode.BorderlessFullscreen),
@@ -69,9 +73,11 @@ public static class WindowRunner
             ScreenshotPath = options.ScreenshotPath,
             Signals = signals,
             ScreenshotAfter = options.ScreenshotAfter,
+            ShortestStep = options.FastForward ? HeadlessRunner.FrameSeconds : 0f,
             FrameTimed = autoplay is null ? null : seconds => autoplay.AfterFrame(host, seconds),
         })
         {
+            stepping = frame;
             frame.Add(new PointerLayer(window));
             var shortcuts = frame.Add(new ShortcutLayer(frame, window, host.DataDirectory));
             frame.Add(new PlayControlsLayer(shortcuts.Keys));

@@ -56,7 +56,9 @@ public sealed class ExitTests
     {
         var prefs = SeededPrefs();
         using var game = new RunningGame(["--prefs", prefs], windowed: true);
-        game.WaitForLine("Game State is : Ready");
+        // The interactive line comes after the frame that reached ready has ended, and so after the log's end-of-frame
+        // write: on a busy machine one frame can outlast the half second.
+        game.WaitForLine(GameStates.Interactive);
         Thread.Sleep(500);
         game.Signal(RunningGame.SigKill);
         game.WaitForExit();

@@ -46,6 +46,13 @@ internal static class WindowRun
     /// </summary>
     public static Shot OnTheBootScreen(string prefs, params string[] extra) => Run(prefs, ["--frames", "2"], extra);
 
+    /// <summary>The picture of a run at the default window size, checked to be that size.</summary>
+    public static PngImage Portrait(Shot shot)
+    {
+        Assert.Equal((540, 960), (shot.Image.Width, shot.Image.Height));
+        return shot.Image;
+    }
+
     private static Shot Run(string prefs, string[] when, string[] extra, int timeoutSeconds = 180)
     {
         var png = Path.Combine(Path.GetDirectoryName(prefs)!, $"frame-{Guid.NewGuid():N}.png");

@@ -24,7 +24,10 @@ internal sealed class XSession : IDisposable
     }
 
     /// <summary>Starts the game at 540×960 on <paramref name="prefs"/> with the given extra arguments, and waits until it takes input.</summary>
-    public static XSession Start(string prefs, params string[] extra)
+    public static XSession Start(string prefs, params string[] extra) => Start(540, 960, prefs, extra);
+
+    /// <summary>The same in a window of <paramref name="width"/>×<paramref name="height"/>, on a virtual display big enough for it.</summary>
+    public static XSession Start(int width, int height, string prefs, params string[] extra)
     {
         var start = new ProcessStartInfo(Path.Combine(GameProcess.RepositoryRoot, "scripts", "xvfb-run.sh"))
         {
@@ -34,10 +37,12 @@ internal sealed class XSession : IDisposable
         };
         // The virtual display picks its own number; the shell says which before the game starts.
         foreach (var a in new[] { "bash", "-c", $"echo {DisplayLine}$DISPLAY; exec dotnet \"$@\"", "bash", GameProcess.ProgramPath,
-                     "--prefs", prefs, "--seed", "1", "--width", "540", "--height", "960" })
+                     "--prefs", prefs, "--seed", "1", "--width", $"{width}", "--height", $"{height}" })
             start.ArgumentList.Add(a);
         foreach (var a in extra) start.ArgumentList.Add(a);
         start.Environment["XDG_DATA_HOME"] = Path.GetDirectoryName(prefs)!;
+        // A window bigger than the display would put part of it where the pointer cannot go.
+        start.Environment["XVFB_SCREEN"] = $"{Math.Max(1280, width + 64)}x{Math.Max(1024, height + 64)}x24";
         GameProcess.KeepSystemCachesAside(start);
         var session = new XSession(Process.Start(start) ?? throw new InvalidOperationException("The game did not start."));
         try

@@ -188,6 +188,7 @@ internal sealed class SuiteBenchmark : IBenchmark
         Sample("Draw calls, mean frame", figures, "run.windowed.draws.mean", double.NaN, "—");
         Allocation("Level run, managed bytes per frame, headless", figures, "run.headless.alloc", 1.0, "0 on average (< 1 B)");
         Allocation("Level run, managed bytes per frame, window", figures, "run.windowed.alloc", 1.0, "0 on average (< 1 B)");
+        WideWindowRun(figures);
 
         var load = Figures(ChildProcess.ToEnd(game, new[] { "--bench", "run-load" }, TimeSpan.FromMinutes(10)));
         Frame("Run-load scene, raw raylib loop (the yardstick)", load, "run-load.raw.frame", double.NaN);
@@ -195,6 +196,23 @@ internal sealed class SuiteBenchmark : IBenchmark
         if (load.TryGetValue("run-load.frame", out var ours) && load.TryGetValue("run-load.raw.frame", out var raw))
             _rows.Add(new SuiteRow("Run-load scene, our renderer / raw raylib loop, same run", ours.Median / raw.Median, ours.P99 / raw.P99, "×", "≤ 1.0 (house)", ours.Median <= raw.Median));
         Allocation("Run-load scene, managed bytes per frame", load, "run-load.alloc", 1.0, "0 on average");
+    }
+
+    /// <summary>The run in a 1920×1080 window at the Auto render scale, against the 540×960 window of the same sitting.</summary>
+    private void WideWindowRun(Dictionary<string, BenchFigure> figures)
+    {
+        const string title = "Busiest level-run frame, window 1920×1080 (Auto render scale)";
+        if (!figures.TryGetValue("run.windowed1080p.frame", out var wide) || !figures.TryGetValue("run.windowed.frame", out var portrait))
+        {
+            _rows.Add(SuiteRow.Missing(title, "≤ 1.3 × the 540×960 median, p99 ≤ 16.7 ms", "the run bench printed no 1920×1080 figures (a display smaller than the window?)"));
+            return;
+        }
+        double limit = 1.3 * portrait.Median;
+        var inv = CultureInfo.InvariantCulture;
+        _rows.Add(new SuiteRow(title, wide.Median, wide.P99, wide.Unit, string.Create(inv, $"≤ {limit:0.0} ms (1.3 × 540×960), p99 ≤ {FrameBudgetMs:0.0} ms"),
+            wide.Median <= limit && wide.P99 <= FrameBudgetMs, string.Create(inv, $"{wide.Median / portrait.Median:0.00} × the 540×960 median of the same run")));
+        if (figures.TryGetValue("run.windowed1080p.scale", out var scale))
+            _rows.Add(new SuiteRow("Render scale of the 3D picture at 1920×1080, Auto", scale.Median, double.NaN, "×", "— (Auto: at most a 1080×1920 window's pixels on software GL)", null));
     }
 
     /// <summary>A new player's first drag, PLAY and first touch in fresh processes: each slowest frame against the frame budget and the run's median.</summary>

@@ -31,7 +31,24 @@ public static class RunBench
         using var window = BenchHost.OpenWindow(options);
         if (window is null) return 1;
         Windowed(options, window, frames, "windowed");
+        WideWindow(options, window, frames);
         return 0;
+    }
+
+    /// <summary>
+    /// The same run in a 1920×1080 window at the window's own render scale (Auto unless --render-scale says otherwise),
+    /// figures named <c>run.windowed1080p.*</c>, and the scale its 3D picture was drawn at.
+    /// </summary>
+    private static void WideWindow(CommandLine options, GameWindow window, int frames)
+    {
+        const int width = 1920, height = 1080;
+        if (!window.Resize(width, height))
+        {
+            Console.WriteLine($"  the window could not be made {width}x{height} (it is {window.Width}x{window.Height}): is the display big enough?");
+            return;
+        }
+        Windowed(options, window, frames, "windowed1080p");
+        BenchFigure.Sample("run.windowed1080p.scale", window.RenderScaleFor(window.Width, window.Height), "x").Print();
     }
 
     /// <summary>Passes over the stretch until two in a row agree; prints the first and the settled pass.</summary>

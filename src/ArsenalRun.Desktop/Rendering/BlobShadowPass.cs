@@ -16,7 +16,8 @@ internal sealed class BlobShadowPass : IDisposable
     private readonly ViewUniforms _view;
     private readonly int _color;
     private readonly InstancedQuad<ShadowInstance> _quad;
-    private ShadowInstance[] _blobs = new ShadowInstance[64];
+    // Room for every caster of a busy level from the start.
+    private ShadowInstance[] _blobs = new ShadowInstance[1024];
     private int _count;
 
     public BlobShadowPass()

@@ -15,7 +15,8 @@ internal sealed class ParticlePass : IDisposable
     private readonly ViewUniforms _view;
     private readonly int _right, _up;
     private readonly InstancedQuad<ParticleInstance> _quad;
-    private ParticleInstance[] _dots = new ParticleInstance[256];
+    // Room for a run's busiest bursts from the start, so drawing them never grows the array.
+    private ParticleInstance[] _dots = new ParticleInstance[2048];
     private int _count;
 
     public ParticlePass()

@@ -55,6 +55,15 @@ public sealed class DesktopFrame : IDisposable
     public float? FixedStep { get; init; }
 
     /// <summary>
+    /// The least game time a frame steps (0: the frame's real time, whatever it was). Above 0, a quick frame steps this
+    /// much, so game time runs ahead of the clock while drawing is quick and with it when a frame takes longer.
+    /// </summary>
+    public float ShortestStep { get; init; }
+
+    /// <summary>Game time stepped so far, the sum of every frame's step.</summary>
+    public double SteppedSeconds { get; private set; }
+
+    /// <summary>
     /// Text of a logged line: the screenshot is of the frame after it, and the run ends there. The frame limit then only
     /// caps the wait.
     /// </summary>
@@ -98,6 +107,7 @@ public sealed class DesktopFrame : IDisposable
             _drewThisFrame = false;
             frames++;
             _host.Step(delta);
+            SteppedSeconds += delta;
             // A frame that never reached drawing still has to swap, or the window stops answering.
             if (!_drewThisFrame)
             {
@@ -112,7 +122,7 @@ public sealed class DesktopFrame : IDisposable
 
             double now = _clock.Elapsed.TotalSeconds;
             FrameTimed?.Invoke(now - start);
-            delta = FixedStep ?? (float)(now - last);
+            delta = FixedStep ?? MathF.Max(ShortestStep, (float)(now - last));
             last = now;
             if (watch is not null)
             {

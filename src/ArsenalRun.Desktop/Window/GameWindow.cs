@@ -183,6 +183,18 @@ public sealed class GameWindow : IDisposable
     /// <summary>The scale the 3D picture of a <paramref name="width"/>×<paramref name="height"/> frame is drawn at now.</summary>
     public float RenderScaleFor(int width, int height) => RenderScale.Resolve(_renderScale, width, height, SoftwareGl);
 
+    /// <summary>Asks for a new window size and waits a few frames for the system to give it; false if it did not.</summary>
+    public bool Resize(int width, int height)
+    {
+        Raylib.SetWindowSize(width, height);
+        for (int i = 0; i < 120 && (Width != width || Height != height); i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.EndDrawing();
+        }
+        return Width == width && Height == height;
+    }
+
     public void Dispose()
     {
         if (_closed) return;

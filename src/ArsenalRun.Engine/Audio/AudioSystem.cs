@@ -10,6 +10,8 @@ public sealed class AudioSystem : EngineSystem
     private const float GainEpsilon = 1e-4f;
     private const float EndTolerance = 1e-4f;
     private readonly List<AudioVoice> _voices = new();
+    // Ended voices, started again for later sounds: hits and shots each play one, and a run must not allocate for them.
+    private readonly Stack<AudioVoice> _spareVoices = new();
     private int _nextVoiceId;
 
     public AudioSystem(IAudioOutput? output = null) => Output = output ?? NullAudioOutput.Instance;
@@ -63,7 +65,17 @@ public sealed class AudioSystem : EngineSystem
 
     internal AudioVoice StartVoice(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool isMain)
     {
-        var voice = new AudioVoice(++_nextVoiceId, source, clip, volumeScale, loop, isMain, EngineContext.Current.Time.FrameCount);
+        int frame = EngineContext.Current.Time.FrameCount;
+        AudioVoice voice;
+        if (_spareVoices.Count > 0)
+        {
+            voice = _spareVoices.Pop();
+            voice.Begin(++_nextVoiceId, source, clip, volumeScale, loop, isMain, frame);
+        }
+        else
+        {
+            voice = new AudioVoice(++_nextVoiceId, source, clip, volumeScale, loop, isMain, frame);
+        }
         voice.SentGain = source.GainFor(voice);
         voice.SentPitch = source.ClampedPitch;
         _voices.Add(voice);
@@ -77,6 +89,7 @@ public sealed class AudioSystem : EngineSystem
         if (!_voices.Remove(voice)) return;
         voice.Source.RemoveVoice(voice);
         Output.Stop(voice.Id);
+        _spareVoices.Push(voice);
     }
 
     /// <summary>Start of the frame: every voice advances by the frame's real time at its source's pitch.</summary>

@@ -62,7 +62,9 @@ public sealed class FingerSystem : EngineSystem
     /// <summary>Pressed fingers this frame (including those released this frame), in index order.</summary>
     public IReadOnlyList<Finger> Fingers => _active;
 
-    internal float ReferenceScale => Canvas.ReferenceHeight / Math.Max(1, _ctx.Screen.Height);
+    // Measured against the play area's height: on a window narrower than the framing aspect the view keeps its width,
+    // so a drag across it must steer as far as the same drag across a portrait window.
+    internal float ReferenceScale => Canvas.ReferenceHeight / MathF.Max(1f, _ctx.Screen.PlayArea.Height);
 
     /// <summary>A finger seen before (pressed or not), or null.</summary>
     public Finger? GetFinger(int index) => _fingers.GetValueOrDefault(index);

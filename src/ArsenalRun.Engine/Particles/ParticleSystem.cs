@@ -34,6 +34,13 @@ public sealed class ParticleSystem : EngineSystem
     /// <summary>The live particles, valid until the next frame or burst.</summary>
     public ReadOnlySpan<Particle> Live => _particles.AsSpan(0, LiveCount);
 
+    /// <summary>Makes room for <paramref name="count"/> live particles now (at most <see cref="Capacity"/>), so busy moments later grow nothing.</summary>
+    public void Reserve(int count)
+    {
+        int size = Math.Min(Math.Max(Capacity, 1), count);
+        if (size > _particles.Length) Array.Resize(ref _particles, size);
+    }
+
     /// <summary>Starts a burst at <paramref name="position"/>; a cone opens around <paramref name="direction"/> (up by default).</summary>
     public int Emit(ParticleBurst burst, Vector3 position, Vector3? direction = null)
     {

@@ -17,6 +17,7 @@ public sealed class TweenManager
     private readonly List<Tween> _pending = new();
     private readonly Dictionary<Type, Stack<Tween>> _pools = new();
     private readonly List<Tween> _releaseScratch = new();
+    private int _reserved;
 
     /// <summary>Ease given to new tweens that do not set one (sequences and punches start linear).</summary>
     public Ease DefaultEase { get; set; } = Ease.OutQuad;
@@ -59,6 +60,46 @@ public sealed class TweenManager
         }
     }
 
+    /// <summary>
+    /// Makes room ahead for <paramref name="perKind"/> live tweens of every transform, fade and colour kind, sequences
+    /// and delayed calls included: with recycling on, a busy moment then starts its tweens without allocating, even the
+    /// first time. Tweens through getters and setters are left to their pools.
+    /// </summary>
+    public void Reserve(int perKind)
+    {
+        if (perKind <= 0) return;
+        _reserved = Math.Max(_reserved, perKind);
+        Fill<TransformVectorTween>(perKind);
+        Fill<RotationTween>(perKind);
+        Fill<EulerRotationTween>(perKind);
+        Fill<PunchTween>(perKind);
+        Fill<ShakeTween>(perKind);
+        Fill<JumpTween>(perKind);
+        Fill<AlphaTween>(perKind);
+        Fill<ColorTween>(perKind);
+        Fill<DelayedCallTween>(perKind);
+        Fill<TweenSequence>(perKind);
+        foreach (var t in _pools[typeof(TweenSequence)]) ((TweenSequence)t).ReserveEntries(SequenceEntriesReserved);
+        int room = perKind * 10;
+        if (_active.Capacity < room) _active.Capacity = room;
+        if (_pending.Capacity < room) _pending.Capacity = room;
+        if (_releaseScratch.Capacity < perKind) _releaseScratch.Capacity = perKind;
+    }
+
+    /// <summary>Timeline places each reserved sequence has room for: a pop, a settle, a callback and one more.</summary>
+    private const int SequenceEntriesReserved = 4;
+
+    private void Fill<T>(int count) where T : Tween, new()
+    {
+        if (!_pools.TryGetValue(typeof(T), out var stack)) _pools[typeof(T)] = stack = new Stack<Tween>(count);
+        while (stack.Count < count)
+        {
+            var t = new T();
+            t.ResetForReuse();
+            stack.Push(t);
+        }
+    }
+
     internal void Update(float deltaTime, float unscaledDeltaTime)
     {
         if (_pending.Count > 0)
@@ -97,7 +138,7 @@ public sealed class TweenManager
         _active.RemoveRange(keep, _active.Count - keep);
     }
 
-    /// <summary>Kills every tween (no callbacks run) and empties the pools; used before a scene reload.</summary>
+    /// <summary>Kills every tween (no callbacks run) and empties the pools but for the room reserved; used before a scene reload.</summary>
     public void Clear()
     {
         foreach (var t in _active) t.KillSilently();
@@ -105,6 +146,8 @@ public sealed class TweenManager
         _active.Clear();
         _pending.Clear();
         _pools.Clear();
+        // The room reserved for busy moments is made again for the scene that comes next.
+        Reserve(_reserved);
     }
 
     /// <summary>Kills every tween; with <paramref name="complete"/> each first jumps to its end and completes.</summary>

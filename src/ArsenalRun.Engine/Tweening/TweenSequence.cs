@@ -135,6 +135,13 @@ public sealed class TweenSequence : Tween
         _shownLoop = -1;
     }
 
+    /// <summary>Room for a timeline of <paramref name="entries"/> tweens and callbacks, made before the sequence is used.</summary>
+    internal void ReserveEntries(int entries)
+    {
+        if (_entries.Capacity < entries) _entries.Capacity = entries;
+        while (_spareEntries.Count < entries) _spareEntries.Push(new SequenceEntry());
+    }
+
     /// <summary>The tweens on the timeline, for recycling them with the sequence.</summary>
     internal void CollectTweens(List<Tween> into)
     {

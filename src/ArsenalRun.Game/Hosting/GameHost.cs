@@ -8,6 +8,8 @@ namespace ArsenalRun.Game;
 /// </summary>
 public sealed class GameHost : IDisposable
 {
+    private const int TweensReservedPerKind = 64;
+    private const int ParticlesReserved = 2048;
     private bool _disposed;
 
     private GameHost(EngineContext context, string dataDirectory)
@@ -96,6 +98,8 @@ public sealed class GameHost : IDisposable
         // Ended tweens go back to their pools: the run starts a punch on every hit and must not allocate for it. Game
         // code holds tweens through handles that know the tween's life, so one kept past its end does nothing.
         context.Tweens.Recycling = true;
+        // Room for the tweens of the busiest moments (every hit punches; merges, coins and panels slide), made up front.
+        context.Tweens.Reserve(TweensReservedPerKind);
         context.Screen.Width = options.ScreenWidth;
         context.Screen.Height = options.ScreenHeight;
 
@@ -110,6 +114,8 @@ public sealed class GameHost : IDisposable
             InterfaceSystem.For(context);
             AudioSystem.For(context);
             PhysicsWorld.For(context, new PhysicsSettings { Layers = ProjectPhysicsLayers.Create() });
+            // A run's hits and breaks throw off hundreds of splinters at once: their room is made before play.
+            ParticleSystem.For(context).Reserve(ParticlesReserved);
             DataFiles.Directory = options.ContentDirectory ?? DataPaths.ContentDirectory;
             GameContent.Register(context, dataDir, options.LevelFiles);
             var desktop = context.Resources.Load<DesktopSettings>(DesktopSettings.ResourcePath) ?? new DesktopSettings();

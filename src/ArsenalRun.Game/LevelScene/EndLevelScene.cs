@@ -45,6 +45,11 @@ public sealed class EndLevelScene : Behaviour
         _player?.WeaponsManager?.DisableAllWeaponProjectileControllers();
 
         ChosenLine = ChooseLine(_player?.Transform.Position.Z ?? float.NegativeInfinity);
+        foreach (var line in _towerLines)
+        {
+            if (line == ChosenLine) break;
+            line.HideSign();
+        }
         ChosenLine?.ShowPrizeSequence();
         if (_player?.LevelEndVirtualCamera is { } camera) camera.Enabled = true;
     }

@@ -45,6 +45,14 @@ public sealed class LevelEndTowerLine : Behaviour
 
     public void ShowPrizeSequence() => StartSequence(PrizeSequence());
 
+    /// <summary>A line the rig has gone past is spent: its sign goes, and no longer fills the prize shot from under the camera.</summary>
+    public void HideSign()
+    {
+        if (prizeLabel?.Transform.Parent is { } sign) sign.SceneObject.SetActive(false);
+    }
+
+    public bool IsSignShown => prizeLabel?.Transform.Parent?.SceneObject.ActiveInHierarchy ?? false;
+
     private IEnumerator PrizeSequence()
     {
         yield return new WaitForSeconds(1f);

@@ -25,6 +25,11 @@ public sealed class PlayerMovementController : Behaviour
     private Vector3 _horizontalVelocity;
     private Vector3 _collisionVelocity;
     private bool _isStartedToMovement;
+    private bool _dragSteered;
+    private bool _runningAnnounced;
+
+    /// <summary>Logged on the first frame the rig runs and takes steering (after its first touch).</summary>
+    public const string RunningLine = "The rig is running and takes steering.";
     private TouchManager? _subscribedTo;
     private Action<Vector2>? _onTouchBegin;
     private Action<Vector2, Vector2>? _onTouchMoveScreen;
@@ -53,7 +58,7 @@ public sealed class PlayerMovementController : Behaviour
         var touch = GameManager.Instance?.touchManager;
         if (touch is null) return;
         _onTouchBegin ??= OnTouchBegin;
-        _onTouchMoveScreen ??= OnTouchMoveScreen;
+        _onTouchMoveScreen ??= OnFingerMove;
         _onTouchEnd ??= OnTouchEnd;
         Unsubscribe();
         touch.OnTouchBegin += _onTouchBegin;
@@ -85,7 +90,22 @@ public sealed class PlayerMovementController : Behaviour
             localVerticalMovementLimit.X, localVerticalMovementLimit.Y);
     }
 
-    private void OnTouchEnd(Vector2 screenPosition) => _horizontalVelocity = Vector3.Zero;
+    private void OnFingerMove(Vector2 screenPosition, Vector2 screenDelta)
+    {
+        if (Enabled && _isStartedToMovement && screenDelta.X != 0f) _dragSteered = true;
+        OnTouchMoveScreen(screenPosition, screenDelta);
+    }
+
+    private void OnTouchEnd(Vector2 screenPosition)
+    {
+        _horizontalVelocity = Vector3.Zero;
+        if (!_dragSteered) return;
+        _dragSteered = false;
+        // Where a drag left the rig, as the keys' steering says it too: what a player (or a test) can check.
+        var (lower, upper) = SideLimits;
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "A drag steered the rig to x {0:0.00} (limits {1:0.00} to {2:0.00}).", Transform.Position.X, lower, upper));
+    }
 
     /// <summary>
     /// Steers as a sideways drag would that moves the rig at <paramref name="unitsPerSecond"/> (keys, a gamepad's stick):
@@ -101,6 +121,11 @@ public sealed class PlayerMovementController : Behaviour
     protected override void Update()
     {
         if (!_isStartedToMovement) return;
+        if (!_runningAnnounced)
+        {
+            _runningAnnounced = true;
+            Log.Info(RunningLine);
+        }
         float dt = Time.DeltaTime;
         _verticalVelocity = Vector3.UnitZ * verticalSpeed;
         float t = Math.Clamp(dt, 0f, 1f);
@@ -130,6 +155,7 @@ public sealed class PlayerMovementController : Behaviour
     public void ResetMovementVariables()
     {
         _isStartedToMovement = false;
+        _runningAnnounced = false;
         _verticalVelocity = Vector3.Zero;
         _horizontalVelocity = Vector3.Zero;
         _collisionVelocity = Vector3.Zero;

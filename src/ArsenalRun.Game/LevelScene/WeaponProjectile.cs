@@ -52,6 +52,14 @@ public class WeaponProjectile : Behaviour
     {
         _pool = pool;
         _template = template;
+        // What its first shot would look up and size is done as the pool fills, so no shot of the run allocates.
+        if (!_effectAreaLooked)
+        {
+            _effectArea = GetComponentInChildren<WeaponDamageEffectArea>(includeInactive: true);
+            _effectAreaLooked = true;
+        }
+        for (int i = 0; i < _pathPoints.Length; i++) _pathPoints[i] = new Vector3(0f, 0f, i);
+        _path.Build(_pathPoints, PathType.CatmullRom, PathResolution);
     }
 
     public void Initialize(float weaponDamage, bool isCrit, Vector3 reachPosition, float movementDuration, float rotationSpeed, float movementArcHeight, AnimationCurve? movementCurve)

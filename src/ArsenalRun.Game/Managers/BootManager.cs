@@ -17,7 +17,13 @@ public sealed class BootManager : Behaviour
 
     public static void ContinueToGameScene() => _appReady = true;
 
-    protected override void Start() => StartSequence(Boot());
+    protected override void Start()
+    {
+        // The loading bar waits anyway: the code of the merge scene, its panels and the run is compiled meanwhile, so a
+        // new player's first drag, merge, PLAY and touch do not wait for it.
+        CodeWarmup.Start(typeof(BootManager).Assembly, typeof(EngineContext).Assembly);
+        StartSequence(Boot());
+    }
 
     private IEnumerator Boot()
     {

@@ -53,7 +53,7 @@ public sealed class LevelManager : Behaviour
     }
 
     /// <summary>Projectiles copied ahead per weapon kind: what a board of one kind keeps in the air at a fast fire rate.</summary>
-    public const int ProjectilesPerKind = 12;
+    public const int ProjectilesPerKind = 24;
 
     // Copying projectile templates is the heavy part of a run's first shots; done here, as the game scene is set up,
     // the level waits with its pool full and the first touch and the volleys after it copy nothing.

@@ -62,6 +62,26 @@ public sealed class FingerSystemTests
         Assert.Equal(new[] { "down 1 5", "update 1 0", "update 1 0", "up 1 5" }, log);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    // Narrower than 9:16 the view keeps its width, so the play area is the window's width and less than its height.
+    [InlineData(400, 960)]
+    public void A_drag_across_the_play_area_is_the_reference_width_on_any_window(int w, int h)
+    {
+        using var world = new UiWorld(w, h);
+        world.Context.Screen.FramingAspect = 9f / 16f;
+        Finger? seen = null;
+        world.Fingers.OnFingerUpdate += f => seen = f;
+        var play = world.Context.Screen.PlayArea;
+        world.Fingers.Feed(0, new Vector2(play.XMin, h / 2f));
+        world.Frame();
+        world.Fingers.Feed(0, new Vector2(play.XMax, h / 2f));
+        world.Frame();
+
+        Assert.Equal(1080f, seen!.ScaledDelta.X, 1);
+    }
+
     [Fact]
     public void Deltas_are_given_in_screen_pixels_reference_pixels_and_world_units()
     {

@@ -32,6 +32,30 @@ public sealed class TweenAllocationTests
         Assert.Equal(1000, manager.ActiveCount);
     }
 
+    [Fact]
+    public void A_manager_with_room_reserved_starts_its_first_volley_of_tweens_without_allocating()
+    {
+        using var w = new TweenWorld();
+        var manager = w.Tweens;
+        manager.Recycling = true;
+        var targets = Enumerable.Range(0, 40).Select(i => w.Spawn($"crate {i}")).ToArray();
+        Action done = static () => { };
+        manager.Reserve(48);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var t in targets)
+        {
+            t.TweenPunchScale(new Vector3(0.1f), 0.1f, 10f, 1f).OnComplete(done);
+            t.TweenLocalRotate(new Vector3(0, 0, 30), 0.2f);
+            manager.Sequence().Append(t.TweenMoveY(1f, 0.05f)).AppendCallback(done);
+        }
+        for (int f = 0; f < 20; f++) manager.Update(TweenWorld.Frame, TweenWorld.Frame);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(0, manager.ActiveCount);
+    }
+
     public static TheoryData<string> Kinds => new() { "punch", "scale", "move", "colour", "sequence", "delayed call" };
 
     // The run starts a punch and friends on every hit; with recycling on, a warmed-up pool hands them out for free.

@@ -55,6 +55,8 @@ public sealed class LevelEndTests
         run.Game.StepUntil(() => end.IsCompleted, 600);
 
         Assert.Same(lines[1], end.ChosenLine);
+        Assert.False(lines[0].IsSignShown, "a passed line's sign goes");
+        Assert.True(lines[1].IsSignShown && lines[2].IsSignShown);
         Assert.InRange(run.Player.Transform.Position.Z, lines[1].Transform.Position.Z, lines[2].Transform.Position.Z);
         Assert.False(run.Movement.Enabled);
         Assert.All(run.Weapons.Weapons, w => Assert.False(w.ProjectileController!.Enabled));

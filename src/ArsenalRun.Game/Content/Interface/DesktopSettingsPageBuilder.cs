@@ -25,7 +25,7 @@ public static class DesktopSettingsPageBuilder
     public static UIDesktopSettingsPage Build(UiFactory ui, Transform root)
     {
         var entries = DesktopSettingsEntries.Create();
-        float height = -RowsTop + entries.Count * RowHeight + 230f;
+        float height = -RowsTop + entries.Count * RowHeight + 200f;
         var (page, window) = DesktopShellBuilder.Page<UIDesktopSettingsPage>(ui, root, "Desktop Settings Page", new Vector2(Width, height));
         // Opaque: the settings panel it was opened from stays behind it.
         window.SceneObject.GetComponent<Image>()!.color = ui.Palette["panelDark"].WithAlpha(1f);

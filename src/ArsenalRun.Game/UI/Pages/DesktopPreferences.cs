@@ -31,8 +31,6 @@ public static class DesktopPreferences
     /// <summary>Counts the writes of this run (0 until the first).</summary>
     public static int Version { get; private set; }
 
-    public static event Action? Changed;
-
     public static float MusicVolume
     {
         get => Math.Clamp(Preferences.GetFloat(MusicVolumeKey, 1f), 0f, 1f);
@@ -113,6 +111,5 @@ public static class DesktopPreferences
         write();
         Preferences.Save();
         Version++;
-        Changed?.Invoke();
     }
 }

@@ -19,8 +19,6 @@ public sealed class DesktopSteering : Behaviour
     /// <summary>This frame's wish, from -1 (left) to 1 (right).</summary>
     public float Input { get; set; }
 
-    public float Eased => _eased;
-
     /// <summary>One frame of the ease from <paramref name="current"/> towards <paramref name="target"/>.</summary>
     public static float Ease(float current, float target, float deltaTime, float easeSeconds)
     {
