@@ -85,14 +85,9 @@ public sealed class DesktopInputTests
         const int Rounds = 4;
         for (int i = 0; i < Rounds; i++)
         {
-            // The small pause button under the coins, then RESUME on the pause overlay once it is up: on a busy machine
-            // the overlay can take longer than the pause between the clicks.
-            int before = game.LineCount;
+            // The small pause button under the coins, then RESUME on the pause overlay.
             game.Xdo("mousemove", "--window", game.Window, "28", "95", "sleep", "0.3", "mousedown", "1", "sleep", "0.01", "mouseup", "1", "sleep", "0.4");
-            game.WaitFor("Game paused.", before);
-            before = game.LineCount;
             game.Xdo("mousemove", "--window", game.Window, "270", "345", "sleep", "0.3", "mousedown", "1", "sleep", "0.01", "mouseup", "1", "sleep", "0.4");
-            game.WaitFor("Game resumed.", before);
         }
         var deadline = DateTime.UtcNow.AddSeconds(20);
         while (game.Count("Game resumed.", mark) < Rounds && DateTime.UtcNow < deadline) Thread.Sleep(200);

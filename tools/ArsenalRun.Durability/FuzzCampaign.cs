@@ -156,12 +156,13 @@ public static partial class FuzzCampaign
     }
 
     /// <summary>
-    /// Files the game reads once per process (the theme is rendered once): read again as the next start of the
-    /// program would, so their faults are seen here too.
+    /// Files a short run may never read: the theme is rendered once per process, the drop tables only when a level
+    /// with chests or towers is built. Read as the game reads them, so their faults are seen here too.
     /// </summary>
     private static readonly Dictionary<string, Action> OncePerProcess = new(StringComparer.Ordinal)
     {
         [MusicArrangement.FileName] = () => MusicArrangement.Load(),
+        [DropTables.FileName] = () => DropTables.Candidates(),
     };
 
     /// <summary>

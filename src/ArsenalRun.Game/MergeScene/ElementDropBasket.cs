@@ -53,6 +53,16 @@ public sealed class ElementDropBasket : Behaviour
     /// </summary>
     public float pieceFitDiagonalCells;
     public const float FitDuration = 0.25f;
+    /// <summary>
+    /// Drops pieces of the basket that came to rest outside the tray (bounced off the pile or off a rim) back in
+    /// from above, the way a fall off the scene is rescued; optional.
+    /// </summary>
+    public FallSaveArea? strayRescue;
+    /// <summary>Half the tray's width (x) and depth (y) around the basket's middle.</summary>
+    public Vector2 trayHalfSize;
+    /// <summary>Seconds a piece must lie still outside the tray before it is put back.</summary>
+    public const float StraySeconds = 0.6f;
+    private readonly Dictionary<MergeBoardElement, float> _strayFor = new();
     private int _totalMergedElementsCount;
 
     /// <summary>Raised with the text, its world position and the camera whenever the bulk-merge summary appears.</summary>
@@ -104,6 +114,7 @@ public sealed class ElementDropBasket : Behaviour
     // motions are over it settles to its basket size.
     protected override void LateUpdate()
     {
+        RescueStrays();
         if (pieceFitDiagonalCells <= 0f) return;
         foreach (var piece in _elementsInBasket)
         {
@@ -113,6 +124,31 @@ public sealed class ElementDropBasket : Behaviour
             if (Vector3.Distance(t.LocalScale, target) < 0.002f || t.IsTweening()) continue;
             t.TweenScale(target, FitDuration).SetEase(Ease.OutBack);
         }
+    }
+
+    private void RescueStrays()
+    {
+        if (!strayRescue.Exists() || trayHalfSize == Vector2.Zero) return;
+        foreach (var piece in _elementsInBasket)
+        {
+            if (!piece.Exists() || piece.IsMerged || !piece.SceneObject.ActiveInHierarchy || piece.Common is not { } common
+                || common.Rigidbody is not { IsKinematic: false } body || body.Velocity.Length() > 0.05f || Inside(piece.Transform.Position))
+            {
+                _strayFor.Remove(piece);
+                continue;
+            }
+            float still = _strayFor.GetValueOrDefault(piece) + Time.DeltaTime;
+            _strayFor[piece] = still;
+            if (still < StraySeconds) continue;
+            _strayFor.Remove(piece);
+            strayRescue.SaveAnElementFromFall(common);
+        }
+    }
+
+    private bool Inside(Vector3 world)
+    {
+        var local = Transform.InverseTransformPoint(world);
+        return MathF.Abs(local.X) <= trayHalfSize.X && MathF.Abs(local.Z) <= trayHalfSize.Y;
     }
 
     /// <summary>A piece taken out of the basket by the player's finger grows back to its full size.</summary>

@@ -52,7 +52,10 @@ public static class BasketBuilder
         fallBox.IsTrigger = true;
         // Touches pass through it to reach nothing, as over empty ground.
         fallRoot.Layer = PhysicsLayers.IgnoreRaycastIndex;
-        fallRoot.AddComponent<FallSaveArea>().savePoint = savePoint;
+        var rescue = fallRoot.AddComponent<FallSaveArea>();
+        rescue.savePoint = savePoint;
+        basket.strayRescue = rescue;
+        basket.trayHalfSize = new Vector2(stage.basketSize.X / 2f, stage.basketSize.Z / 2f);
 
         return new BasketContent(basket, drag, new[] { basketRoot, dragRoot, fallRoot });
     }

@@ -117,9 +117,11 @@ public sealed class PlacingScenarios
     public void Big_pieces_lie_shrunk_inside_the_basket_and_grow_back_when_picked_up()
     {
         using var bench = new DragBench(SeededRecords.Seed(basket: SeededRecords.Basket((Rifle, 8), (Pistol, 7), (Bat, 8), (Knife, 6), (Grenade, 7), (Knife, 0))));
-        bench.Game.StepSeconds(2f);
-        bench.Settle();
         var basket = bench.Basket;
+        // The pile settles (a piece bounced out is dropped back in and shrinks again) within a few seconds.
+        bool Settled() => basket.Elements.All(p => MathF.Abs(p.Transform.LocalScale.X - basket.FitScaleOf(p)) < 0.01f && bench.LiesInBasket(p)
+            && p.GetComponent<Rigidbody>()!.Velocity.Length() < 0.05f);
+        for (float t = 0f; t < 10f && !(t > 2f && Settled()); t += 0.25f) bench.Game.StepSeconds(0.25f);
         foreach (var piece in basket.Elements)
         {
             float fit = basket.FitScaleOf(piece);
@@ -156,5 +158,21 @@ public sealed class PlacingScenarios
         Assert.Null(edge.AssignedElement);
         Assert.Contains(knife, bench.Basket.Elements);
         Assert.NotEqual(bench.Board.slotMarkColorForUnavailable, edge.CurrentColor);
+    }
+
+    [Fact]
+    public void A_basket_piece_come_to_rest_outside_the_tray_is_dropped_back_into_it()
+    {
+        using var bench = new DragBench(SeededRecords.Seed(basket: SeededRecords.Basket((Pistol, 0), (Knife, 0))));
+        bench.Settle();
+        var stray = bench.Basket.Elements[0];
+        // Knocked out of the pile onto the board's edge, where nothing else would ever move it again.
+        stray.Transform.Position = bench.Slot(1, 1).Transform.Position + new Vector3(0f, 0.6f, 0f);
+        Physics.SyncTransforms();
+        Assert.False(bench.LiesInBasket(stray));
+        bench.Game.StepSeconds(3f);
+        bench.Settle();
+        Assert.True(bench.LiesInBasket(stray), $"came to rest at {stray.Transform.Position}");
+        Assert.Contains(stray, bench.Basket.Elements);
     }
 }

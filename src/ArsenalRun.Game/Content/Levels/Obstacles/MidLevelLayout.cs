@@ -32,6 +32,9 @@ public sealed class MidLevelLayout
     /// <summary>The notice is read from the arrival camera, well back from the stop.</summary>
     [Range(0, 1000)]
     public float noticeScale = 3f;
+    /// <summary>The notice's base text size: its "0" is marked up at size 5, so the base is small and the scale large.</summary>
+    [Range(0.1, 1000)]
+    public float noticeFontSize = 3f;
     /// <summary>How far in front of the arrival camera the nothing-collected notice hangs, so it is framed by it.</summary>
     [Range(0, 1000)]
     public float noticeDistance = 14f;

@@ -58,7 +58,9 @@ internal sealed class MidLevelSceneBuilder : ILevelObjectBuilder
 
         Conveyor(root, layout, at.Z);
 
-        var notice = SceneObject.Instantiate(WorldTextEffectTemplates.Plain().GetComponent<WorldTextEffect>()!, root.Transform);
+        // Sized like the basket's merge summary: a small base size, so the count marked up at size 5 stands out above the words.
+        WorldTextEffect notice = WorldTextEffectTemplates.ScenePlaced("Zero Element Info", layout.noticeFontSize, new Vector2(10f, 3f), 10f);
+        notice.Transform.SetParent(root.Transform, false);
         notice.Transform.LocalPosition = layout.noticePosition;
         notice.Transform.LocalScale = new Vector3(layout.noticeScale);
         notice.SceneObject.Name = "Zero Element Info";

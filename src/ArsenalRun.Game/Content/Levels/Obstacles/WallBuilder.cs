@@ -37,9 +37,9 @@ internal sealed class WallBuilder : ILevelObjectBuilder
             wall.brickTransforms.Add(renderer.Transform);
         }
 
-        if (entry.Has("blocks"))
+        // Written out, even as null: a null is named by the read, and the wall then blocks nothing.
+        if (entry.Element.TryGetProperty("blocks", out _) && entry.String("blocks") is { Length: > 0 } id)
         {
-            var id = entry.String("blocks");
             context.AfterAllBuilt(() =>
             {
                 var target = context.Find(id, entry, "blocks");
