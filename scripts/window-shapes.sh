@@ -52,8 +52,12 @@ for size in "${SIZES[@]}"; do
         mkdir -p "$run"
         cp "$WORK/base.db" "$run/prefs.db"
         args=(--seed 1 --width "$width" --height "$height" --prefs "$run/prefs.db" --screenshot "$shot" --screenshot-after "$line" --frames 20000)
-        if [ "$bot" = "autoplay" ]; then args+=(--autoplay 1); elif [ "$bot" != "-" ]; then args+=(--script "docs/scripts/$bot"); fi
+        # The bot presses NEXT (the line the level-end shot waits for) only when it has a next level to play.
+        if [ "$bot" = "autoplay" ]; then args+=(--autoplay 2); elif [ "$bot" != "-" ]; then args+=(--script "docs/scripts/$bot"); fi
         echo "$(basename "$shot") (after \"$line\")"
+        # A shot that never happened must not leave the old picture passing for a new one.
+        rm -f "$shot"
         scripts/xvfb-run.sh dotnet "$GAME" "${args[@]}" >"$run/out.log" 2>&1 || { tail -20 "$run/out.log" >&2; exit 1; }
+        [ -f "$shot" ] || { echo "no screenshot: $(grep -m1 'No screenshot' "$run/out.log")" >&2; exit 1; }
     done
 done

@@ -112,9 +112,14 @@ public sealed class WindowShapeInputTests
         }
         Assert.True(right > 0.3f, $"drags to the right left the rig at x {right}:\n{game.Output}");
 
-        mark = game.LineCount;
-        Steer(game, (width / 2 + sweep / 2, height / 2), (width / 2 - sweep, height / 2));
-        float left = SteeredTo(game.WaitFor(Steered, mark));
-        Assert.True(left < right - 0.3f, $"a drag to the left took the rig from x {right} to {left}");
+        // The same holds for the way back: a sweep that the run did not take yet is tried again.
+        float left = right;
+        for (int attempt = 0; attempt < 3 && left >= right - 0.3f; attempt++)
+        {
+            mark = game.LineCount;
+            Steer(game, (width / 2 + sweep / 2, height / 2), (width / 2 - sweep, height / 2));
+            left = SteeredTo(game.WaitFor(Steered, mark));
+        }
+        Assert.True(left < right - 0.3f, $"drags to the left took the rig from x {right} to {left}:\n{game.Output}");
     }
 }
