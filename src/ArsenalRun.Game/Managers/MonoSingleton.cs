@@ -35,6 +35,12 @@ public abstract class MonoSingleton<T> : Behaviour where T : MonoSingleton<T>
         }
     }
 
+    /// <summary>
+    /// The instance that has already woken, without any scene lookup: for code that asks every frame, where a
+    /// scene without one would otherwise be searched (and allocate) each time.
+    /// </summary>
+    public static T? Awoken => _instance.Exists() ? _instance : null;
+
     /// <summary>True when an instance exists, without the warning that a failed lookup logs.</summary>
     public static bool HasInstance => Existing is not null;
 

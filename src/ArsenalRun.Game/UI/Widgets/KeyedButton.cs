@@ -31,7 +31,7 @@ public sealed class KeyedButton : Behaviour
     protected override void Update()
     {
         if (!hint.Exists()) return;
-        var keys = primary ? DesktopShell.Existing?.KeyHints ?? KeyHint.None : KeyHint.None;
+        var keys = primary ? DesktopShell.Awoken?.KeyHints ?? KeyHint.None : KeyHint.None;
         bool show = keys != KeyHint.None;
         if (hint.ActiveSelf != show) hint.SetActive(show);
         string name = keys == KeyHint.Gamepad ? GamepadName : KeyboardName;
